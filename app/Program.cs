@@ -1,0 +1,64 @@
+using System.CommandLine;
+using System.Globalization;
+
+namespace Fireworks.App;
+
+public static class Program
+{
+    public const int UsageError = 2;
+
+    public static int Main(string[] args)
+    {
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
+
+        var scene = new Option<string?>("--scene") { Description = "Start this registered scene (a sample, or any scene by name)" };
+        var headless = new Option<bool>("--headless") { Description = "Run without a window: 1/60 s per frame, unpaced" };
+        var frames = new Option<int>("--frames") { Description = "Quit after N frames" };
+        var seconds = new Option<double>("--seconds") { Description = "Quit after T seconds" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "The persistent data folder" };
+        var settings = new Option<string?>("--settings") { Description = "Settings file (JSON)" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save frame --at-frame as this PNG" };
+        var atFrame = new Option<int>("--at-frame") { Description = "Frame of the screenshot", DefaultValueFactory = _ => 1 };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the engine's random numbers" };
+        var input = new Option<string?>("--input") { Description = "Scripted input file (headless runs)" };
+        var log = new Option<string?>("--log") { Description = "Also write the log to this file" };
+
+        var root = new RootCommand("Fireworks: a desktop fireworks game on the Vopax framework.")
+        {
+            scene, headless, frames, seconds, dataDir, settings, screenshot, atFrame, seed, input, log,
+        };
+        ParseResult parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            foreach (var error in parsed.Errors) Console.Error.WriteLine(error.Message);
+            Console.Error.WriteLine("Run with --help for the options.");
+            return UsageError;
+        }
+        if (args.Any(a => a is "--help" or "-h" or "-?" or "--version"))
+            return parsed.Invoke();
+
+        var options = new AppOptions
+        {
+            scene = parsed.GetValue(scene),
+            headless = parsed.GetValue(headless),
+            frames = parsed.GetValue(frames),
+            seconds = parsed.GetValue(seconds),
+            dataDir = parsed.GetValue(dataDir),
+            settingsFile = parsed.GetValue(settings),
+            screenshot = parsed.GetValue(screenshot),
+            atFrame = parsed.GetValue(atFrame),
+            seed = parsed.GetValue(seed),
+            inputFile = parsed.GetValue(input),
+            logFile = parsed.GetValue(log),
+        };
+        if (options.frames < 0 || options.seconds < 0 || options.atFrame < 1)
+        {
+            Console.Error.WriteLine("--frames and --seconds must not be negative, and --at-frame must be 1 or more.");
+            return UsageError;
+        }
+        return AppRunner.Run(options);
+    }
+}

@@ -1,0 +1,25 @@
+using Engine;
+using Engine.Hosting;
+
+namespace Fireworks.App;
+
+/// <summary>The scenes of the build, in build order: 0 the boot scene, 1 "GamePlay", then the samples.</summary>
+public static class SceneBuildList
+{
+    public const string BootScene = "Boot";
+    public const string GamePlayScene = "GamePlay";
+
+    public static void RegisterAll()
+    {
+        SceneManager.Register(BootScene, BuildPlaceholder);
+        SceneManager.Register(GamePlayScene, BuildPlaceholder);
+    }
+
+    // Shows the product name until the real scenes draw something of their own.
+    private static void BuildPlaceholder()
+    {
+        RenderPipeline.titleText = Application.productName;
+        var camera = new GameObject("Main Camera") { tag = "MainCamera" };
+        _ = camera;
+    }
+}

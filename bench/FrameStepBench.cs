@@ -1,0 +1,51 @@
+using BenchmarkDotNet.Attributes;
+using Engine;
+using Engine.Hosting;
+
+namespace Bench;
+
+/// <summary>The frame step over components that do nothing, against a plain loop of virtual calls.</summary>
+[MemoryDiagnoser]
+public class FrameStepBench
+{
+    public class Idle : MonoBehaviour
+    {
+        public int ticks;
+        protected override void Update() => ticks++;
+    }
+
+    public abstract class PlainBase { public abstract void Update(); }
+    public sealed class Plain : PlainBase { public int ticks; public override void Update() => ticks++; }
+
+    [Params(1_000, 10_000)]
+    public int Count;
+
+    private PlainBase[] plain = Array.Empty<PlainBase>();
+    private readonly ManualClock clock = new();
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        EngineRuntime.ResetAll();
+        EngineLoop.BindMainThread();
+        Time.SetClock(() => clock.Now);
+        for (int i = 0; i < Count; i++) new GameObject("idle").AddComponent<Idle>();
+        plain = new PlainBase[Count];
+        for (int i = 0; i < Count; i++) plain[i] = new Plain();
+        for (int i = 0; i < 3; i++) { clock.Advance(1d / 60d); EngineLoop.Step(); }
+    }
+
+    [Benchmark]
+    public void EngineFrame()
+    {
+        clock.Advance(1d / 60d);
+        EngineLoop.Step();
+    }
+
+    [Benchmark(Baseline = true)]
+    public void PlainVirtualLoop()
+    {
+        PlainBase[] p = plain;
+        for (int i = 0; i < p.Length; i++) p[i].Update();
+    }
+}

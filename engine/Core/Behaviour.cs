@@ -1,0 +1,94 @@
+using System.Collections;
+
+namespace Engine;
+
+/// <summary>A component that can be enabled and disabled and receives the frame's callbacks.
+/// Hooks are called only when a type overrides them.</summary>
+public abstract class Behaviour : Component
+{
+    private bool enabledField = true;
+    internal bool awoken;
+    internal bool enabledState;
+    internal bool started;
+    internal bool startQueued;
+    internal List<Coroutine>? routines;
+
+    public bool enabled
+    {
+        get => enabledField;
+        set
+        {
+            if (enabledField == value) return;
+            enabledField = value;
+            Lifecycle.OnEnabledChanged(this);
+        }
+    }
+
+    internal void SetEnabledSilently(bool value) => enabledField = value;
+
+    public bool isActiveAndEnabled => enabledState && !isDestroyed;
+
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void Update() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+    protected virtual void OnApplicationPause(bool pauseStatus) { }
+    protected virtual void OnApplicationFocus(bool hasFocus) { }
+    protected virtual void OnApplicationQuit() { }
+
+    // The engine calls the hooks through these, so subclasses in any assembly override with plain "protected".
+    internal void CallAwake() => Awake();
+    internal void CallOnEnable() => OnEnable();
+    internal void CallStart() => Start();
+    internal void CallFixedUpdate() => FixedUpdate();
+    internal void CallUpdate() => Update();
+    internal void CallLateUpdate() => LateUpdate();
+    internal void CallOnDisable() => OnDisable();
+    internal void CallOnDestroy() => OnDestroy();
+    internal void CallPause(bool paused) => OnApplicationPause(paused);
+    internal void CallFocus(bool focused) => OnApplicationFocus(focused);
+    internal void CallQuit() => OnApplicationQuit();
+
+    public Coroutine? StartCoroutine(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        if (isDestroyed || !gameObject.activeInHierarchy)
+        {
+            Debug.LogError($"Coroutine couldn't be started because the the game object '{gameObject.name}' is inactive!", this);
+            return null;
+        }
+        return CoroutineScheduler.Start(this, routine);
+    }
+
+    public void StopCoroutine(Coroutine? routine)
+    {
+        if (routine is null) return;
+        CoroutineScheduler.Stop(routine);
+    }
+
+    public void StopAllCoroutines() => CoroutineScheduler.StopAll(this);
+
+    public void Invoke(string methodName, float time) => StartCoroutine(InvokeLater(methodName, time, -1f));
+
+    public void InvokeRepeating(string methodName, float time, float repeatRate)
+        => StartCoroutine(InvokeLater(methodName, time, repeatRate));
+
+    private IEnumerator InvokeLater(string methodName, float time, float repeat)
+    {
+        if (time > 0f) yield return new WaitForSeconds(time);
+        else yield return null;
+        do
+        {
+            MessageSender.Send(gameObject, methodName);
+            if (repeat < 0f) yield break;
+            yield return new WaitForSeconds(repeat);
+        } while (true);
+    }
+}
+
+/// <summary>The usual base class of script components.</summary>
+public abstract class MonoBehaviour : Behaviour { }

@@ -1,0 +1,337 @@
+namespace Engine;
+
+/// <summary>The frame step. One thread (the main thread) calls <see cref="Step"/>; see the phase
+/// list in the engine's documentation for the order.</summary>
+public static class EngineLoop
+{
+    private static readonly HookList fixedList = new(), updateList = new(), lateList = new();
+    private static readonly HookList pauseList = new(), focusList = new(), quitList = new();
+    private static List<Behaviour> startQueue = new(64), startQueueNext = new(64);
+    private static readonly List<(EngineObject obj, float at)> destroyQueue = new(32);
+    private static readonly List<EngineObject> destroyNow = new(32);
+    private static readonly object hostEventLock = new();
+    private static readonly Queue<HostEvent> hostEvents = new();
+    private static readonly SortedList<FramePhase, List<(int priority, string key, Action handler)>> phaseHandlers = new();
+    private static double fixedAccumulator;
+    private static int mainThreadId = -1;
+    private static bool quitDone;
+
+    /// <summary>Raised on the main thread at the frame boundary for pause (true) and resume (false).</summary>
+    public static event Action<bool>? ApplicationPaused;
+
+    /// <summary>Raised on the main thread at the frame boundary for focus changes.</summary>
+    public static event Action<bool>? ApplicationFocused;
+
+    /// <summary>Raised once when the application quits, after the components' OnApplicationQuit.</summary>
+    public static event Action? ApplicationQuitting;
+
+    public static int MainThreadId => mainThreadId;
+
+    public static bool IsMainThread => Environment.CurrentManagedThreadId == mainThreadId;
+
+    public static bool quitRequested { get; private set; }
+
+    public static bool hasQuit => quitDone;
+
+    /// <summary>Set by the host: the thread that calls Step from now on.</summary>
+    public static void BindMainThread()
+    {
+        mainThreadId = Environment.CurrentManagedThreadId;
+        SynchronizationContext.SetSynchronizationContext(MainThreadContext.Instance);
+    }
+
+    internal static void AssertMainThreadSoft() { }
+
+    /// <summary>Adds a handler to a phase slot; a second registration under the same key replaces the first.</summary>
+    public static void AddPhaseHandler(FramePhase phase, string key, Action handler, int priority = 0)
+    {
+        if (!phaseHandlers.TryGetValue(phase, out var list)) phaseHandlers[phase] = list = new();
+        list.RemoveAll(h => h.key == key);
+        list.Add((priority, key, handler));
+        list.Sort((a, b) => a.priority.CompareTo(b.priority));
+    }
+
+    public static void RemovePhaseHandler(FramePhase phase, string key)
+    {
+        if (phaseHandlers.TryGetValue(phase, out var list)) list.RemoveAll(h => h.key == key);
+    }
+
+    private static void RunPhase(FramePhase phase)
+    {
+        if (!phaseHandlers.TryGetValue(phase, out var list)) return;
+        for (int i = 0; i < list.Count; i++)
+        {
+            try { list[i].handler(); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+
+    /// <summary>Queues a host event for the next frame boundary; callable from any thread.</summary>
+    public static void PostHostEvent(HostEvent e)
+    {
+        lock (hostEventLock) hostEvents.Enqueue(e);
+    }
+
+    public static void RequestQuit() => PostHostEvent(HostEvent.QuitRequested);
+
+    internal static void Register(Behaviour b)
+    {
+        ComponentTypeInfo info = ComponentTypeInfo.Of(b.GetType());
+        const Hooks frameHooks = Hooks.Start | Hooks.FixedUpdate | Hooks.Update | Hooks.LateUpdate;
+        if ((info.hooks & frameHooks) != 0 && !b.startQueued)
+        {
+            b.startQueued = true;
+            startQueue.Add(b);
+        }
+        else if ((info.hooks & frameHooks) == 0) b.started = true;
+        int order = info.executionOrder;
+        if ((info.hooks & Hooks.Pause) != 0) pauseList.Add(b, order);
+        if ((info.hooks & Hooks.Focus) != 0) focusList.Add(b, order);
+        if ((info.hooks & Hooks.Quit) != 0) quitList.Add(b, order);
+    }
+
+    internal static void Unregister(Behaviour b)
+    {
+        Hooks h = ComponentTypeInfo.Of(b.GetType()).hooks;
+        if (b.started)
+        {
+            if ((h & Hooks.FixedUpdate) != 0) fixedList.Remove(b);
+            if ((h & Hooks.Update) != 0) updateList.Remove(b);
+            if ((h & Hooks.LateUpdate) != 0) lateList.Remove(b);
+        }
+        if ((h & Hooks.Pause) != 0) pauseList.Remove(b);
+        if ((h & Hooks.Focus) != 0) focusList.Remove(b);
+        if ((h & Hooks.Quit) != 0) quitList.Remove(b);
+    }
+
+    internal static void QueueDestroy(EngineObject obj, float delay)
+    {
+        if (delay <= 0f)
+        {
+            if (obj.destroyQueued) return;
+            obj.destroyQueued = true;
+            destroyNow.Add(obj);
+        }
+        else destroyQueue.Add((obj, Time.time + delay));
+    }
+
+    /// <summary>Runs one frame.</summary>
+    public static void Step()
+    {
+        if (quitDone) return;
+        ProcessHostEvents();
+        if (quitDone) return;
+
+        // 1. clocks, scene switch
+        Time.BeginFrame();
+        Input.BeginFrame();
+        SceneManager.ApplyPendingAtFrameStart();
+        RunPhase(FramePhase.FrameStart);
+
+        // 2. Start
+        RunStarts();
+
+        // 3. fixed steps
+        RunFixedSteps();
+
+        // 4. Update
+        RunPhase(FramePhase.BeforeUpdate);
+        RunHook(updateList, Hooks.Update);
+
+        // 5. routines, async operations, posted continuations
+        SceneManager.AdvanceAsyncLoads();
+        CoroutineScheduler.RunFramePass();
+        MainThreadContext.Instance.Drain();
+
+        // 6. tweens, animators
+        RunPhase(FramePhase.Animation);
+
+        // 7. LateUpdate, particles, layout
+        RunHook(lateList, Hooks.LateUpdate);
+        RunPhase(FramePhase.AfterLateUpdate);
+
+        // 8. render
+        RunPhase(FramePhase.Render);
+
+        // 9. end of frame
+        CoroutineScheduler.RunEndOfFramePass();
+
+        // 10. deferred destroys
+        RunDestroys();
+        RunPhase(FramePhase.FrameEnd);
+        fixedList.Compact(); updateList.Compact(); lateList.Compact();
+        pauseList.Compact(); focusList.Compact(); quitList.Compact();
+    }
+
+    private static void RunStarts()
+    {
+        List<Behaviour> current = startQueue;
+        startQueue = startQueueNext;
+        for (int i = 0; i < current.Count; i++)
+        {
+            Behaviour b = current[i];
+            if (b.isDestroyed) { b.startQueued = false; continue; }
+            if (!b.enabledState) { startQueue.Add(b); continue; }
+            b.startQueued = false;
+            b.started = true;
+            Hooks h = ComponentTypeInfo.Of(b.GetType()).hooks;
+            int order = ComponentTypeInfo.Of(b.GetType()).executionOrder;
+            if ((h & Hooks.FixedUpdate) != 0) fixedList.Add(b, order);
+            if ((h & Hooks.Update) != 0) updateList.Add(b, order);
+            if ((h & Hooks.LateUpdate) != 0) lateList.Add(b, order);
+            if ((h & Hooks.Start) == 0) continue;
+            try { b.CallStart(); }
+            catch (Exception e) { Debug.LogException(e, b); }
+        }
+        current.Clear();
+        startQueueNext = current;
+    }
+
+    private static void RunFixedSteps()
+    {
+        fixedAccumulator += Time.deltaTime;
+        float step = Time.fixedDeltaTime;
+        // A tiny tolerance keeps 0.02 s frames at exactly one step despite float rounding.
+        while (fixedAccumulator + 1e-6 >= step && step > 0f)
+        {
+            fixedAccumulator -= step;
+            Time.AdvanceFixed();
+            Time.inFixedStep = true;
+            try
+            {
+                RunHook(fixedList, Hooks.FixedUpdate);
+                RunPhase(FramePhase.FixedStep);
+                CoroutineScheduler.RunFixedPass();
+            }
+            finally { Time.inFixedStep = false; }
+        }
+        if (fixedAccumulator < 0d) fixedAccumulator = 0d;
+    }
+
+    // One loop per hook with a switch, not a delegate: idle frames must cost close to a plain virtual call.
+    private static void RunHook(HookList list, Hooks hook)
+    {
+        int n = list.Count;
+        for (int i = 0; i < n; i++)
+        {
+            Behaviour? b = list[i];
+            if (b is null || !b.enabledState) continue;
+            try
+            {
+                switch (hook)
+                {
+                    case Hooks.Update: b.CallUpdate(); break;
+                    case Hooks.LateUpdate: b.CallLateUpdate(); break;
+                    default: b.CallFixedUpdate(); break;
+                }
+            }
+            catch (Exception e) { Debug.LogException(e, b); }
+        }
+    }
+
+    private static void RunList(HookList list, Action<Behaviour> call)
+    {
+        int n = list.Count;
+        for (int i = 0; i < n; i++)
+        {
+            Behaviour? b = list[i];
+            if (b is null || !b.enabledState) continue;
+            try { call(b); }
+            catch (Exception e) { Debug.LogException(e, b); }
+        }
+    }
+
+    private static void RunDestroys()
+    {
+        if (destroyQueue.Count > 0)
+        {
+            float now = Time.time;
+            for (int i = destroyQueue.Count - 1; i >= 0; i--)
+            {
+                if (destroyQueue[i].at > now) continue;
+                EngineObject o = destroyQueue[i].obj;
+                destroyQueue.RemoveAt(i);
+                if (!o.destroyQueued) { o.destroyQueued = true; destroyNow.Add(o); }
+            }
+        }
+        for (int i = 0; i < destroyNow.Count; i++)
+        {
+            EngineObject o = destroyNow[i];
+            if (o.isDestroyed) continue;
+            try { o.DestroyNow(); }
+            catch (Exception e) { Debug.LogException(e, o); }
+        }
+        destroyNow.Clear();
+    }
+
+    private static void ProcessHostEvents()
+    {
+        while (true)
+        {
+            HostEvent e;
+            lock (hostEventLock)
+            {
+                if (hostEvents.Count == 0) return;
+                e = hostEvents.Dequeue();
+            }
+            switch (e)
+            {
+                case HostEvent.FocusLost: Focus(false); Pause(true); break;
+                case HostEvent.FocusGained: Focus(true); Pause(false); break;
+                case HostEvent.Paused: Pause(true); break;
+                case HostEvent.Resumed: Pause(false); break;
+                case HostEvent.QuitRequested: Quit(); return;
+            }
+        }
+    }
+
+    private static void Focus(bool hasFocus)
+    {
+        Application.isFocused = hasFocus;
+        RunList(focusList, b => b.CallFocus(hasFocus));
+        Guard(() => ApplicationFocused?.Invoke(hasFocus));
+    }
+
+    private static void Pause(bool paused)
+    {
+        RunList(pauseList, b => b.CallPause(paused));
+        Guard(() => ApplicationPaused?.Invoke(paused));
+        if (paused) Guard(PlayerPrefs.Save);
+    }
+
+    /// <summary>OnApplicationQuit, the quitting event, every object destroyed, preferences saved.</summary>
+    public static void Quit()
+    {
+        if (quitDone) return;
+        quitRequested = true;
+        RunList(quitList, static b => b.CallQuit());
+        Guard(() => ApplicationQuitting?.Invoke());
+        SceneManager.DestroyEverything();
+        Guard(PlayerPrefs.Save);
+        quitDone = true;
+    }
+
+    private static void Guard(Action a)
+    {
+        try { a(); }
+        catch (Exception e) { Debug.LogException(e); }
+    }
+
+    /// <summary>Forgets every object, list and pending event (used between tests and host runs).</summary>
+    internal static void Reset()
+    {
+        fixedList.Clear(); updateList.Clear(); lateList.Clear();
+        pauseList.Clear(); focusList.Clear(); quitList.Clear();
+        startQueue.Clear(); startQueueNext.Clear();
+        destroyQueue.Clear(); destroyNow.Clear();
+        lock (hostEventLock) hostEvents.Clear();
+        fixedAccumulator = 0d;
+        quitDone = false;
+        quitRequested = false;
+        ApplicationPaused = null;
+        ApplicationFocused = null;
+        ApplicationQuitting = null;
+        CoroutineScheduler.Reset();
+        MainThreadContext.Instance.Clear();
+    }
+}

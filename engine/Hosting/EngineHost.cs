@@ -1,0 +1,69 @@
+using System.Runtime.InteropServices;
+
+namespace Engine.Hosting;
+
+/// <summary>Runs the frame loop on the calling thread (which becomes the main thread) until quit,
+/// or until the frame or time limit, which is a quit too.</summary>
+public abstract class EngineHost
+{
+    protected EngineHost(HostOptions options) { this.options = options; }
+
+    public HostOptions options { get; }
+
+    /// <summary>Seconds on the host's clock.</summary>
+    protected abstract double Now();
+
+    protected virtual void Open() { }
+    protected virtual void Close() { }
+    protected virtual void BeforeFrame() { }
+
+    /// <summary>Draws the frame; called inside the render phase.</summary>
+    protected virtual void Render() { }
+
+    /// <summary>Runs until quit; returns the process exit code.</summary>
+    public int Run()
+    {
+        EngineLoop.BindMainThread();
+        Time.SetClock(Now);
+        if (options.rootAssembly is not null) LoadTimeHooks.ScanClosure(options.rootAssembly);
+        SceneManager.SetFirstScene(options.firstScene);
+        using PosixSignalRegistration? sigint = Register(PosixSignal.SIGINT);
+        using PosixSignalRegistration? sigterm = Register(PosixSignal.SIGTERM);
+        Open();
+        EngineLoop.AddPhaseHandler(FramePhase.Render, "host", Render);
+        try
+        {
+            int frame = 0;
+            while (!EngineLoop.hasQuit)
+            {
+                frame++;
+                options.inputScript?.PostHostEvents(frame);
+                BeforeFrame();
+                EngineLoop.Step();
+                if (EngineLoop.hasQuit) break;
+                bool frameLimit = options.frames > 0 && Time.frameCount >= options.frames;
+                bool timeLimit = options.seconds > 0 && Time.unscaledTime + 1e-6 >= options.seconds;
+                if (frameLimit || timeLimit) EngineLoop.Quit();
+            }
+        }
+        finally
+        {
+            EngineLoop.RemovePhaseHandler(FramePhase.Render, "host");
+            Close();
+        }
+        return 0;
+    }
+
+    private static PosixSignalRegistration? Register(PosixSignal signal)
+    {
+        try
+        {
+            return PosixSignalRegistration.Create(signal, ctx =>
+            {
+                ctx.Cancel = true;
+                EngineLoop.RequestQuit();
+            });
+        }
+        catch (PlatformNotSupportedException) { return null; }
+    }
+}

@@ -1,0 +1,23 @@
+namespace Engine.Hosting;
+
+/// <summary>How a host runs: limits, screenshot, scripted input, window size.</summary>
+public sealed class HostOptions
+{
+    /// <summary>Quit after this many frames (0: no limit).</summary>
+    public int frames { get; set; }
+
+    /// <summary>Quit after this much game time (0: no limit).</summary>
+    public double seconds { get; set; }
+
+    public string? screenshotPath { get; set; }
+    public int screenshotFrame { get; set; } = 1;
+    public InputScript? inputScript { get; set; }
+    public int windowWidth { get; set; } = 540;
+    public int windowHeight { get; set; } = 960;
+
+    /// <summary>The scene built in frame 1 (its build index).</summary>
+    public int firstScene { get; set; }
+
+    /// <summary>Assembly whose reference closure holds the load-time hooks.</summary>
+    public System.Reflection.Assembly? rootAssembly { get; set; }
+}

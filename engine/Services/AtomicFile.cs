@@ -1,0 +1,33 @@
+using System.Text;
+
+namespace Engine;
+
+/// <summary>Writes a file through a temporary file beside it and a rename, so a crash never leaves it torn.</summary>
+public static class AtomicFile
+{
+    private static readonly UTF8Encoding Utf8 = new(false);
+
+    public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8.GetBytes(text));
+
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    {
+        string full = Path.GetFullPath(path);
+        string dir = Path.GetDirectoryName(full)!;
+        CreatePrivateDirectory(dir);
+        string temp = full + ".tmp";
+        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(temp, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            fs.Write(bytes);
+        }
+        File.Move(temp, full, overwrite: true);
+    }
+
+    /// <summary>Creates a folder (and its parents) readable by the user only.</summary>
+    public static void CreatePrivateDirectory(string dir)
+    {
+        if (Directory.Exists(dir)) return;
+        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(dir);
+        else Directory.CreateDirectory(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+    }
+}

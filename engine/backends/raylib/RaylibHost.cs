@@ -1,0 +1,119 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Engine.Hosting;
+
+/// <summary>The desktop window: frame pacing, input, focus and minimise as pause events, the close
+/// button as quit, and a PNG of a chosen frame.</summary>
+public sealed class RaylibHost : EngineHost
+{
+    private readonly Stopwatch clock = new();
+    private readonly RaylibInput input = new();
+    private bool focused = true, minimised;
+    private int appliedFps = -2;
+
+    public RaylibHost(HostOptions options) : base(options) { }
+
+    /// <summary>True between the window's opening and closing; drawing code may call Raylib then.</summary>
+    public static bool windowOpen { get; private set; }
+
+    protected override double Now() => clock.Elapsed.TotalSeconds;
+
+    protected override void Open()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.windowWidth, options.windowHeight, Application.productName);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        windowOpen = true;
+        int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        if (hz > 0) Screen.SetRefreshRate(hz);
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Input.source = options.inputScript is null ? input : new CombinedInput(input, options.inputScript);
+        clock.Start();
+    }
+
+    protected override void Close()
+    {
+        windowOpen = false;
+        WindowClosing?.Invoke();
+        Raylib.CloseWindow();
+    }
+
+    /// <summary>Raised before the window and its GL context go away: release textures and fonts here.</summary>
+    public static event Action? WindowClosing;
+
+    protected override void BeforeFrame()
+    {
+        int fps = Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
+        if (fps != appliedFps) { Raylib.SetTargetFPS(fps); appliedFps = fps; }
+        if (Raylib.WindowShouldClose()) EngineLoop.RequestQuit();
+        bool nowFocused = Raylib.IsWindowFocused();
+        if (nowFocused != focused)
+        {
+            focused = nowFocused;
+            EngineLoop.PostHostEvent(nowFocused ? HostEvent.FocusGained : HostEvent.FocusLost);
+        }
+        bool nowMinimised = Raylib.IsWindowMinimized();
+        if (nowMinimised != minimised)
+        {
+            minimised = nowMinimised;
+            EngineLoop.PostHostEvent(nowMinimised ? HostEvent.Paused : HostEvent.Resumed);
+            // The first frame after a restore must not carry the whole minimised time.
+            if (!nowMinimised) Time.SkipRealtimeTo(Now());
+        }
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    protected override void Render()
+    {
+        Raylib.BeginDrawing();
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        Raylib.ClearBackground(ToRaylib(RenderPipeline.clearBottom));
+        Raylib.DrawRectangleGradientV(0, 0, w, h, ToRaylib(RenderPipeline.clearTop), ToRaylib(RenderPipeline.clearBottom));
+        RenderPipeline.RunPasses();
+        if (RenderPipeline.titleText is { Length: > 0 } title) DrawTitle(title, w, h);
+        if (options.screenshotPath is { } path && Time.frameCount == options.screenshotFrame) SaveScreenshot(path);
+        Raylib.EndDrawing();
+    }
+
+    private static void DrawTitle(string title, int w, int h)
+    {
+        int size = Math.Max(24, w / 9);
+        int tw = Raylib.MeasureText(title, size);
+        int x = (w - tw) / 2, y = h / 2 - size / 2;
+        Raylib.DrawText(title, x + 3, y + 3, size, new Raylib_cs.Color(0, 0, 0, 160));
+        Raylib.DrawText(title, x, y, size, new Raylib_cs.Color(255, 214, 120, 255));
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        string full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        string temp = Path.Combine(Path.GetDirectoryName(full)!, "." + Path.GetFileNameWithoutExtension(full) + ".tmp.png");
+        // Pending batched quads must reach the framebuffer before it is read.
+        Rlgl.DrawRenderBatchActive();
+        Image image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, temp)) { Debug.LogError($"The screenshot could not be written to \"{full}\"."); return; }
+            File.Move(temp, full, overwrite: true);
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    internal static Raylib_cs.Color ToRaylib(Color c)
+    {
+        Color32 b = c;
+        return new Raylib_cs.Color(b.r, b.g, b.b, b.a);
+    }
+
+    private sealed class CombinedInput(IInputSource window, InputScript script) : IInputSource
+    {
+        public void Poll(InputFrame frame)
+        {
+            window.Poll(frame);
+            if (script.Commands.Any(c => c.frame <= Time.frameCount)) script.Poll(frame);
+        }
+    }
+}

@@ -1,0 +1,132 @@
+using System.Reflection;
+using System.Runtime.ExceptionServices;
+using Engine;
+using Engine.Hosting;
+
+namespace TestKit;
+
+/// <summary>A fresh engine on a dedicated main thread with a manual clock. The test body runs on
+/// that thread; <see cref="Step"/> runs one frame step there.</summary>
+public sealed class TestEngine
+{
+    public const float Frame = 1f / 60f;
+
+    private readonly ManualClock clock = new();
+    private bool firstStep = true;
+
+    private TestEngine(string dataDir)
+    {
+        this.dataDir = dataDir;
+    }
+
+    /// <summary>The persistent data folder of this test (deleted afterwards).</summary>
+    public string dataDir { get; }
+
+    public LogCapture logs { get; } = new();
+
+    public ScriptedInput input { get; } = new();
+
+    public double now => clock.Now;
+
+    public float timeScale
+    {
+        get => Time.timeScale;
+        set => Time.timeScale = value;
+    }
+
+    /// <summary>Runs the body on a new main thread with a clean engine, and rethrows its failure.</summary>
+    public static void Run(Action<TestEngine> body, Action<TestEngine>? setup = null)
+    {
+        Assembly caller = body.Method.DeclaringType?.Assembly ?? Assembly.GetCallingAssembly();
+        ExceptionDispatchInfo? failure = null;
+        var thread = new Thread(() =>
+        {
+            string dir = Path.Combine(Path.GetTempPath(), "engine-test-" + Guid.NewGuid().ToString("N"));
+            var engine = new TestEngine(dir);
+            try
+            {
+                engine.Start(caller);
+                setup?.Invoke(engine);
+                body(engine);
+            }
+            catch (Exception e) { failure = ExceptionDispatchInfo.Capture(e); }
+            finally { engine.Stop(); }
+        }, 16 * 1024 * 1024) { Name = "engine main", IsBackground = true };
+        thread.Start();
+        thread.Join();
+        failure?.Throw();
+    }
+
+    /// <summary>As <see cref="Run"/>, for bodies that await; continuations come back to the main thread at each step.</summary>
+    public static void RunAsync(Func<TestEngine, Task> body, int maxFrames = 100_000)
+    {
+        Run(engine =>
+        {
+            Task task = body(engine);
+            int frames = 0;
+            while (!task.IsCompleted && frames++ < maxFrames) engine.Step();
+            if (!task.IsCompleted) throw new TimeoutException($"The test body did not finish within {maxFrames} frames.");
+            task.GetAwaiter().GetResult();
+        });
+    }
+
+    private void Start(Assembly caller)
+    {
+        EngineRuntime.ResetAll();
+        Debug.ClearSinks();
+        Debug.AddSink(logs.sink);
+        Application.persistentDataPath = dataDir;
+        EngineLoop.BindMainThread();
+        Time.SetClock(() => clock.Now);
+        Input.source = input;
+        LoadTimeHooks.ScanClosure(caller);
+    }
+
+    private void Stop()
+    {
+        try { EngineRuntime.ResetAll(); }
+        catch (Exception) { /* best effort between tests */ }
+        Debug.ClearSinks();
+        SynchronizationContext.SetSynchronizationContext(null);
+        try { if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+
+    /// <summary>Runs one frame step after moving the clock by dt (the first step's deltas are 0 whatever dt is).</summary>
+    public void Step(float dt = Frame)
+    {
+        if (!firstStep) clock.Advance(dt);
+        firstStep = false;
+        EngineLoop.Step();
+    }
+
+    /// <summary>Runs n frame steps of dt each.</summary>
+    public void Steps(int n, float dt = Frame)
+    {
+        for (int i = 0; i < n; i++) Step(dt);
+    }
+
+    /// <summary>Runs 1/60 s steps until that much clock time has passed.</summary>
+    public void Advance(float seconds)
+    {
+        int n = (int)Math.Ceiling(seconds / Frame - 1e-4);
+        for (int i = 0; i < n; i++) Step(Frame);
+    }
+
+    /// <summary>Moves the clock without a frame (a stall the next frame sees as one long delta).</summary>
+    public void Stall(double seconds) => clock.Advance(seconds);
+
+    public void FocusLost() => EngineLoop.PostHostEvent(HostEvent.FocusLost);
+    public void FocusGained() => EngineLoop.PostHostEvent(HostEvent.FocusGained);
+    public void Pause() => EngineLoop.PostHostEvent(HostEvent.Paused);
+    public void Resume() => EngineLoop.PostHostEvent(HostEvent.Resumed);
+    public void RequestQuit() => EngineLoop.PostHostEvent(HostEvent.QuitRequested);
+
+    /// <summary>Registers a scene and asks for it as the first scene (built in the next step).</summary>
+    public void StartScene(string name, Action build)
+    {
+        SceneManager.Register(name, build);
+        SceneManager.SetFirstScene(SceneManager.sceneCountInBuildSettings - 1);
+    }
+}
