@@ -1,0 +1,33 @@
+using Engine;
+
+namespace Vopax.FsmSystem;
+
+/// <summary>A bound-event state with enter, exit and all four update passes.</summary>
+[Serializable]
+public class BoundEventStateMultiUpdate : State
+{
+    public BoundEvent onStateEnter = new();
+    public BoundEvent onStateExit = new();
+    public BoundEvent onStateUpdate = new();
+    public BoundEvent onStateLateUpdate = new();
+    public BoundEvent onStateFixedUpdate = new();
+    public BoundEvent onStateLateFixedUpdate = new();
+
+    public BoundEventStateMultiUpdate() { }
+
+    public BoundEventStateMultiUpdate(string name, Vector2 position) : base(name, position) { }
+
+    protected internal override void OnStateEnter() => onStateEnter?.Invoke();
+    protected internal override void OnStateExit() => onStateExit?.Invoke();
+    protected internal override void OnStateUpdate() => onStateUpdate?.Invoke();
+    protected internal override void OnStateLateUpdate() => onStateLateUpdate?.Invoke();
+    protected internal override void OnStateFixedUpdate() => onStateFixedUpdate?.Invoke();
+    protected internal override void OnStateLateFixedUpdate() => onStateLateFixedUpdate?.Invoke();
+
+    public BoundEventStateMultiUpdate RegisterOnStateEnter(Action action) { onStateEnter.AddListener(action); return this; }
+    public BoundEventStateMultiUpdate RegisterOnStateExit(Action action) { onStateExit.AddListener(action); return this; }
+    public BoundEventStateMultiUpdate RegisterOnStateUpdate(Action action) { onStateUpdate.AddListener(action); return this; }
+    public BoundEventStateMultiUpdate RegisterOnStateLateUpdate(Action action) { onStateLateUpdate.AddListener(action); return this; }
+    public BoundEventStateMultiUpdate RegisterOnStateFixedUpdate(Action action) { onStateFixedUpdate.AddListener(action); return this; }
+    public BoundEventStateMultiUpdate RegisterOnStateLateFixedUpdate(Action action) { onStateLateFixedUpdate.AddListener(action); return this; }
+}

@@ -1,0 +1,55 @@
+using Engine;
+
+namespace Vopax.FsmSystem;
+
+/// <summary>A component attached to a script state; the state forwards its hooks to it.</summary>
+public abstract class ComponentStateBehaviour : MonoBehaviour
+{
+    internal bool isAwaken;
+
+    /// <summary>The graph of the state this behaviour is attached to.</summary>
+    public FsmGraph? FsmGraph { get; internal set; }
+
+    /// <summary>The script state this behaviour is attached to, or none.</summary>
+    public ComponentScriptState? State { get; internal set; }
+
+    protected internal virtual void OnStateAwake() { }
+    protected internal virtual void OnStateEnter() { }
+    protected internal virtual void OnStateExit() { }
+    protected internal virtual void OnStateUpdate() { }
+    protected internal virtual void OnStateLateUpdate() { }
+    protected internal virtual void OnStateFixedUpdate() { }
+    protected internal virtual void OnStateLateFixedUpdate() { }
+    protected internal virtual void OnGraphPause() { }
+    protected internal virtual void OnGraphResume() { }
+    protected internal virtual void OnAddToState() { }
+    protected internal virtual void OnRemoveFromState() { }
+
+    internal void Call(StateHook hook)
+    {
+        switch (hook)
+        {
+            case StateHook.Enter: OnStateEnter(); break;
+            case StateHook.Exit: OnStateExit(); break;
+            case StateHook.Awake: OnStateAwake(); break;
+            case StateHook.Update: OnStateUpdate(); break;
+            case StateHook.LateUpdate: OnStateLateUpdate(); break;
+            case StateHook.FixedUpdate: OnStateFixedUpdate(); break;
+            case StateHook.LateFixedUpdate: OnStateLateFixedUpdate(); break;
+            case StateHook.GraphPause: OnGraphPause(); break;
+            case StateHook.GraphResume: OnGraphResume(); break;
+        }
+    }
+
+    /// <summary>The graph to forward to, only while this behaviour's own state is current.</summary>
+    private FsmGraph? GraphIfCurrent()
+        => State is { } s && FsmGraph is { } g && ReferenceEquals(g.CurrentState, s) ? g : null;
+
+    public void SwitchState(State nextState) => GraphIfCurrent()?.SwitchState(nextState);
+
+    public void SwitchState(string nextStateName) => GraphIfCurrent()?.SwitchState(nextStateName);
+
+    public void SetTrigger(string trigger) => GraphIfCurrent()?.SetTrigger(trigger);
+
+    public void SetTriggerFinished() => GraphIfCurrent()?.SetTrigger(Transition.finishedName);
+}

@@ -1,0 +1,66 @@
+using Engine;
+
+namespace Vopax.FsmSystem;
+
+/// <summary>Base of every state kind. The graph calls the hooks, each inside its own exception guard.</summary>
+[Serializable]
+public abstract class State
+{
+    public const long emptyId = -1;
+    public const long undefinedId = 0;
+
+    public const string IdFieldName = nameof(id);
+    public const string NameFieldName = nameof(name);
+    public const string PositionFieldName = nameof(position);
+
+    [SerializeField] private long id;
+    [SerializeField] private string name = "";
+    [SerializeField] private Vector2 position;
+
+    internal bool isAwaken;
+    internal Dictionary<string, Transition> dictTransitionByName = new();
+    internal StateType stateType;
+    internal FsmGraph? fsmGraph;
+    internal long onStateEnterFrameCount;
+    internal long onStateEnterFixedFrameCount;
+
+    protected State() { }
+
+    protected State(string name, Vector2 position)
+    {
+        this.name = name;
+        this.position = position;
+    }
+
+    public long Id { get => id; internal set => id = value; }
+    public string Name { get => name; internal set => name = value; }
+    public Vector2 Position { get => position; set => position = value; }
+
+    protected internal virtual void OnStateEnter() { }
+    protected internal virtual void OnStateExit() { }
+    protected internal virtual void OnStateAwake() { }
+    protected internal virtual void OnStateUpdate() { }
+    protected internal virtual void OnStateLateUpdate() { }
+    protected internal virtual void OnStateFixedUpdate() { }
+    protected internal virtual void OnStateLateFixedUpdate() { }
+    protected internal virtual void OnGraphPause() { }
+    protected internal virtual void OnGraphResume() { }
+
+    internal void Call(StateHook hook)
+    {
+        switch (hook)
+        {
+            case StateHook.Enter: OnStateEnter(); break;
+            case StateHook.Exit: OnStateExit(); break;
+            case StateHook.Awake: OnStateAwake(); break;
+            case StateHook.Update: OnStateUpdate(); break;
+            case StateHook.LateUpdate: OnStateLateUpdate(); break;
+            case StateHook.FixedUpdate: OnStateFixedUpdate(); break;
+            case StateHook.LateFixedUpdate: OnStateLateFixedUpdate(); break;
+            case StateHook.GraphPause: OnGraphPause(); break;
+            case StateHook.GraphResume: OnGraphResume(); break;
+        }
+    }
+
+    public override string ToString() => $"{name} ({GetType().Name} #{id})";
+}
