@@ -1,0 +1,33 @@
+using Engine;
+
+/// <summary>Base of a component that exists once in the running application and survives scene
+/// loads, reached through <see cref="Instance"/>.</summary>
+public abstract class PersistentSingleton<T> : MonoBehaviour where T : PersistentSingleton<T>
+{
+    private static T? _instance;
+
+    static PersistentSingleton() => ResetRegistry.Register("PersistentSingleton:" + typeof(T).FullName, static () => _instance = null);
+
+    /// <summary>The registered instance; found among the loaded scenes or created when there is none.</summary>
+    public static T Instance
+    {
+        get
+        {
+            if (!_instance.IsAlive()) _instance = FindFirstObjectByType<T>();
+            if (!_instance.IsAlive()) _instance = new GameObject().AddComponent<T>();
+            return _instance!;
+        }
+    }
+
+    protected sealed override void Awake()
+    {
+        if (!_instance.IsAlive())
+        {
+            _instance = (T)this;
+            DontDestroyOnLoad(gameObject);
+        }
+        else if (_instance != this) Destroy(this);
+        // Adopted by Instance before this callback ran: it must survive scene loads all the same.
+        else DontDestroyOnLoad(gameObject);
+    }
+}

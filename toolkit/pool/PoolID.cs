@@ -1,0 +1,4 @@
+/// <summary>Enumeration for pool ids; games add their own members.</summary>
+public enum PoolID
+{
+}
