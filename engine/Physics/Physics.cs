@@ -1,0 +1,21 @@
+namespace Engine;
+
+/// <summary>3D physics settings.</summary>
+public static class Physics
+{
+    public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
+
+    static Physics() => ResetRegistry.Register("Engine.Physics", static () => gravity = DefaultGravity);
+
+    public static Vector3 gravity { get; set; } = DefaultGravity;
+}
+
+/// <summary>2D physics settings.</summary>
+public static class Physics2D
+{
+    public static readonly Vector2 DefaultGravity = new(0f, -9.81f);
+
+    static Physics2D() => ResetRegistry.Register("Engine.Physics2D", static () => gravity = DefaultGravity);
+
+    public static Vector2 gravity { get; set; } = DefaultGravity;
+}
