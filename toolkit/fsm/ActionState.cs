@@ -20,15 +20,15 @@ public class ActionState : State
 
     public ActionState(string name, Vector2 position) : base(name, position) { }
 
-    protected internal override void OnStateEnter() => onStateEnter?.Invoke();
-    protected internal override void OnStateExit() => onStateExit?.Invoke();
-    protected internal override void OnStateAwake() => onStateAwake?.Invoke();
-    protected internal override void OnStateUpdate() => onStateUpdate?.Invoke();
-    protected internal override void OnStateLateUpdate() => onStateLateUpdate?.Invoke();
-    protected internal override void OnStateFixedUpdate() => onStateFixedUpdate?.Invoke();
-    protected internal override void OnStateLateFixedUpdate() => onStateLateFixedUpdate?.Invoke();
-    protected internal override void OnGraphPause() => onGraphPause?.Invoke();
-    protected internal override void OnGraphResume() => onGraphResume?.Invoke();
+    protected override void OnStateEnter() => onStateEnter?.Invoke();
+    protected override void OnStateExit() => onStateExit?.Invoke();
+    protected override void OnStateAwake() => onStateAwake?.Invoke();
+    protected override void OnStateUpdate() => onStateUpdate?.Invoke();
+    protected override void OnStateLateUpdate() => onStateLateUpdate?.Invoke();
+    protected override void OnStateFixedUpdate() => onStateFixedUpdate?.Invoke();
+    protected override void OnStateLateFixedUpdate() => onStateLateFixedUpdate?.Invoke();
+    protected override void OnGraphPause() => onGraphPause?.Invoke();
+    protected override void OnGraphResume() => onGraphResume?.Invoke();
 
     public ActionState RegisterOnStateAwake(Action action) { onStateAwake += action; return this; }
     public ActionState RegisterOnStateEnter(Action action) { onStateEnter += action; return this; }

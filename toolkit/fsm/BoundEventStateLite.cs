@@ -13,8 +13,8 @@ public class BoundEventStateLite : State
 
     public BoundEventStateLite(string name, Vector2 position) : base(name, position) { }
 
-    protected internal override void OnStateEnter() => onStateEnter?.Invoke();
-    protected internal override void OnStateExit() => onStateExit?.Invoke();
+    protected override void OnStateEnter() => onStateEnter?.Invoke();
+    protected override void OnStateExit() => onStateExit?.Invoke();
 
     public BoundEventStateLite RegisterOnStateEnter(Action action) { onStateEnter.AddListener(action); return this; }
     public BoundEventStateLite RegisterOnStateExit(Action action) { onStateExit.AddListener(action); return this; }

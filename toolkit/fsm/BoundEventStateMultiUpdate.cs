@@ -17,12 +17,12 @@ public class BoundEventStateMultiUpdate : State
 
     public BoundEventStateMultiUpdate(string name, Vector2 position) : base(name, position) { }
 
-    protected internal override void OnStateEnter() => onStateEnter?.Invoke();
-    protected internal override void OnStateExit() => onStateExit?.Invoke();
-    protected internal override void OnStateUpdate() => onStateUpdate?.Invoke();
-    protected internal override void OnStateLateUpdate() => onStateLateUpdate?.Invoke();
-    protected internal override void OnStateFixedUpdate() => onStateFixedUpdate?.Invoke();
-    protected internal override void OnStateLateFixedUpdate() => onStateLateFixedUpdate?.Invoke();
+    protected override void OnStateEnter() => onStateEnter?.Invoke();
+    protected override void OnStateExit() => onStateExit?.Invoke();
+    protected override void OnStateUpdate() => onStateUpdate?.Invoke();
+    protected override void OnStateLateUpdate() => onStateLateUpdate?.Invoke();
+    protected override void OnStateFixedUpdate() => onStateFixedUpdate?.Invoke();
+    protected override void OnStateLateFixedUpdate() => onStateLateFixedUpdate?.Invoke();
 
     public BoundEventStateMultiUpdate RegisterOnStateEnter(Action action) { onStateEnter.AddListener(action); return this; }
     public BoundEventStateMultiUpdate RegisterOnStateExit(Action action) { onStateExit.AddListener(action); return this; }

@@ -14,9 +14,9 @@ public class BoundEventStateOneUpdate : State
 
     public BoundEventStateOneUpdate(string name, Vector2 position) : base(name, position) { }
 
-    protected internal override void OnStateEnter() => onStateEnter?.Invoke();
-    protected internal override void OnStateExit() => onStateExit?.Invoke();
-    protected internal override void OnStateUpdate() => onStateUpdate?.Invoke();
+    protected override void OnStateEnter() => onStateEnter?.Invoke();
+    protected override void OnStateExit() => onStateExit?.Invoke();
+    protected override void OnStateUpdate() => onStateUpdate?.Invoke();
 
     public BoundEventStateOneUpdate RegisterOnStateEnter(Action action) { onStateEnter.AddListener(action); return this; }
     public BoundEventStateOneUpdate RegisterOnStateExit(Action action) { onStateExit.AddListener(action); return this; }

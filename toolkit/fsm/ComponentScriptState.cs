@@ -16,7 +16,7 @@ public class ComponentScriptState : State
 
     public ComponentScriptState(string name, Vector2 position) : base(name, position) { }
 
-    protected internal override void OnStateAwake()
+    protected override void OnStateAwake()
     {
         AttachPass();
         for (int i = 0; i < listBehaviour.Count; i++)
@@ -24,7 +24,7 @@ public class ComponentScriptState : State
             ComponentStateBehaviour? b = listBehaviour[i];
             if (!b.IsAlive() || b!.isAwaken) continue;
             b.isAwaken = true;
-            b.OnStateAwake();
+            b.Call(StateHook.Awake);
         }
     }
 
@@ -58,13 +58,13 @@ public class ComponentScriptState : State
     {
         b.FsmGraph = fsmGraph;
         b.State = this;
-        try { b.OnAddToState(); }
+        try { b.CallAddToState(); }
         catch (Exception e) { Debug.LogException(e, b); }
     }
 
     private static void Detach(ComponentStateBehaviour b)
     {
-        try { b.OnRemoveFromState(); }
+        try { b.CallRemoveFromState(); }
         catch (Exception e) { Debug.LogException(e, b); }
         b.FsmGraph = null;
         b.State = null;
@@ -79,14 +79,14 @@ public class ComponentScriptState : State
         }
     }
 
-    protected internal override void OnStateEnter() => Forward(StateHook.Enter);
-    protected internal override void OnStateExit() => Forward(StateHook.Exit);
-    protected internal override void OnStateUpdate() => Forward(StateHook.Update);
-    protected internal override void OnStateLateUpdate() => Forward(StateHook.LateUpdate);
-    protected internal override void OnStateFixedUpdate() => Forward(StateHook.FixedUpdate);
-    protected internal override void OnStateLateFixedUpdate() => Forward(StateHook.LateFixedUpdate);
-    protected internal override void OnGraphPause() => Forward(StateHook.GraphPause);
-    protected internal override void OnGraphResume() => Forward(StateHook.GraphResume);
+    protected override void OnStateEnter() => Forward(StateHook.Enter);
+    protected override void OnStateExit() => Forward(StateHook.Exit);
+    protected override void OnStateUpdate() => Forward(StateHook.Update);
+    protected override void OnStateLateUpdate() => Forward(StateHook.LateUpdate);
+    protected override void OnStateFixedUpdate() => Forward(StateHook.FixedUpdate);
+    protected override void OnStateLateFixedUpdate() => Forward(StateHook.LateFixedUpdate);
+    protected override void OnGraphPause() => Forward(StateHook.GraphPause);
+    protected override void OnGraphResume() => Forward(StateHook.GraphResume);
 
     public void AddBehaviour(ComponentStateBehaviour? behaviour)
     {
@@ -100,7 +100,7 @@ public class ComponentScriptState : State
         Attach(behaviour);
         if (behaviour.isAwaken) return;
         behaviour.isAwaken = true;
-        behaviour.OnStateAwake();
+        behaviour.Call(StateHook.Awake);
     }
 
     public void RemoveBehaviour(ComponentStateBehaviour? behaviour)

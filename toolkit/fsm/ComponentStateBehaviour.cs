@@ -13,17 +13,21 @@ public abstract class ComponentStateBehaviour : MonoBehaviour
     /// <summary>The script state this behaviour is attached to, or none.</summary>
     public ComponentScriptState? State { get; internal set; }
 
-    protected internal virtual void OnStateAwake() { }
-    protected internal virtual void OnStateEnter() { }
-    protected internal virtual void OnStateExit() { }
-    protected internal virtual void OnStateUpdate() { }
-    protected internal virtual void OnStateLateUpdate() { }
-    protected internal virtual void OnStateFixedUpdate() { }
-    protected internal virtual void OnStateLateFixedUpdate() { }
-    protected internal virtual void OnGraphPause() { }
-    protected internal virtual void OnGraphResume() { }
-    protected internal virtual void OnAddToState() { }
-    protected internal virtual void OnRemoveFromState() { }
+    protected virtual void OnStateAwake() { }
+    protected virtual void OnStateEnter() { }
+    protected virtual void OnStateExit() { }
+    protected virtual void OnStateUpdate() { }
+    protected virtual void OnStateLateUpdate() { }
+    protected virtual void OnStateFixedUpdate() { }
+    protected virtual void OnStateLateFixedUpdate() { }
+    protected virtual void OnGraphPause() { }
+    protected virtual void OnGraphResume() { }
+    protected virtual void OnAddToState() { }
+    protected virtual void OnRemoveFromState() { }
+
+    internal void CallAddToState() => OnAddToState();
+
+    internal void CallRemoveFromState() => OnRemoveFromState();
 
     internal void Call(StateHook hook)
     {

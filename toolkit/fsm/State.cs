@@ -36,15 +36,15 @@ public abstract class State
     public string Name { get => name; internal set => name = value; }
     public Vector2 Position { get => position; set => position = value; }
 
-    protected internal virtual void OnStateEnter() { }
-    protected internal virtual void OnStateExit() { }
-    protected internal virtual void OnStateAwake() { }
-    protected internal virtual void OnStateUpdate() { }
-    protected internal virtual void OnStateLateUpdate() { }
-    protected internal virtual void OnStateFixedUpdate() { }
-    protected internal virtual void OnStateLateFixedUpdate() { }
-    protected internal virtual void OnGraphPause() { }
-    protected internal virtual void OnGraphResume() { }
+    protected virtual void OnStateEnter() { }
+    protected virtual void OnStateExit() { }
+    protected virtual void OnStateAwake() { }
+    protected virtual void OnStateUpdate() { }
+    protected virtual void OnStateLateUpdate() { }
+    protected virtual void OnStateFixedUpdate() { }
+    protected virtual void OnStateLateFixedUpdate() { }
+    protected virtual void OnGraphPause() { }
+    protected virtual void OnGraphResume() { }
 
     internal void Call(StateHook hook)
     {
