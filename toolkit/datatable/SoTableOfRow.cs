@@ -12,6 +12,8 @@ public abstract class SoTable<TTable, TRow> : SoTable where TTable : SoTable<TTa
 
     private static TTable? main;
 
+    static SoTable() => ResetRegistry.Register("SoTable:" + typeof(TTable).FullName, static () => main = null);
+
     protected List<TRow> RowsI
     {
         get => listRow;
