@@ -81,7 +81,8 @@ public static class TransformExtension
     public static void RightLookAt2D(this Transform? transform, Vector2 direction)
     {
         if (transform is null) return;
-        float angle = Vector2.SignedAngle(Vector2.right, direction);
+        // Counter-clockwise from +x, -180..180; straight back along -x is 180.
+        float angle = MathF.Atan2(direction.y, direction.x) * Mathf.Rad2Deg;
         transform.localRotation = transform.right.x < 0f ? Quaternion.Euler(180f, 0f, -angle) : Quaternion.Euler(0f, 0f, angle);
     }
 
