@@ -1,0 +1,70 @@
+using BenchmarkDotNet.Attributes;
+using Engine;
+using Engine.Hosting;
+using Microsoft.Extensions.ObjectPool;
+using Vopax.PoolSystem;
+
+namespace Bench;
+
+/// <summary>One reuse of a pooled scene object against instantiating and destroying the same
+/// template, and a plain object through Microsoft.Extensions.ObjectPool.</summary>
+[MemoryDiagnoser]
+public class PoolReuseBench
+{
+    public class Spark : MonoBehaviour
+    {
+        public float life = 1f;
+        public Vector3 drift;
+    }
+
+    public sealed class PlainSpark
+    {
+        public float life = 1f;
+        public Vector3 drift;
+    }
+
+    private GameObject template = null!;
+    private Pool pool = null!;
+    private ObjectPool<PlainSpark> plainPool = null!;
+    private readonly ManualClock clock = new();
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        EngineRuntime.ResetAll();
+        EngineLoop.BindMainThread();
+        Time.SetClock(() => clock.Now);
+        template = new GameObject("spark");
+        template.AddComponent<Spark>();
+        new GameObject("trail").transform.SetParent(template.transform, false);
+        pool = PoolManager.CreatePool("spark", template);
+        pool.Prewarm(4);
+        plainPool = new DefaultObjectPool<PlainSpark>(new DefaultPooledObjectPolicy<PlainSpark>());
+        clock.Advance(1d / 60d);
+        EngineLoop.Step();
+    }
+
+    [Benchmark]
+    public GameObject PoolGetOutPutIn()
+    {
+        GameObject go = pool.GetOut()!;
+        pool.PutIn(go);
+        return go;
+    }
+
+    [Benchmark(Baseline = true)]
+    public GameObject InstantiateDestroy()
+    {
+        GameObject go = EngineObject.Instantiate(template);
+        EngineObject.DestroyImmediate(go);
+        return go;
+    }
+
+    [Benchmark]
+    public PlainSpark ObjectPoolGetReturn()
+    {
+        PlainSpark s = plainPool.Get();
+        plainPool.Return(s);
+        return s;
+    }
+}
