@@ -167,6 +167,7 @@ public static class EngineLoop
     {
         List<Behaviour> current = startQueue;
         startQueue = startQueueNext;
+        if (!IsInExecutionOrder(current)) current.Sort(StartOrder);
         for (int i = 0; i < current.Count; i++)
         {
             Behaviour b = current[i];
@@ -185,6 +186,20 @@ public static class EngineLoop
         }
         current.Clear();
         startQueueNext = current;
+    }
+
+    // Start follows execution order like every other hook; the queue is usually already in order.
+    private static readonly Comparison<Behaviour> StartOrder = static (a, b) =>
+    {
+        int c = ComponentTypeInfo.Of(a.GetType()).executionOrder.CompareTo(ComponentTypeInfo.Of(b.GetType()).executionOrder);
+        return c != 0 ? c : a.creationSeq.CompareTo(b.creationSeq);
+    };
+
+    private static bool IsInExecutionOrder(List<Behaviour> list)
+    {
+        for (int i = 1; i < list.Count; i++)
+            if (StartOrder(list[i - 1], list[i]) > 0) return false;
+        return true;
     }
 
     private static void RunFixedSteps()
@@ -248,7 +263,7 @@ public static class EngineLoop
             float now = Time.time;
             for (int i = destroyQueue.Count - 1; i >= 0; i--)
             {
-                if (destroyQueue[i].at > now) continue;
+                if (destroyQueue[i].at > now + 1e-6f) continue;
                 EngineObject o = destroyQueue[i].obj;
                 destroyQueue.RemoveAt(i);
                 if (!o.destroyQueued) { o.destroyQueued = true; destroyNow.Add(o); }
