@@ -48,36 +48,70 @@ internal static class Lifecycle
         else Disable(b);
     }
 
+    // Snapshot stacks for PropagateActive: switching pooled objects on and off must not allocate.
+    // Callbacks may activate other objects; a nested call takes the slots above the caller's.
+    private static Component?[] componentStack = new Component?[64];
+    private static int componentTop;
+    private static Transform?[] childStack = new Transform?[64];
+    private static int childTop;
+
+    private static void Reserve<T>(ref T?[] stack, int top, int count) where T : class
+    {
+        if (top + count > stack.Length) Array.Resize(ref stack, Math.Max(stack.Length * 2, top + count));
+    }
+
     public static void PropagateActive(GameObject go, bool active)
     {
         if (go.isDestroyed || go.activeInHierarchyCached == active) return;
         go.activeInHierarchyCached = active;
         if (go.isInert) { go.activeInHierarchyCached = false; return; }
-        Component[] snapshot = go.components.ToArray();
-        if (active)
+        int n = go.components.Count, start = componentTop;
+        Reserve(ref componentStack, start, n);
+        go.components.CopyTo(componentStack!, start);
+        componentTop = start + n;
+        try
         {
-            foreach (Component c in snapshot)
+            for (int i = start; i < start + n; i++)
             {
+                Component c = componentStack[i]!;
                 if (c.isDestroyed || c is not Behaviour b) continue;
-                if (!b.awoken) Awake(b);
-                if (!go.activeInHierarchyCached || go.isDestroyed) return;
-                if (b.enabled && !b.isDestroyed) Enable(b);
-                if (!go.activeInHierarchyCached || go.isDestroyed) return;
+                if (active)
+                {
+                    if (!b.awoken) Awake(b);
+                    if (!go.activeInHierarchyCached || go.isDestroyed) return;
+                    if (b.enabled && !b.isDestroyed) Enable(b);
+                    if (!go.activeInHierarchyCached || go.isDestroyed) return;
+                }
+                else
+                {
+                    Disable(b);
+                    CoroutineScheduler.StopAll(b);
+                }
             }
         }
-        else
+        finally
         {
-            foreach (Component c in snapshot)
+            Array.Clear(componentStack, start, n);
+            componentTop = start;
+        }
+        List<Transform> children = go.transform.children;
+        int m = children.Count, kidStart = childTop;
+        if (m == 0) return;
+        Reserve(ref childStack, kidStart, m);
+        children.CopyTo(childStack!, kidStart);
+        childTop = kidStart + m;
+        try
+        {
+            for (int i = kidStart; i < kidStart + m; i++)
             {
-                if (c.isDestroyed || c is not Behaviour b) continue;
-                Disable(b);
-                CoroutineScheduler.StopAll(b);
+                GameObject cg = childStack[i]!.gameObject;
+                PropagateActive(cg, active && cg.activeSelf);
             }
         }
-        foreach (Transform child in go.transform.children.ToArray())
+        finally
         {
-            GameObject cg = child.gameObject;
-            PropagateActive(cg, active && cg.activeSelf);
+            Array.Clear(childStack, kidStart, m);
+            childTop = kidStart;
         }
     }
 

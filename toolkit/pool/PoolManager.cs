@@ -106,8 +106,8 @@ public partial class PoolManager : MonoBehaviour
 
     internal static void RemoveActionDelay(object key)
     {
-        dictActionDelayTimeScale.Remove(key);
-        dictActionDelayRealtime.Remove(key);
+        if (dictActionDelayTimeScale.Count > 0) dictActionDelayTimeScale.Remove(key);
+        if (dictActionDelayRealtime.Count > 0) dictActionDelayRealtime.Remove(key);
     }
 
     public static void DisposeAllPool()
