@@ -23,6 +23,8 @@ public partial class EventSystem
         GameObject? over = top.gameObject;
 
         bool pressed = Input.GetMouseButtonDown(0), released = Input.GetMouseButtonUp(0);
+        // A finger arrives before it presses: enter comes first, as with touches.
+        if (pressed) HandleEnterExit(e, over);
         if (pressed) Press(e, over);
         if (released) Release(e, over);
         // A drag that began this frame is not also moved by this frame's delta twice.
