@@ -1,6 +1,6 @@
 namespace Engine.Tweens;
 
-/// <summary>Easing of a tween's progress. Flash blinks between start and end (the overshoot sets the count).</summary>
+/// <summary>Easing of a tween's progress. Flash blinks between start and end: SetEase(Ease.Flash, n) gives n half-waves (1 by default), so an odd n ends on the end value.</summary>
 public enum Ease
 {
     Unset, Linear,

@@ -39,7 +39,7 @@ public static class EaseFunctions
             case Ease.Flash:
             {
                 // A triangle wave with n half-waves: an odd count ends on the end value.
-                int n = Math.Max(1, (int)MathF.Round(overshoot));
+                int n = overshoot == DefaultOvershoot ? 1 : Math.Max(1, (int)MathF.Round(overshoot));
                 float phase = t * n;
                 int k = (int)MathF.Floor(phase);
                 if (k >= n) return n % 2 == 1 ? 1f : 0f;
