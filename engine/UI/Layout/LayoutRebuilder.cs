@@ -7,7 +7,6 @@ public static class LayoutRebuilder
 {
     private static readonly List<RectTransform> pending = new();
     private static readonly List<RectTransform> working = new();
-    private static readonly List<Component> scratch = new();
 
     /// <summary>True while a rebuild runs; size changes made by controllers then do not queue new rebuilds.</summary>
     public static bool isRebuilding { get; private set; }
@@ -45,7 +44,7 @@ public static class LayoutRebuilder
         working.AddRange(pending);
         pending.Clear();
         // Parents first: a parent's pass sets the children's sizes anyway.
-        working.Sort(static (a, b) => Depth(a).CompareTo(Depth(b)));
+        if (working.Count > 1) working.Sort(byDepth);
         isRebuilding = true;
         try
         {
@@ -54,6 +53,8 @@ public static class LayoutRebuilder
         }
         finally { isRebuilding = false; working.Clear(); }
     }
+
+    private static readonly Comparison<RectTransform> byDepth = static (a, b) => Depth(a).CompareTo(Depth(b));
 
     private static int Depth(Transform t)
     {
@@ -81,7 +82,12 @@ public static class LayoutRebuilder
         for (int i = 0; i < list.Count; i++)
         {
             if (list[i] is not ILayoutElement e || !IsEnabled(list[i])) continue;
-            Guard(list[i], () => { if (horizontal) e.CalculateLayoutInputHorizontal(); else e.CalculateLayoutInputVertical(); });
+            try
+            {
+                if (horizontal) e.CalculateLayoutInputHorizontal();
+                else e.CalculateLayoutInputVertical();
+            }
+            catch (Exception ex) { Debug.LogException(ex, list[i]); }
         }
     }
 
@@ -97,17 +103,16 @@ public static class LayoutRebuilder
             {
                 if (list[i] is not ILayoutController c || !IsEnabled(list[i])) continue;
                 if ((list[i] is ILayoutSelfController) != (pass == 0)) continue;
-                Guard(list[i], () => { if (horizontal) c.SetLayoutHorizontal(); else c.SetLayoutVertical(); });
+                try
+                {
+                    if (horizontal) c.SetLayoutHorizontal();
+                    else c.SetLayoutVertical();
+                }
+                catch (Exception ex) { Debug.LogException(ex, list[i]); }
             }
         }
         for (int i = 0; i < rect.childCount; i++)
             if (rect.GetChild(i) is RectTransform child) Control(child, horizontal);
-    }
-
-    private static void Guard(Component c, Action a)
-    {
-        try { a(); }
-        catch (Exception e) { Debug.LogException(e, c); }
     }
 
     internal static bool IsEnabled(Component c) => c is not Behaviour b || b.isActiveAndEnabled;
