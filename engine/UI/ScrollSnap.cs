@@ -4,7 +4,7 @@ namespace Engine.UI;
 /// snaps to the nearest panel, or to the next one when flung faster than the threshold; the previous and next
 /// buttons step one panel. Each change of the selected panel raises <see cref="onPanelChanged"/>.</summary>
 [RequireComponent(typeof(ScrollRect))]
-public class ScrollSnap : UIBehaviour, IBeginDragHandler, IEndDragHandler
+public class ScrollSnap : UIBehaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     [Serializable]
     public class PanelChangedEvent : BoundEvent<int> { }
@@ -21,6 +21,7 @@ public class ScrollSnap : UIBehaviour, IBeginDragHandler, IEndDragHandler
     private bool moving;
     private float targetPosition;
     private Button? wiredPrev, wiredNext;
+    private Vector2 dragVelocity;
 
     public ScrollRect? scrollRect { get => m_ScrollRect ??= GetComponent<ScrollRect>(); set => m_ScrollRect = value; }
     public Button? prevButton { get => m_PrevButton; set { m_PrevButton = value; Wire(); } }
@@ -30,7 +31,7 @@ public class ScrollSnap : UIBehaviour, IBeginDragHandler, IEndDragHandler
     /// <summary>How fast the content eases towards the target panel (per second).</summary>
     public float transitionSpeed { get => m_TransitionSpeed; set => m_TransitionSpeed = Math.Max(0.1f, value); }
 
-    /// <summary>Release speed (canvas units per second) above which a drag moves to the next panel.</summary>
+    /// <summary>Pointer speed at release (canvas units per second) above which a drag moves to the next panel.</summary>
     public float flingVelocity { get => m_FlingVelocity; set => m_FlingVelocity = value; }
 
     public PanelChangedEvent onPanelChanged { get => m_OnPanelChanged; set => m_OnPanelChanged = value; }
@@ -120,14 +121,27 @@ public class ScrollSnap : UIBehaviour, IBeginDragHandler, IEndDragHandler
         else scrollRect!.horizontalNormalizedPosition = v;
     }
 
-    public void OnBeginDrag(PointerEventData eventData) => moving = false;
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+        moving = false;
+        dragVelocity = Vector2.zero;
+    }
+
+    /// <summary>Tracks the pointer's own speed: the scroll view's velocity is smoothed too much to tell a flick.</summary>
+    public void OnDrag(PointerEventData eventData)
+    {
+        float dt = Math.Max(Time.unscaledDeltaTime, 1e-4f);
+        float scale = Math.Max(transform.lossyScale.x, 1e-4f);
+        Vector2 instant = eventData.delta / (dt * scale);
+        dragVelocity = Vector2.Lerp(dragVelocity, instant, 0.5f);
+    }
 
     public void OnEndDrag(PointerEventData eventData)
     {
         if (scrollRect is not { } s) return;
         int count = PanelCount;
         if (count == 0) return;
-        float v = Vertical ? s.velocity.y : s.velocity.x;
+        float v = Vertical ? dragVelocity.y : dragVelocity.x;
         int target = NearestPanel(count);
         if (MathF.Abs(v) >= m_FlingVelocity)
         {
