@@ -27,7 +27,8 @@ public sealed partial class ParticleSystem
         BeginEmitterFrame();
         float normalizedTime = mainModule.duration > 0f ? Mathf.Clamp01(systemTime / mainModule.duration) : 0f;
         Advance(dt, normalizedTime);
-        if (emitting && drivenCount == 0) EmitOverStep(dt);
+        if (subEmittersModule.list.Count > 0) MarkSubEmitters(true);
+        if (emitting && !isDriven) EmitOverStep(dt);
         if (!emitting && !SelfAlive()) Finish();
     }
 
@@ -62,7 +63,12 @@ public sealed partial class ParticleSystem
             float age = b.age[i] + dt;
             if (age >= b.lifetime[i])
             {
-                if (anySubs) SpawnOnDeath(i);
+                if (anySubs)
+                {
+                    // Sub-emitters start where the particle is at the very end of its life.
+                    IntegrateOne(i, b.lifetime[i] - b.age[i], g, k);
+                    SpawnOnDeath(i);
+                }
                 b.RemoveAt(i);
                 ParticleSimulation.CountDied(1);
                 continue;
@@ -101,6 +107,25 @@ public sealed partial class ParticleSystem
             UpdateLook(i, t, r, colorOver, sizeOver, strobeOn);
             if (anySubs) SpawnAlongPath(i, x0, y0, z0, dt);
             i++;
+        }
+    }
+
+    private void IntegrateOne(int i, float h, Vector3 g, float k)
+    {
+        ParticleBuffer b = buffer;
+        if (h <= 0f) return;
+        float vx = b.vx[i], vy = b.vy[i], vz = b.vz[i];
+        if (k > 0f)
+        {
+            float decay = MathF.Exp(-k * h), span = (1f - decay) / k, gx = g.x / k, gy = g.y / k, gz = g.z / k;
+            b.px[i] += (vx - gx) * span + gx * h; b.py[i] += (vy - gy) * span + gy * h; b.pz[i] += (vz - gz) * span + gz * h;
+            b.vx[i] = vx * decay + gx * (1f - decay); b.vy[i] = vy * decay + gy * (1f - decay); b.vz[i] = vz * decay + gz * (1f - decay);
+        }
+        else
+        {
+            float half = 0.5f * h * h;
+            b.px[i] += vx * h + g.x * half; b.py[i] += vy * h + g.y * half; b.pz[i] += vz * h + g.z * half;
+            b.vx[i] = vx + g.x * h; b.vy[i] = vy + g.y * h; b.vz[i] = vz + g.z * h;
         }
     }
 

@@ -96,8 +96,12 @@ public sealed partial class ParticleSystem
         ParticleSystem child = sub.system!;
         child.WakeDriven();
         ParticleSystemSubEmitterProperties props = sub.properties;
-        Color tint = (props & ParticleSystemSubEmitterProperties.InheritColor) != 0 ? (Color)buffer.color[parent] : Color.white;
-        if ((props & ParticleSystemSubEmitterProperties.InheritColor) != 0) tint.a = buffer.startColor[parent].a;
+        Color tint = Color.white;
+        if ((props & ParticleSystemSubEmitterProperties.InheritColor) != 0)
+        {
+            tint = buffer.startColor[parent];
+            if (colorModule.enabled) tint *= colorModule.color.Evaluate(buffer.age[parent] / buffer.lifetime[parent], buffer.random[parent]);
+        }
         float sizeScale = (props & ParticleSystemSubEmitterProperties.InheritSize) != 0 ? buffer.size[parent] : 1f;
         float inherit = (props & ParticleSystemSubEmitterProperties.InheritVelocity) != 0 ? (sub.inheritVelocity != 0f ? sub.inheritVelocity : 1f) : sub.inheritVelocity;
         Vector3 parentVelocity = inherit != 0f ? ParticleWorldVelocity(parent) * inherit : Vector3.zero;

@@ -37,8 +37,10 @@ public sealed partial class ParticleSystem : Behaviour
     private ParticleSystemRenderer? rendererCache;
     private static readonly List<ParticleSystem> scratch = new(16);
 
-    /// <summary>Number of parents whose sub-emitter this is; such a system does not emit by itself.</summary>
-    internal int drivenCount;
+    /// <summary>The parent whose sub-emitter this is; such a system does not emit by itself.</summary>
+    private ParticleSystem? driver;
+
+    private bool isDriven => driver is not null && !driver.isDestroyed && driver.isActiveAndEnabled;
 
     public MainModule main => mainModule;
     public EmissionModule emission => emissionModule;
@@ -70,13 +72,13 @@ public sealed partial class ParticleSystem : Behaviour
     protected override void OnEnable()
     {
         ParticleSimulation.Add(this);
-        MarkSubEmitters(+1);
-        if (mainModule.playOnAwake && drivenCount == 0) Play(false);
+        MarkSubEmitters(true);
+        if (mainModule.playOnAwake && !isDriven) Play(false);
     }
 
     protected override void OnDisable()
     {
-        MarkSubEmitters(-1);
+        MarkSubEmitters(false);
         ClearParticles();
         state = State.Stopped;
         emitting = false;
@@ -89,11 +91,15 @@ public sealed partial class ParticleSystem : Behaviour
         ParticleSimulation.Remove(this);
     }
 
-    private void MarkSubEmitters(int delta)
+    private void MarkSubEmitters(bool own)
     {
         List<SubEmitter> list = subEmittersModule.list;
         for (int i = 0; i < list.Count; i++)
-            if (list[i].system is { } sub && sub != this) sub.drivenCount = Math.Max(0, sub.drivenCount + delta);
+        {
+            if (list[i].system is not { } sub || sub == this) continue;
+            if (own) sub.driver = this;
+            else if (sub.driver == this) sub.driver = null;
+        }
     }
 
     public void Play(bool withChildren = true)
@@ -153,7 +159,9 @@ public sealed partial class ParticleSystem : Behaviour
 
     private void PlaySelf()
     {
+        MarkSubEmitters(true);
         if (state == State.Paused) { state = State.Playing; return; }
+        if (isDriven) { WakeDriven(); return; }
         if (state == State.Playing && emitting) return;
         if (state == State.Stopped)
         {
