@@ -22,7 +22,11 @@ public sealed class ParticleBuffer
     /// <summary>Emission carry of each birth sub-emitter, per particle.</summary>
     internal float[][] subCarry = Array.Empty<float[]>();
 
-    internal void EnsureCapacity(int needed, int subEmitters)
+    /// <summary>Systems of up to this many particles reserve all of them at the first emission, so a
+    /// show never resizes mid-flight; larger ones grow by doubling.</summary>
+    internal const int ReserveLimit = 4096;
+
+    internal void EnsureCapacity(int needed, int subEmitters, int maxParticles)
     {
         if (subCarry.Length != subEmitters)
         {
@@ -31,7 +35,7 @@ public sealed class ParticleBuffer
             subCarry = carry;
         }
         if (needed <= capacity) return;
-        int cap = Math.Max(needed, Math.Max(16, capacity * 2));
+        int cap = maxParticles <= ReserveLimit ? Math.Max(needed, maxParticles) : Math.Max(needed, Math.Max(ReserveLimit, capacity * 2));
         Grow(ref px, cap); Grow(ref py, cap); Grow(ref pz, cap);
         Grow(ref vx, cap); Grow(ref vy, cap); Grow(ref vz, cap);
         Grow(ref age, cap); Grow(ref lifetime, cap);

@@ -113,7 +113,7 @@ public sealed partial class ParticleSystem
     private void Commit(Vector3 pos, Vector3 vel, Color tint, float sizeScale, bool fromSubEmitter)
     {
         ParticleBuffer b = buffer;
-        b.EnsureCapacity(b.count + 1, BirthSubEmitterCount());
+        b.EnsureCapacity(b.count + 1, BirthSubEmitterCount(), mainModule.maxParticles);
         int i = b.count++;
         ParticleSimulation.CountBorn(1);
         float normalizedTime = mainModule.duration > 0f ? Mathf.Clamp01(systemTime / mainModule.duration) : 0f;
