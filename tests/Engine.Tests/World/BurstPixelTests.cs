@@ -21,8 +21,11 @@ public class BurstPixelTests
             Assert.True(g >= 200, $"centre green {g}: the stars did not add up");
             Assert.True(r >= g && g >= b, $"centre ({r}, {g}, {b}) is not a warm colour");
 
-            (byte r, byte g, byte b, byte a) halo = img[240 + 20, 240];
-            Assert.True(halo.r > 60 && halo.r < r, $"halo red {halo.r}");
+            // Stars fly at most 6 units/s against drag 1.5 for 0.5 s: about 2 units, 30 pixels at this distance.
+            foreach ((int dx, int dy) in new[] { (24, 0), (-24, 0), (0, 24), (0, -24) })
+                Assert.True(img[240 + dx, 240 + dy].r >= 200, $"({dx}, {dy}) from the centre is not lit");
+            foreach ((int dx, int dy) in new[] { (60, 0), (-60, 0), (0, 60), (0, -60) })
+                Assert.True(img[240 + dx, 240 + dy].r < 60, $"({dx}, {dy}) from the centre is lit beyond the burst");
 
             foreach ((int x, int y) in new[] { (2, 2), (477, 2), (2, 477), (477, 477) })
             {
