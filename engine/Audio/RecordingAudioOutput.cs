@@ -49,7 +49,11 @@ public sealed class RecordingAudioOutput : AudioOutput
         }
     }
 
-    public override void SetVoice(int voice, float gain, float pitch) { }
+    public override void SetVoice(int voice, float gain, float pitch)
+    {
+        lock (voicesLock)
+            if (voices.TryGetValue(voice, out Voice? v)) v.record.currentGain = gain;
+    }
 
     public override void Stop(int voice)
     {
