@@ -56,57 +56,118 @@ public sealed partial class ParticleSystem
         bool anySubs = subEmittersModule.enabled && subs.Count > 0;
         bool colorOver = colorModule.enabled, sizeOver = sizeModule.enabled, strobeOn = strobeModule.enabled;
 
+        // Ages and deaths first: removal moves the last particle into the gap.
+        float[] ages = b.age, lives = b.lifetime;
+        int[] born = b.born;
         int i = 0;
         while (i < b.count)
         {
-            if (b.born[i] == now) { i++; continue; }
-            float age = b.age[i] + dt;
-            if (age >= b.lifetime[i])
+            if (born[i] == now) { i++; continue; }
+            float age = ages[i] + dt;
+            if (age >= lives[i])
             {
                 if (anySubs)
                 {
                     // Sub-emitters start where the particle is at the very end of its life.
-                    IntegrateOne(i, b.lifetime[i] - b.age[i], g, k);
+                    IntegrateOne(i, lives[i] - ages[i], g, k);
                     SpawnOnDeath(i);
                 }
                 b.RemoveAt(i);
                 ParticleSimulation.CountDied(1);
                 continue;
             }
-            b.age[i] = age;
-            float x0 = b.px[i], y0 = b.py[i], z0 = b.pz[i];
-            float vx = b.vx[i], vy = b.vy[i], vz = b.vz[i];
-            if (k > 0f)
+            ages[i] = age;
+            i++;
+        }
+        int n = b.count;
+        if (anySubs) MoveWithTrails(n, dt, g, k, decay, span, half, now);
+        else Move(n, dt, g, k, decay, span, half, now);
+        if (vol)
+        {
+            Span<float> px = b.px.AsSpan(0, n), py = b.py.AsSpan(0, n), pz = b.pz.AsSpan(0, n);
+            for (int j = 0; j < px.Length; j++)
             {
-                // Exact for constant gravity and linear drag, whatever the step.
-                float gx = g.x / k, gy = g.y / k, gz = g.z / k;
-                b.px[i] = x0 + (vx - gx) * span + gx * dt;
-                b.py[i] = y0 + (vy - gy) * span + gy * dt;
-                b.pz[i] = z0 + (vz - gz) * span + gz * dt;
-                b.vx[i] = vx * decay + gx * (1f - decay);
-                b.vy[i] = vy * decay + gy * (1f - decay);
-                b.vz[i] = vz * decay + gz * (1f - decay);
-            }
-            else
-            {
-                b.px[i] = x0 + vx * dt + g.x * half;
-                b.py[i] = y0 + vy * dt + g.y * half;
-                b.pz[i] = z0 + vz * dt + g.z * half;
-                b.vx[i] = vx + g.x * dt;
-                b.vy[i] = vy + g.y * dt;
-                b.vz[i] = vz + g.z * dt;
-            }
-            float t = age / b.lifetime[i];
-            float r = b.random[i];
-            if (vol)
-            {
+                if (born[j] == now) continue;
+                float t = ages[j] / lives[j], r = b.random[j];
                 var add = new Vector3(velocityModule.x.Evaluate(t, r), velocityModule.y.Evaluate(t, r), velocityModule.z.Evaluate(t, r));
                 if (volRotate) add = volRotation * add;
-                b.px[i] += add.x * dt; b.py[i] += add.y * dt; b.pz[i] += add.z * dt;
+                px[j] += add.x * dt; py[j] += add.y * dt; pz[j] += add.z * dt;
             }
-            UpdateLook(i, t, r, colorOver, sizeOver, strobeOn);
-            if (anySubs) SpawnAlongPath(i, x0, y0, z0, dt);
-            i++;
+        }
+        if (!(colorOver || sizeOver || strobeOn)) return;
+        if (n >= LifetimeTable.MinParticles && !strobeOn && (!colorOver || LifetimeTable.CanTabulate(colorModule.color)))
+        {
+            (lookTable ??= new LifetimeTable()).Bake(colorModule.color, sizeModule.size, colorOver, sizeOver);
+            UpdateLookFromTable(n, now, colorOver, sizeOver);
+            return;
+        }
+        for (int j = 0; j < n; j++)
+            if (born[j] != now) UpdateLook(j, ages[j] / lives[j], b.random[j], colorOver, sizeOver, strobeOn);
+    }
+
+    private LifetimeTable? lookTable;
+
+    private void UpdateLookFromTable(int n, int now, bool colorOver, bool sizeOver)
+    {
+        ParticleBuffer b = buffer;
+        LifetimeTable table = lookTable!;
+        ReadOnlySpan<float> ages = b.age.AsSpan(0, n), lives = b.lifetime.AsSpan(0, n), random = b.random.AsSpan(0, n), startSize = b.startSize.AsSpan(0, n);
+        ReadOnlySpan<int> born = b.born.AsSpan(0, n);
+        ReadOnlySpan<Color> startColor = b.startColor.AsSpan(0, n);
+        Span<float> size = b.size.AsSpan(0, n);
+        Span<Color32> color = b.color.AsSpan(0, n);
+        for (int i = 0; i < ages.Length; i++)
+        {
+            if (born[i] == now) continue;
+            float t = ages[i] / lives[i], r = random[i];
+            if (sizeOver) size[i] = startSize[i] * table.SizeAt(t, r);
+            if (colorOver)
+            {
+                Color s = startColor[i], c = table.ColorAt(t, r);
+                color[i] = new Color(s.r * c.r, s.g * c.g, s.b * c.b, s.a * c.a);
+            }
+        }
+    }
+
+    /// <summary>Exact for constant gravity and linear drag, whatever the step.</summary>
+    private void Move(int n, float dt, Vector3 g, float k, float decay, float span, float half, int now)
+    {
+        ParticleBuffer b = buffer;
+        Span<float> px = b.px.AsSpan(0, n), py = b.py.AsSpan(0, n), pz = b.pz.AsSpan(0, n);
+        Span<float> vx = b.vx.AsSpan(0, n), vy = b.vy.AsSpan(0, n), vz = b.vz.AsSpan(0, n);
+        ReadOnlySpan<int> born = b.born.AsSpan(0, n);
+        if (k > 0f)
+        {
+            float gx = g.x / k, gy = g.y / k, gz = g.z / k, keep = 1f - decay, ox = gx * dt - gx * span, oy = gy * dt - gy * span, oz = gz * dt - gz * span;
+            for (int i = 0; i < px.Length; i++)
+            {
+                if (born[i] == now) continue;
+                float x = vx[i], y = vy[i], z = vz[i];
+                px[i] += x * span + ox; py[i] += y * span + oy; pz[i] += z * span + oz;
+                vx[i] = x * decay + gx * keep; vy[i] = y * decay + gy * keep; vz[i] = z * decay + gz * keep;
+            }
+        }
+        else
+        {
+            float hx = g.x * half, hy = g.y * half, hz = g.z * half, dx = g.x * dt, dy = g.y * dt, dz = g.z * dt;
+            for (int i = 0; i < px.Length; i++)
+            {
+                if (born[i] == now) continue;
+                px[i] += vx[i] * dt + hx; py[i] += vy[i] * dt + hy; pz[i] += vz[i] * dt + hz;
+                vx[i] += dx; vy[i] += dy; vz[i] += dz;
+            }
+        }
+    }
+
+    private void MoveWithTrails(int n, float dt, Vector3 g, float k, float decay, float span, float half, int now)
+    {
+        ParticleBuffer b = buffer;
+        for (int i = 0; i < n; i++)
+        {
+            if (b.born[i] == now) continue;
+            float x0 = b.px[i], y0 = b.py[i], z0 = b.pz[i];
+            IntegrateOne(i, dt, g, k);
+            SpawnAlongPath(i, x0, y0, z0, dt);
         }
     }
 
