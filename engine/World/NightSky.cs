@@ -10,7 +10,7 @@ public sealed class NightSky : Behaviour
     public int starSeed = 7;
     /// <summary>Share of brightness a star loses at the dip of its twinkle (0..1).</summary>
     public float twinkle = 0.45f;
-    public float starBrightness = 0.9f;
+    public float starBrightness = 1f;
     /// <summary>Strength of the glow behind bursts (0 switches it off).</summary>
     public float glowStrength = 0.55f;
     /// <summary>Glow radius as a share of the screen height.</summary>
@@ -30,7 +30,7 @@ public sealed class NightSky : Behaviour
             float y = MathF.Pow(rng.value, 0.8f) * 0.98f + 0.02f;
             float a = rng.value * 2f * MathF.PI, r = MathF.Sqrt(1f - y * y);
             float s = rng.value;
-            into.Add((new Vector3(r * MathF.Cos(a), y, r * MathF.Sin(a)), 1f + s * s * s * 3.5f, 0.35f + 0.65f * rng.value, rng.value * 6.2831855f));
+            into.Add((new Vector3(r * MathF.Cos(a), y, r * MathF.Sin(a)), 1.2f + s * s * s * 4f, 0.45f + 0.55f * rng.value, rng.value * 6.2831855f));
         }
     }
 }

@@ -36,6 +36,15 @@ if (args.Contains("--audio"))
         go.AddComponent<PlayAfter>().source = source;
     });
 }
+else if (args.Contains("--show") && Arg(args, "--screenshot") is { } showShot)
+{
+    options.windowWidth = 540;
+    options.windowHeight = 960;
+    options.screenshotPath = showShot;
+    options.screenshotFrame = (int)Num(args, "--at-frame", 150);
+    options.frames = options.screenshotFrame + 1;
+    SceneManager.Register("show", ShowScene.Build);
+}
 else if (Arg(args, "--screenshot") is { } shot)
 {
     options.screenshotPath = shot;

@@ -13,7 +13,8 @@ internal static class RaylibParticleRenderer
     {
         IReadOnlyList<ParticleSystem> systems = ParticleSimulation.active;
         Rlgl.DisableDepthMask();
-        for (int blend = 0; blend < 2; blend++)
+        // Blended smoke first, so the glowing additive particles burn through it.
+        for (int blend = 1; blend >= 0; blend--)
             for (int tex = 0; tex < 4; tex++)
             {
                 var b = (ParticleBlendMode)blend;
