@@ -26,6 +26,8 @@ public sealed class RaylibHost : EngineHost
         Raylib.InitWindow(options.windowWidth, options.windowHeight, Application.productName);
         Raylib.SetExitKey(KeyboardKey.Null);
         windowOpen = true;
+        RaylibAudio.Open();
+        RaylibWorldRenderer.Install();
         int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         if (hz > 0) Screen.SetRefreshRate(hz);
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -37,6 +39,7 @@ public sealed class RaylibHost : EngineHost
     {
         windowOpen = false;
         WindowClosing?.Invoke();
+        RaylibAudio.Close();
         Raylib.CloseWindow();
     }
 
