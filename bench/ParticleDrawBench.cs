@@ -3,6 +3,7 @@ using Engine;
 using Engine.Hosting;
 using Raylib_cs;
 using N = System.Numerics;
+using Texture2D = Raylib_cs.Texture2D;
 
 namespace Bench;
 
