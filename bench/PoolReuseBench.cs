@@ -60,6 +60,15 @@ public class PoolReuseBench
         return go;
     }
 
+    /// <summary>The floor of a reuse: switching the template's object off and on again.</summary>
+    [Benchmark]
+    public GameObject ActivateDeactivate()
+    {
+        template.SetActive(false);
+        template.SetActive(true);
+        return template;
+    }
+
     [Benchmark]
     public PlainSpark ObjectPoolGetReturn()
     {
