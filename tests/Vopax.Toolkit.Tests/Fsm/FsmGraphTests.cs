@@ -141,6 +141,32 @@ public class FsmGraphTests
     }
 
     [Fact]
+    public void Second_lifecycle_request_in_one_hook_is_dropped_with_its_name()
+    {
+        TestEngine.Run(e =>
+        {
+            FsmGraph g = Graphs.Abpx(withParallel: false);
+            g.S("A").onEnterOnce = _ => { g.StopGraph(); g.PauseGraph(); g.StopGraph(); };
+            g.StartGraph();
+            Assert.Equal(FsmGraphStatus.Stop, g.GraphStatus);
+            Assert.Equal(new[] { "Cannot execute more PauseGraph", "Cannot execute more StopGraph" }, e.logs.Warnings);
+        });
+    }
+
+    [Fact]
+    public void Ticking_from_inside_a_graph_action_is_refused()
+    {
+        TestEngine.Run(e =>
+        {
+            FsmGraph g = Graphs.Abpx(withParallel: false);
+            g.StartGraph();
+            g.S("B").onEnterOnce = _ => g.UpdateGraph();
+            g.SetTrigger("next");
+            Assert.Equal(new[] { "Unable to update graph while in process: Transitioning" }, e.logs.Errors);
+        });
+    }
+
+    [Fact]
     public void Switch_from_a_pause_hook_does_nothing()
     {
         TestEngine.Run(e =>

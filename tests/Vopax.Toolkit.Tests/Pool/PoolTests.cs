@@ -130,6 +130,25 @@ public class PoolTests
     }
 
     [Fact]
+    public void Missing_template_makes_no_copy_and_keeps_the_counts()
+    {
+        TestEngine.Run(e =>
+        {
+            var template = new GameObject("bullet");
+            var pool = PoolManager.CreatePool("bullet", template);
+            GameObject a = pool.GetOut()!;
+            pool.PutIn(a);
+            EngineObject.DestroyImmediate(template);
+            Assert.True(pool.IsModelNull());
+            Assert.Same(a, pool.GetOut());
+            Assert.Null(pool.GetOut());
+            pool.Prewarm(4);
+            Assert.Equal(1, pool.CountAll);
+            Assert.Equal(2, e.logs.Errors.Count);
+        });
+    }
+
+    [Fact]
     public void Placing_forms_move_turn_and_parent()
     {
         TestEngine.Run(_ =>
