@@ -23,6 +23,11 @@ public class PoolReuseBench
         public Vector3 drift;
     }
 
+    /// <summary>"spark": an object with one script and a child; "shell": the same with a particle system,
+    /// closer to what the game pools.</summary>
+    [Params("spark", "shell")]
+    public string Template = "spark";
+
     private GameObject template = null!;
     private Pool pool = null!;
     private ObjectPool<PlainSpark> plainPool = null!;
@@ -37,6 +42,12 @@ public class PoolReuseBench
         template = new GameObject("spark");
         template.AddComponent<Spark>();
         new GameObject("trail").transform.SetParent(template.transform, false);
+        if (Template == "shell")
+        {
+            var ps = template.AddComponent<ParticleSystem>();
+            ps.main.maxParticles = 200;
+            ps.emission.rateOverTime = 20f;
+        }
         pool = PoolManager.CreatePool("spark", template);
         pool.Prewarm(4);
         plainPool = new DefaultObjectPool<PlainSpark>(new DefaultPooledObjectPolicy<PlainSpark>());
