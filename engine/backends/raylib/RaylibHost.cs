@@ -110,10 +110,13 @@ public sealed class RaylibHost : EngineHost
 
     private sealed class CombinedInput(IInputSource window, InputScript script) : IInputSource
     {
+        // Found once: the per-frame check must not walk (or allocate over) the script.
+        private readonly int firstScriptedFrame = script.Commands.Count > 0 ? script.Commands[0].frame : int.MaxValue;
+
         public void Poll(InputFrame frame)
         {
             window.Poll(frame);
-            if (script.Commands.Any(c => c.frame <= Time.frameCount)) script.Poll(frame);
+            if (Time.frameCount >= firstScriptedFrame) script.Poll(frame);
         }
     }
 }
