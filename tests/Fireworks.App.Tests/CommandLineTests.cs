@@ -111,3 +111,39 @@ public class CommandLineTests
         });
     }
 }
+
+public class CultureTests
+{
+    [Fact]
+    public void The_app_sets_the_invariant_culture_for_every_thread()
+    {
+        TestEngine.Run(e =>
+        {
+            System.Globalization.CultureInfo before = System.Globalization.CultureInfo.DefaultThreadCurrentCulture ?? System.Globalization.CultureInfo.InvariantCulture;
+            try
+            {
+                System.Globalization.CultureInfo.DefaultThreadCurrentCulture = new System.Globalization.CultureInfo("vi-VN");
+                AppHarness.Result r = AppHarness.RunMain(e, "--headless", "--frames", "1", "--data-dir", e.dataDir);
+                Assert.Equal(0, r.exitCode);
+                string formatted = "";
+                var t = new Thread(() => formatted = 1.5.ToString());
+                t.Start();
+                t.Join();
+                Assert.Equal("1.5", formatted);
+            }
+            finally { System.Globalization.CultureInfo.DefaultThreadCurrentCulture = before; }
+        });
+    }
+
+    [Fact]
+    public void Help_lists_the_options_and_exits_0()
+    {
+        TestEngine.Run(e =>
+        {
+            AppHarness.Result r = AppHarness.RunMain(e, "--help");
+            Assert.Equal(0, r.exitCode);
+            foreach (string option in new[] { "--scene", "--headless", "--frames", "--seconds", "--data-dir", "--settings", "--screenshot", "--at-frame", "--seed", "--input", "--log" })
+                Assert.Contains(option, r.stdout);
+        });
+    }
+}
