@@ -9,7 +9,7 @@ public sealed class RaylibHost : EngineHost
 {
     private readonly Stopwatch clock = new();
     private readonly RaylibInput input = new();
-    private bool focused = true, minimised;
+    private bool focused = true, minimised, reportedPaused;
     private int appliedFps = -2;
 
     public RaylibHost(HostOptions options) : base(options) { }
@@ -87,14 +87,21 @@ public sealed class RaylibHost : EngineHost
         {
             focused = nowFocused;
             EngineLoop.PostHostEvent(nowFocused ? HostEvent.FocusGained : HostEvent.FocusLost);
+            reportedPaused = !nowFocused;
         }
         bool nowMinimised = Raylib.IsWindowMinimized();
         if (nowMinimised != minimised)
         {
             minimised = nowMinimised;
-            EngineLoop.PostHostEvent(nowMinimised ? HostEvent.Paused : HostEvent.Resumed);
             // The first frame after a restore must not carry the whole minimised time.
             if (!nowMinimised) Time.SkipRealtimeTo(Now());
+        }
+        // Minimising usually takes the focus too: one user action, one pause, not two.
+        bool paused = !focused || minimised;
+        if (paused != reportedPaused)
+        {
+            reportedPaused = paused;
+            EngineLoop.PostHostEvent(paused ? HostEvent.Paused : HostEvent.Resumed);
         }
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
