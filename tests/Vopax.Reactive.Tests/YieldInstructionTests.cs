@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Engine.UI;
 using TestKit;
 using Vopax.RxSystem;
 
@@ -113,5 +114,86 @@ public class YieldInstructionTests
         var idle = new WaitForTaskEnd(new Task(() => { }));
         Assert.Equal(TaskStatus.Created, idle.task.Status);
         Assert.True(idle.keepWaiting);
+    }
+
+    private static Button MakeButton() => new GameObject("button").AddComponent<Button>();
+
+    // A click is the button raising its click event.
+    private static void Click(Button b) => b.onClick.Invoke();
+
+    [Theory]
+    [InlineData(3, 3)]
+    [InlineData(1, 1)]
+    [InlineData(0, 0)]
+    [InlineData(-2, 0)]
+    public void WaitForButtonClick_ends_after_its_required_clicks(int required, int clicksToEnd)
+    {
+        TestEngine.Run(e =>
+        {
+            e.Step();
+            Button button = MakeButton();
+            var wait = new WaitForButtonClick(button, required);
+            int clicks = 0;
+            while (wait.keepWaiting && clicks < 10)
+            {
+                Click(button);
+                clicks++;
+            }
+            Assert.Equal(clicksToEnd, clicks);
+            Click(button);
+            Click(button);
+            Assert.False(wait.keepWaiting);
+            Assert.Empty(e.logs.Errors);
+        });
+    }
+
+    [Fact]
+    public void WaitForButtonClick_resumes_at_the_next_frame_when_the_button_is_destroyed_and_refuses_a_missing_one()
+    {
+        TestEngine.Run(e =>
+        {
+            e.Step();
+            e.logs.Clear();
+            Button button = MakeButton();
+            var wait = new WaitForButtonClick(button);
+            int resumedAt = -1;
+            IEnumerator Routine()
+            {
+                yield return wait;
+                resumedAt = Time.frameCount;
+            }
+            VopaxRx.RunRoutine(Routine());
+            e.Step();
+            EngineObject.DestroyImmediate(button.gameObject);
+            e.Step();
+            Assert.Equal(3, resumedAt);
+
+            Assert.False(new WaitForButtonClick(null).keepWaiting);
+            Assert.Equal(["Button to wait is null!"], e.logs.Errors);
+        });
+    }
+
+    [Fact]
+    public void WaitClick_ends_its_token_at_the_next_click_only()
+    {
+        TestEngine.Run(e =>
+        {
+            e.Step();
+            Button button = MakeButton();
+            WaitToken token = button.WaitClick();
+            int ends = 0;
+            token.OnFinish(_ => ends++);
+            Assert.False(token.IsFinished);
+            Click(button);
+            Click(button);
+            Assert.True(token.HasResulted);
+            Assert.Equal(1, ends);
+            Assert.DoesNotContain("WaitToken finished, cannot set result!", e.logs.Errors);
+
+            WaitToken orphan = MakeButton().WaitClick();
+            EngineObject.DestroyImmediate(GameObject.Find("button"));
+            e.Steps(2);
+            Assert.False(orphan.IsFinished);
+        });
     }
 }
