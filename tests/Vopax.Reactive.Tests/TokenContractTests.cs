@@ -233,4 +233,41 @@ public class TokenContractTests
             Assert.True(done.WaitTask().IsCompletedSuccessfully);
         });
     }
+
+    // A callback registered while another thread finishes the token joins the list or runs by
+    // itself; it is never lost and never runs twice.
+    [Theory]
+    [MemberData(nameof(AllKinds))]
+    public void A_callback_registered_while_a_worker_finishes_the_token_runs_exactly_once(string kind)
+    {
+        TestEngine.Run(e =>
+        {
+            e.Step();
+            const int count = 400;
+            var tokens = Enumerable.Range(0, count).Select(_ => TokenUnderTest.Make(kind)).ToArray();
+            var calls = new int[count];
+            using var go = new ManualResetEventSlim();
+            var finisher = new Thread(() =>
+            {
+                go.Wait();
+                for (int i = 0; i < count; i++) tokens[i].Succeed(i);
+            });
+            var registrar = new Thread(() =>
+            {
+                go.Wait();
+                for (int i = 0; i < count; i++)
+                {
+                    int slot = i;
+                    tokens[i].OnFinish(_ => Interlocked.Increment(ref calls[slot]));
+                }
+            });
+            finisher.Start();
+            registrar.Start();
+            go.Set();
+            finisher.Join();
+            registrar.Join();
+            e.Step();
+            Assert.All(calls, c => Assert.Equal(1, c));
+        });
+    }
 }
