@@ -15,7 +15,7 @@ public sealed class RaylibHost : EngineHost
     public RaylibHost(HostOptions options) : base(options) { }
 
     /// <summary>True between the window's opening and closing; drawing code may call Raylib then.</summary>
-    public static bool windowOpen { get; private set; }
+    public static bool windowOpen { get; internal set; }
 
     protected override double Now() => clock.Elapsed.TotalSeconds;
 
