@@ -1,4 +1,5 @@
 using Raylib_cs;
+using RlTexture = Raylib_cs.Texture2D;
 using N = System.Numerics;
 
 namespace Engine.Hosting;
@@ -60,7 +61,7 @@ public static class RaylibWorldRenderer
             sky.GetStars(stars);
             starsOf = sky; starsSeed = sky.starSeed; starsCount = sky.starCount;
         }
-        Texture2D tex = RaylibTextures.Get(ParticleTexture.Glow);
+        RlTexture tex = RaylibTextures.Get(ParticleTexture.Glow);
         var src = new Rectangle(0, 0, tex.Width, tex.Height);
         Vector3 eye = cam.transform.position;
         float now = Time.realtimeSinceStartup;
@@ -84,7 +85,7 @@ public static class RaylibWorldRenderer
         if (strength <= 0.002f) return;
         Vector3 sp = cam.WorldToScreenPoint(at);
         if (sp.z <= 0f) return;
-        Texture2D tex = RaylibTextures.Get(ParticleTexture.Flash);
+        RlTexture tex = RaylibTextures.Get(ParticleTexture.Flash);
         float radius = sky.glowRadius * h;
         Color c = Color.Lerp(tint, Color.white, 0.25f) * Mathf.Clamp01(strength);
         c.a = Mathf.Clamp01(strength);
