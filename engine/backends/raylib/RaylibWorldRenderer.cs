@@ -49,6 +49,13 @@ public static class RaylibWorldRenderer
         }
         Raylib.DrawRectangleGradientV(0, 0, w, Math.Max(1, horizon), RaylibHost.ToRaylib(sky.zenithColor), RaylibHost.ToRaylib(sky.horizonColor));
         if (horizon < h) Raylib.DrawRectangle(0, horizon, w, h - horizon, RaylibHost.ToRaylib(sky.horizonColor));
+        // A faint haze of town light along the horizon.
+        int haze = Math.Max(1, h / 9);
+        Color glow = sky.horizonColor * 1.7f;
+        glow.a = 0.55f;
+        Color none = glow;
+        none.a = 0f;
+        Raylib.DrawRectangleGradientV(0, horizon - haze, w, haze, RaylibHost.ToRaylib(none), RaylibHost.ToRaylib(glow));
         if (cam is null) return;
         DrawStars(sky, cam, h);
         DrawGlow(sky, cam, h);
