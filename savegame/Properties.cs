@@ -1,0 +1,4 @@
+using System.Runtime.CompilerServices;
+
+[assembly: InternalsVisibleTo("Vopax.SaveGame.Tests")]
+[assembly: InternalsVisibleTo("Bench")]
