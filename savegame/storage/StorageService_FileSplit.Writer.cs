@@ -31,8 +31,8 @@ public partial class StorageService_FileSplit
     {
         if (!task.IsFaulted || isServiceClosed) return;
         Exception error = task.Exception!.InnerException ?? task.Exception;
-        RxBridge.RunAction(() => Debug.LogException(error));
-        RxBridge.RunAction(() =>
+        VopaxRx.RunAction(() => Debug.LogException(error));
+        VopaxRx.RunAction(() =>
         {
             // A close that landed after the fault wins: nothing restarts.
             if (isServiceClosed) return;
@@ -77,7 +77,7 @@ public partial class StorageService_FileSplit
             try { record = database.ToJsonNode(); }
             catch (Exception e)
             {
-                RxBridge.RunAction(() => Debug.LogException(e));
+                VopaxRx.RunAction(() => Debug.LogException(e));
                 return;
             }
             databaseChanged = false;
@@ -90,7 +90,7 @@ public partial class StorageService_FileSplit
             try { bytes = Encode(record); }
             catch (Exception e)
             {
-                RxBridge.RunAction(() => Debug.LogException(e));
+                VopaxRx.RunAction(() => Debug.LogException(e));
                 return;
             }
             written = bytes is null || WriteFile(filePath_Database, bytes);
@@ -119,7 +119,7 @@ public partial class StorageService_FileSplit
                 }
                 catch (Exception e)
                 {
-                    RxBridge.RunAction(() => Debug.LogException(e));
+                    VopaxRx.RunAction(() => Debug.LogException(e));
                 }
             }
             hashSetNodeChanged.Clear();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using Engine;
+using Vopax.RxSystem;
 using Vopax.SaveGameSystem.Json;
 using Vopax.SaveGameSystem.Security;
 
@@ -35,7 +36,7 @@ public partial class StorageService_FileSplit : StorageService
     private Task? m_taskUpdateToDisk;
     private readonly object objLockUpdateNodeToDisk = new();
     private readonly object objLockUpdateDatabaseToDisk = new();
-    private readonly HandleSet disposables = new();
+    private readonly Disposables disposables = new();
     private ulong currentMillisecond;
     private ulong lastTimeSetChanges;
     private ulong lastTimeUpdateAllChangesToDisk;
@@ -79,8 +80,8 @@ public partial class StorageService_FileSplit : StorageService
             throw;
         }
         StartThreadUpdateToDisk();
-        disposables.Add(RxBridge.SubscribePause(OnAppPause));
-        disposables.Add(RxBridge.SubscribeQuit(OnAppQuit));
+        VopaxRx.onAppPause.Subscribe(OnAppPause).AddTo(disposables);
+        VopaxRx.onAppQuit.Subscribe(OnAppQuit).AddTo(disposables);
     }
 
     /// <summary>Keeps the records of a lost password: the folder is renamed, never deleted.</summary>
