@@ -12,11 +12,17 @@ public partial class StorageService_FileSplit
     // Set while writes keep failing, so a full disk logs once rather than at every tick.
     private volatile bool writesFailing;
 
+    /// <summary>The end step of the current writer task (tests wait for it).</summary>
+    internal Task? writerEnded;
+
+    /// <summary>Called between a root snapshot and its write (tests hold a pass there).</summary>
+    internal Action? betweenSnapshotAndWrite;
+
     public void StartThreadUpdateToDisk()
     {
         m_continueThreadUpdateToDisk = true;
         var task = new Task(ThreadUpdateToDisk, TaskCreationOptions.LongRunning);
-        task.ContinueWith(OnWriterEnded, TaskScheduler.Default);
+        writerEnded = task.ContinueWith(OnWriterEnded, TaskScheduler.Default);
         m_taskUpdateToDisk = task;
         task.Start(TaskScheduler.Default);
     }
@@ -86,6 +92,7 @@ public partial class StorageService_FileSplit
         bool written;
         try
         {
+            betweenSnapshotAndWrite?.Invoke();
             byte[]? bytes;
             try { bytes = Encode(record); }
             catch (Exception e)

@@ -108,13 +108,19 @@ internal sealed class ManualTicker : WriterTicker
     /// <summary>Ends one sleep and waits until the writer has run its next check (and pass) and sleeps again.</summary>
     public void Tick()
     {
+        Release();
+        WaitParked();
+    }
+
+    /// <summary>Ends one sleep without waiting for the next.</summary>
+    public void Release()
+    {
         WaitParked();
         lock (tickLock)
         {
             released++;
             Monitor.PulseAll(tickLock);
         }
-        WaitParked();
     }
 
     public void Ticks(int n)
