@@ -392,4 +392,19 @@ public class FileSplitStorageTests
             Assert.Equal("2", DiskValue(t, "t", "v"));
         });
     }
+
+    [Fact]
+    public void A_folder_that_cannot_be_made_fails_the_login_with_a_logged_error()
+    {
+        TestEngine.Run(t =>
+        {
+            string folder = SaveFiles.Folder(t.dataDir);
+            Directory.CreateDirectory(Path.GetDirectoryName(folder)!);
+            File.WriteAllText(folder, "a file where the folder should be");
+            Assert.ThrowsAny<IOException>(() => Registry.Login());
+            Assert.StartsWith("The save database \"0\" cannot be opened: ", Assert.Single(t.logs.Errors));
+            Assert.False(Registry.IsLoggedIn("0"));
+            Assert.Equal("a file where the folder should be", File.ReadAllText(folder));
+        });
+    }
 }
