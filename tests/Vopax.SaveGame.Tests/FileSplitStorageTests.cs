@@ -115,6 +115,8 @@ public class FileSplitStorageTests
     {
         WithManualWriter("t", (t, db, ticker) =>
         {
+            Assert.False(db.HasChangesNeedWriteToStorage());
+            Assert.Equal((100L, -1L), (db.NodeIdSeq, db.ChildKeySeq));
             db["v"]!.SetInt(7);
             Assert.True(db.HasChangesNeedWriteToStorage());
             ticker.Tick();

@@ -384,4 +384,30 @@ public class NodeTreeTests
             Assert.Equal(2001, db.NodeIdSeq - 100);
         });
     }
+
+    [Fact]
+    public void Records_applied_before_loading_are_taken_with_a_change_mark()
+    {
+        TestEngine.Run(t =>
+        {
+            var storage = new MemoryStorage();
+            storage.records["db"] = "{\"nIdSeq\":101,\"childs\":{\"a\":{\"nType\":1,\"nId\":101}}}";
+            Database db = MemoryStorage.Open(storage);
+            SGNode a = db["a"]!;
+            a.FromJson("{\"cSeq\":3,\"childs\":{\"k\":{\"nType\":20,\"val\":4}}}");
+            Assert.Equal(new[] { "db", "n.101" }, storage.marks);
+            Assert.Equal(4, a["k"]!.IntValue);
+            Assert.Equal("4", a.AddChild().Key);
+            Assert.Equal(0, storage.nodeLoads);
+
+            var fresh = new MemoryStorage();
+            var early = new Database("t", fresh);
+            early.FromJson("{\"nIdSeq\":7,\"cSeq\":1,\"childs\":{\"x\":{\"nType\":10,\"val\":\"y\"}}}");
+            early.OpenDatabase();
+            Assert.Equal(new[] { "db" }, fresh.marks);
+            Assert.Equal(0, fresh.rootLoads);
+            Assert.Equal("y", early["x"]!.StringValue);
+            Assert.Equal(7, early.NodeIdSeq);
+        });
+    }
 }
