@@ -125,8 +125,8 @@ internal struct JsonReader(string text)
                 case 'r': sb.Append('\r'); break;
                 case 't': sb.Append('\t'); break;
                 case 'u':
-                    if (pos + 4 > text.Length || !int.TryParse(text.AsSpan(pos, 4), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out int code))
-                        throw Error("\\u must be followed by four hexadecimal digits");
+                    int code = pos + 4 <= text.Length ? Hex4(text, pos) : -1;
+                    if (code < 0) throw Error("\\u must be followed by four hexadecimal digits");
                     sb.Append((char)code);
                     pos += 4;
                     break;
@@ -135,6 +135,26 @@ internal struct JsonReader(string text)
         }
         throw new JsonParseException("A string is not closed", open);
     }
+
+    private static int Hex4(string s, int at)
+    {
+        int code = 0;
+        for (int i = at; i < at + 4; i++)
+        {
+            int d = HexDigit(s[i]);
+            if (d < 0) return -1;
+            code = code * 16 + d;
+        }
+        return code;
+    }
+
+    private static int HexDigit(char c) => c switch
+    {
+        >= '0' and <= '9' => c - '0',
+        >= 'a' and <= 'f' => c - 'a' + 10,
+        >= 'A' and <= 'F' => c - 'A' + 10,
+        _ => -1,
+    };
 
     private string ReadBare()
     {
