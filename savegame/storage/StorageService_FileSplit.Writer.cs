@@ -176,9 +176,11 @@ public partial class StorageService_FileSplit
     private byte[]? Encode(JNode? record)
         => record is null ? null : SGAesEncrypt.EncryptStringToBytes(JsonCodec.Write(record), dbPassBytes);
 
-    public string File_ReadAllText(string filePath)
+    public string File_ReadAllText(string filePath) => DecipherText(File.ReadAllBytes(filePath));
+
+    /// <summary>An empty file is empty text; bytes that do not decipher or decode are logged and read as empty text.</summary>
+    private string DecipherText(byte[] bytes)
     {
-        byte[] bytes = File.ReadAllBytes(filePath);
         if (bytes.Length == 0) return "";
         try { return StrictUtf8.GetString(SGAesEncrypt.DecryptBytes(bytes, dbPassBytes)); }
         catch (Exception e) when (e is System.Security.Cryptography.CryptographicException or DecoderFallbackException or ArgumentException)

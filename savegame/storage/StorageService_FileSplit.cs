@@ -120,7 +120,7 @@ public partial class StorageService_FileSplit : StorageService
     {
         lock (database)
         {
-            return File.Exists(filePath_Database) ? JsonCodec.Parse(File_ReadAllText(filePath_Database)) : null;
+            return ReadRecordFile(filePath_Database);
         }
     }
 
@@ -144,10 +144,15 @@ public partial class StorageService_FileSplit : StorageService
 
     public override JNode? LoadNodeDataJsonNoLock(long nodeId) => ReadNodeRecord(nodeId);
 
-    private JNode? ReadNodeRecord(long nodeId)
+    private JNode? ReadNodeRecord(long nodeId) => ReadRecordFile(GetFilePath_Node(nodeId));
+
+    /// <summary>The parsed record of a file, or none when there is no file (one open instead of a test and an open).</summary>
+    private JNode? ReadRecordFile(string path)
     {
-        string path = GetFilePath_Node(nodeId);
-        return File.Exists(path) ? JsonCodec.Parse(File_ReadAllText(path)) : null;
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException) { return null; }
+        return JsonCodec.Parse(DecipherText(bytes));
     }
 
     public override void SetNodeChanged(SGNode node)
