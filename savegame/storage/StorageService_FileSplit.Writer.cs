@@ -137,16 +137,20 @@ public partial class StorageService_FileSplit
         {
             if (records is not null)
             {
-                foreach ((SGNode node, JNode? record) in records)
+                if (records.Count < ParallelWriteThreshold)
                 {
-                    byte[]? bytes;
-                    try { bytes = Encode(record); }
-                    catch (Exception e)
+                    foreach ((SGNode node, JNode? record) in records)
+                        if (!WriteNodeRecord(node, record)) (failed ??= new List<SGNode>()).Add(node);
+                }
+                else
+                {
+                    // Many files: the file system overlaps their creates and renames.
+                    var failures = new System.Collections.Concurrent.ConcurrentBag<SGNode>();
+                    Parallel.ForEach(records, r =>
                     {
-                        Debug.LogException(e);
-                        continue;
-                    }
-                    if (bytes is not null && !WriteFile(GetFilePath_Node(node.NodeId), bytes)) (failed ??= new List<SGNode>()).Add(node);
+                        if (!WriteNodeRecord(r.node, r.record)) failures.Add(r.node);
+                    });
+                    if (!failures.IsEmpty) failed = new List<SGNode>(failures);
                 }
             }
             if (deletedIds is not null)
@@ -171,6 +175,21 @@ public partial class StorageService_FileSplit
                 foreach (SGNode node in failed) hashSetNodeChanged.Add(node);
             }
         }
+    }
+
+    private const int ParallelWriteThreshold = 16;
+
+    /// <summary>False when the file write failed (the node stays marked); a record that cannot be encoded is logged and dropped.</summary>
+    private bool WriteNodeRecord(SGNode node, JNode? record)
+    {
+        byte[]? bytes;
+        try { bytes = Encode(record); }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+            return true;
+        }
+        return bytes is null || WriteFile(GetFilePath_Node(node.NodeId), bytes);
     }
 
     private byte[]? Encode(JNode? record)

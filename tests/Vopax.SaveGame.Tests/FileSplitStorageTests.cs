@@ -409,4 +409,27 @@ public class FileSplitStorageTests
             Assert.Equal("a file where the folder should be", File.ReadAllText(folder));
         });
     }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(40)]
+    public void A_node_file_that_fails_to_write_stays_marked_while_the_others_are_written(int nodes)
+    {
+        WithManualWriter("t", (t, db, ticker) =>
+        {
+            string folder = SaveFiles.Folder(t.dataDir, "t");
+            for (int i = 0; i < nodes; i++) db["n" + i]!["v"]!.SetInt(i);
+            string blocker = Path.Combine(folder, "n.102.dat.tmp");
+            Directory.CreateDirectory(blocker);
+            db.SaveAllChangesImmediately();
+            Assert.False(File.Exists(Path.Combine(folder, "n.102.dat")));
+            Assert.Equal(nodes - 1, Directory.GetFiles(folder, "n.*.dat").Length);
+            Assert.True(db.HasChangesNeedWriteToStorage());
+            Directory.Delete(blocker);
+            db.SaveAllChangesImmediately();
+            Assert.Equal("{\"cSeq\":-1,\"childs\":{\"v\":{\"nType\":20,\"val\":1}}}", SaveFiles.ReadRecord(folder, "n.102.dat", "t"));
+            Assert.False(db.HasChangesNeedWriteToStorage());
+            Assert.Single(t.logs.Exceptions);
+        });
+    }
 }
