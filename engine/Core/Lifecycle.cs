@@ -103,7 +103,7 @@ internal static class Lifecycle
         PropagateActive(go, false);
         DestroyTree(go);
         Transform? parent = go.transform.parent;
-        if (parent is not null) parent.children.Remove(go.transform);
+        if (parent is not null) { parent.children.Remove(go.transform); parent.CallChildrenChanged(); }
         else go.sceneData?.RemoveRoot(go);
     }
 

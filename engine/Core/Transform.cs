@@ -202,7 +202,9 @@ public partial class Transform : Component
         Quaternion wr = default;
         if (worldPositionStays) { wp = position; wr = rotation; ws = lossyScale; }
 
+        OnParentChanging(worldPositionStays);
         GameObject go = gameObject;
+        Transform? oldParent = parentField;
         if (parentField is null) go.sceneData?.RemoveRoot(go);
         else parentField.children.Remove(this);
 
@@ -228,9 +230,19 @@ public partial class Transform : Component
         }
         Invalidate();
         OnParentChanged();
+        oldParent?.OnChildrenChanged();
+        newParent?.OnChildrenChanged();
         bool parentActive = newParent is null ? !go.isInert : newParent.gameObject.activeInHierarchyCached;
         Lifecycle.PropagateActive(go, parentActive && go.activeSelf);
     }
+
+    /// <summary>Called before the parent changes, with whether the world pose is to be kept.</summary>
+    protected virtual void OnParentChanging(bool worldPositionStays) { }
+
+    /// <summary>Called on a transform whose list of children gained or lost one.</summary>
+    protected virtual void OnChildrenChanged() { }
+
+    internal void CallChildrenChanged() => OnChildrenChanged();
 
     /// <summary>Called after the parent changed; layout transforms refresh here.</summary>
     protected virtual void OnParentChanged() { }
@@ -273,6 +285,7 @@ public partial class Transform : Component
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
         OnSiblingOrderChanged();
+        parentField.OnChildrenChanged();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);

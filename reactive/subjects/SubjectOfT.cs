@@ -28,17 +28,20 @@ public class Subject<T> : ISubject<T>
             }
             if (core.isEmitting)
             {
-                core.Defer(() => Emit(value));
+                core.Defer(EmitLater(value));
                 return;
             }
             if (onlyEmitOnMainThread && !VopaxRx.IsMainThread)
             {
-                VopaxRx.RunAction(() => Emit(value));
+                VopaxRx.RunAction(EmitLater(value));
                 return;
             }
             InternalEmit(value);
         }
     }
+
+    // Kept out of Emit: a lambda there would allocate its captured value on every emission.
+    private Action EmitLater(T value) => () => Emit(value);
 
     public Disposable? Subscribe(Observer<T> observer) => core.Subscribe(observer);
 

@@ -108,7 +108,6 @@ public class SubscriptionTests
             SceneManager.LoadScene("next");
             e.Step();
             Assert.False(IsRegistered(gone));
-            // Even an object that came back to life could not revive the disposed subscription.
             subject.Emit(1);
             Assert.Equal(["kept 1"], heard);
         });

@@ -1,0 +1,18 @@
+namespace Engine.UI;
+
+/// <summary>One graphic under the pointer, with where it sits in the drawing order.</summary>
+public struct RaycastResult
+{
+    public GameObject? gameObject;
+    public float distance;
+    public int index;
+    public int depth;
+    public int sortingLayer;
+    public int sortingOrder;
+    public Vector2 screenPosition;
+    public Vector3 worldPosition;
+
+    public readonly bool isValid => gameObject is not null;
+
+    public void Clear() => this = default;
+}

@@ -1,0 +1,14 @@
+namespace Engine.UI;
+
+/// <summary>One placed character: the top-left of its glyph box in the text's local space, its size and colour.</summary>
+public struct TextGlyph
+{
+    public int codepoint;
+    public float x;
+    public float top;
+    public float size;
+    public Color32 color;
+    public bool bold;
+    /// <summary>Index of the character in the visible (tag-free) text.</summary>
+    public int charIndex;
+}

@@ -1,0 +1,240 @@
+using Engine.Hosting;
+
+namespace Engine.UI;
+
+/// <summary>The UI's process-wide state and frame work: canvases, the drawing order, layout and events.</summary>
+internal static partial class UIRuntime
+{
+    private static bool installed;
+    private static readonly object installLock = new();
+    private static readonly List<Canvas> canvases = new();
+    private static readonly List<Canvas> units = new();
+    internal static readonly List<UIDrawItem> drawList = new(512);
+    private static long nextCanvasSeq;
+    private static readonly Vector3[] corners = new Vector3[4];
+
+    /// <summary>Bumped whenever a parent or sibling order changes, so cached canvas lookups refresh.</summary>
+    internal static int hierarchyVersion;
+
+    public const string EventsKey = "ui.events";
+    public const string LayoutKey = "ui.layout";
+    public const int LayoutPriority = 100;
+
+    internal static void EnsureInstalled()
+    {
+        if (installed) return;
+        lock (installLock)
+        {
+            if (installed) return;
+            installed = true;
+            TransformFactory.RectTransformCreator = static () => new RectTransform();
+            EngineLoop.AddPhaseHandler(FramePhase.BeforeUpdate, EventsKey, BeforeUpdate, 0);
+            EngineLoop.AddPhaseHandler(FramePhase.AfterLateUpdate, LayoutKey, AfterLateUpdate, LayoutPriority);
+            ResetRegistry.Register("Engine.UI", Reset);
+            UiRenderer.Install();
+        }
+    }
+
+    private static void Reset()
+    {
+        canvases.Clear();
+        units.Clear();
+        drawList.Clear();
+        LayoutRebuilder.Reset();
+        EventSystem.ResetStatics();
+        Tweens.TweenManager.Reset();
+        hierarchyVersion++;
+    }
+
+    internal static void Register(Canvas c)
+    {
+        if (canvases.Contains(c)) return;
+        c.registrationSeq = ++nextCanvasSeq;
+        canvases.Add(c);
+        hierarchyVersion++;
+    }
+
+    internal static void Unregister(Canvas c)
+    {
+        canvases.Remove(c);
+        c.renderOrder = -1;
+        hierarchyVersion++;
+    }
+
+    private static void BeforeUpdate()
+    {
+        UpdateNow();
+        EventSystem.current?.Process();
+    }
+
+    private static void AfterLateUpdate() => UpdateNow();
+
+    /// <summary>Sizes the screen canvases, runs pending layout and rebuilds the drawing order.</summary>
+    internal static void UpdateNow()
+    {
+        for (int i = 0; i < canvases.Count; i++) canvases[i].UpdateRootRect();
+        LayoutRebuilder.RebuildPending();
+        BuildDrawList();
+    }
+
+    internal static void OnRectDimensionsChanged(RectTransform rt)
+    {
+        List<Component> list = rt.gameObject.components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is UIBehaviour ub && ub.isActiveAndEnabled) Guard(ub, static u => u.CallDimensionsChanged());
+    }
+
+    internal static void OnChildrenChanged(RectTransform rt)
+    {
+        hierarchyVersion++;
+        if (rt.isDestroyed || rt.gameObject.isDestroyed) return;
+        List<Component> list = rt.gameObject.components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is UIBehaviour ub && ub.isActiveAndEnabled) Guard(ub, static u => u.CallChildrenChanged());
+    }
+
+    internal static void OnHierarchyChanged(RectTransform rt)
+    {
+        hierarchyVersion++;
+        List<Component> list = rt.gameObject.components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is UIBehaviour ub && ub.isActiveAndEnabled) Guard(ub, static u => u.CallParentChanged());
+    }
+
+    internal static void NotifyCanvasGroupChanged(Transform t)
+    {
+        List<Component> list = t.gameObject.components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is UIBehaviour ub && ub.isActiveAndEnabled) Guard(ub, static u => u.CallCanvasGroupChanged());
+        for (int i = 0; i < t.childCount; i++) NotifyCanvasGroupChanged(t.GetChild(i));
+    }
+
+    private static void Guard(UIBehaviour ub, Action<UIBehaviour> call)
+    {
+        try { call(ub); }
+        catch (Exception e) { Debug.LogException(e, ub); }
+    }
+
+    private static int CompareUnits(Canvas a, Canvas b)
+    {
+        int ma = a.rootCanvas.renderMode == RenderMode.ScreenSpaceOverlay ? 1 : 0;
+        int mb = b.rootCanvas.renderMode == RenderMode.ScreenSpaceOverlay ? 1 : 0;
+        if (ma != mb) return ma.CompareTo(mb);
+        int la = SortingLayer.GetLayerValueFromName(a.sortingLayerName), lb = SortingLayer.GetLayerValueFromName(b.sortingLayerName);
+        if (la != lb) return la.CompareTo(lb);
+        if (a.sortingOrder != b.sortingOrder) return a.sortingOrder.CompareTo(b.sortingOrder);
+        return a.registrationSeq.CompareTo(b.registrationSeq);
+    }
+
+    private static readonly Comparison<Canvas> unitComparison = CompareUnits;
+
+    private static void BuildDrawList()
+    {
+        units.Clear();
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            Canvas c = canvases[i];
+            c.renderOrder = -1;
+            if (!c.isActiveAndEnabled || !c.gameObject.activeInHierarchy) continue;
+            if (c.overrideSorting || c.isRootCanvas) units.Add(c);
+        }
+        if (units.Count > 1) units.Sort(unitComparison);
+        drawList.Clear();
+        for (int u = 0; u < units.Count; u++)
+        {
+            Canvas unit = units[u];
+            unit.renderOrder = u;
+            InheritedFromAbove(unit.transform, out float alpha, out Rect clip, out bool clipped, out bool blocks);
+            Walk(unit.transform, unit, alpha, clip, clipped, blocks, true);
+        }
+    }
+
+    private static void InheritedFromAbove(Transform unitRoot, out float alpha, out Rect clip, out bool clipped, out bool blocks)
+    {
+        alpha = 1f; clip = default; clipped = false; blocks = true;
+        bool alphaDone = false, blocksDone = false;
+        for (Transform? p = unitRoot.parent; p is not null; p = p.parent)
+        {
+            List<Component> list = p.gameObject.components;
+            for (int i = 0; i < list.Count; i++)
+            {
+                Component c = list[i];
+                if (c is CanvasGroup g && g.isActiveAndEnabled)
+                {
+                    if (!alphaDone) alpha *= g.alpha;
+                    if (!blocksDone) blocks &= g.blocksRaycasts;
+                    if (g.ignoreParentGroups) alphaDone = blocksDone = true;
+                }
+                else if (IsClipper(c) && p is RectTransform prt)
+                {
+                    Rect r = ScreenBounds(prt);
+                    clip = clipped ? Intersect(clip, r) : r;
+                    clipped = true;
+                }
+            }
+        }
+    }
+
+    private static void Walk(Transform t, Canvas unit, float alpha, Rect clip, bool clipped, bool blocks, bool isUnitRoot)
+    {
+        GameObject go = t.gameObject;
+        if (!go.activeInHierarchy) return;
+        List<Component> list = go.components;
+        Graphic? graphic = null;
+        bool clips = false;
+        for (int i = 0; i < list.Count; i++)
+        {
+            Component c = list[i];
+            switch (c)
+            {
+                case Canvas cv when !isUnitRoot && cv.enabled && cv.overrideSorting:
+                    return;
+                case CanvasGroup g when g.enabled:
+                    alpha = g.ignoreParentGroups ? g.alpha : alpha * g.alpha;
+                    blocks = g.ignoreParentGroups ? g.blocksRaycasts : blocks && g.blocksRaycasts;
+                    break;
+                case Graphic gr when graphic is null && gr.enabled:
+                    graphic = gr;
+                    break;
+                default:
+                    if (IsClipper(c)) clips = true;
+                    break;
+            }
+        }
+        if (graphic is not null)
+        {
+            graphic.depth = drawList.Count;
+            drawList.Add(new UIDrawItem { graphic = graphic, unit = unit, alpha = alpha, clip = clip, clipped = clipped, blocksRaycasts = blocks });
+        }
+        if (clips && t is RectTransform rt)
+        {
+            Rect r = ScreenBounds(rt);
+            clip = clipped ? Intersect(clip, r) : r;
+            clipped = true;
+        }
+        List<Transform> children = t.children;
+        for (int i = 0; i < children.Count; i++) Walk(children[i], unit, alpha, clip, clipped, blocks, false);
+    }
+
+    private static bool IsClipper(Component c) => c is RectMask2D { enabled: true } || c is Mask { enabled: true };
+
+    /// <summary>The axis-aligned screen box of a rect (pixels, bottom-left origin).</summary>
+    internal static Rect ScreenBounds(RectTransform rt)
+    {
+        rt.GetWorldCorners(corners);
+        float x0 = corners[0].x, x1 = x0, y0 = corners[0].y, y1 = y0;
+        for (int i = 1; i < 4; i++)
+        {
+            x0 = MathF.Min(x0, corners[i].x); x1 = MathF.Max(x1, corners[i].x);
+            y0 = MathF.Min(y0, corners[i].y); y1 = MathF.Max(y1, corners[i].y);
+        }
+        return Rect.MinMaxRect(x0, y0, x1, y1);
+    }
+
+    internal static Rect Intersect(Rect a, Rect b)
+    {
+        float x0 = MathF.Max(a.xMin, b.xMin), y0 = MathF.Max(a.yMin, b.yMin);
+        float x1 = MathF.Min(a.xMax, b.xMax), y1 = MathF.Min(a.yMax, b.yMax);
+        return Rect.MinMaxRect(x0, y0, MathF.Max(x0, x1), MathF.Max(y0, y1));
+    }
+}

@@ -1,0 +1,120 @@
+using System.Diagnostics;
+using TestKit;
+
+namespace Engine.Tests.UI;
+
+/// <summary>Draws the UI test scene in a real window (a child process under the current display) and reads
+/// its screenshot. Points are window pixels from the top-left corner; the scene's layout is in the pixel host.</summary>
+public class UiPixelTests
+{
+    private static PngImage Shoot()
+    {
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        Assert.False(string.IsNullOrEmpty(display), "The pixel tests need a display: run them under xvfb-run.");
+        var baseDir = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        string host = Path.GetFullPath(Path.Combine(baseDir.FullName, "..", "..", "..", "..", "UiPixelHost", "bin", baseDir.Parent!.Name, baseDir.Name, "UiPixelHost.dll"));
+        Assert.True(File.Exists(host), $"The pixel host was not built at {host}.");
+        string dir = Path.Combine(Path.GetTempPath(), "ui-pixels-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        string shot = Path.Combine(dir, "ui.png");
+        try
+        {
+            var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = dir };
+            foreach (string a in new[] { host, "--screenshot", shot, "--at-frame", "5" }) psi.ArgumentList.Add(a);
+            using Process p = Process.Start(psi)!;
+            Task<string> err = p.StandardError.ReadToEndAsync();
+            Task<string> output = p.StandardOutput.ReadToEndAsync();
+            Assert.True(p.WaitForExit(120_000), "The pixel host did not finish within two minutes.");
+            Assert.True(p.ExitCode == 0, $"The pixel host exited with {p.ExitCode}: {err.Result} {output.Result}");
+            Assert.True(File.Exists(shot), "No screenshot was written. " + err.Result);
+            return PngImage.Load(shot);
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
+    private static readonly Lazy<PngImage> image = new(Shoot);
+
+    private static void AssertColour(int x, int y, (int r, int g, int b) expected, int tolerance, string what)
+    {
+        (byte r, byte g, byte b, _) = image.Value[x, y];
+        bool ok = Math.Abs(r - expected.r) <= tolerance && Math.Abs(g - expected.g) <= tolerance && Math.Abs(b - expected.b) <= tolerance;
+        Assert.True(ok, $"{what} at ({x}, {y}): expected about {expected}, got ({r}, {g}, {b})");
+    }
+
+    private static void AssertBackground(int x, int y, string what)
+    {
+        (byte r, byte g, byte b, _) = image.Value[x, y];
+        Assert.True(r < 60 && g < 60 && b < 90, $"{what} at ({x}, {y}) should show the sky, got ({r}, {g}, {b})");
+    }
+
+    [Fact]
+    public void Canvases_draw_in_sorting_order_with_nested_overrides_on_top()
+    {
+        Assert.Equal((540, 960), (image.Value.width, image.Value.height));
+        AssertColour(100, 180, (230, 30, 30), 12, "the back canvas where nothing covers it");
+        AssertColour(180, 200, (30, 200, 60), 12, "the front canvas over the back one");
+        AssertColour(180, 112, (40, 80, 240), 12, "the nested canvas sorted above the front one");
+    }
+
+    [Fact]
+    public void Filled_images_show_only_their_filled_part()
+    {
+        AssertColour(360, 180, (250, 220, 40), 12, "the filled half of the bar");
+        AssertBackground(480, 180, "the empty half of the bar");
+        AssertColour(450, 330, (230, 40, 230), 12, "the filled quarter of the dial");
+        AssertBackground(390, 330, "the empty upper-left quarter of the dial");
+        AssertBackground(450, 400, "the empty lower half of the dial");
+    }
+
+    [Fact]
+    public void Sliced_image_keeps_its_border_width_when_stretched()
+    {
+        AssertColour(32, 405, (255, 128, 0), 12, "the left border");
+        AssertColour(150, 347, (255, 128, 0), 12, "the top border");
+        AssertColour(45, 405, (0, 128, 128), 12, "inside the border (a stretched sprite would still be orange here)");
+        AssertColour(150, 405, (0, 128, 128), 12, "the centre");
+    }
+
+    [Fact]
+    public void Scroll_view_rows_are_clipped_to_the_viewport()
+    {
+        AssertColour(150, 592, (200, 40, 40), 12, "the first row");
+        AssertColour(150, 667, (40, 200, 40), 12, "the second row");
+        AssertBackground(80, 592, "the first row beyond the viewport's left edge");
+        AssertBackground(200, 730, "the third row below the viewport");
+    }
+
+    [Fact]
+    public void Group_alpha_grey_shader_and_lines_are_drawn()
+    {
+        (byte r, byte g, byte b, _) = image.Value[465, 630];
+        Assert.True(r is > 110 and < 150 && g is > 110 and < 150 && b is > 115 and < 160, $"half-transparent white over the sky, got ({r}, {g}, {b})");
+        AssertColour(465, 780, (76, 76, 76), 10, "red through the grey shader");
+        AssertColour(150, 780, (0, 230, 230), 30, "the line");
+        AssertBackground(150, 800, "below the line");
+    }
+
+    [Fact]
+    public void Vietnamese_text_is_drawn_with_its_own_glyphs()
+    {
+        PngImage img = image.Value;
+        int inked = 0, differing = 0, union = 0;
+        for (int dy = 0; dy < 60; dy++)
+        {
+            for (int x = 10; x < 530; x++)
+            {
+                bool a = Inked(img[x, 825 + dy]), f = Inked(img[x, 885 + dy]);
+                if (a) inked++;
+                if (a || f) union++;
+                if (a != f) differing++;
+            }
+        }
+        Assert.True(inked > 800, $"the Vietnamese line should be drawn, {inked} inked pixels");
+        Assert.True(differing > union * 0.5, $"the Vietnamese line looks like the fallback marks ({differing} of {union} pixels differ)");
+    }
+
+    private static bool Inked((byte r, byte g, byte b, byte a) p) => p.r + p.g + p.b > 360;
+}
