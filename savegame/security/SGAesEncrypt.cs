@@ -39,6 +39,16 @@ public static class SGAesEncrypt
         }
     }
 
+    /// <summary>Takes the IV text again (the settings are re-read between host runs and tests).</summary>
+    internal static void ReloadIV(string ivText)
+    {
+        lock (ivLock)
+        {
+            m_defaultIV = ivText;
+            Volatile.Write(ref m_defaultIVBytes, null);
+        }
+    }
+
     public static string ValidateAndFixKeyString(string key)
     {
         if (string.IsNullOrEmpty(key)) throw new ArgumentException(KeyEmpty);

@@ -115,4 +115,21 @@ public class CipherTests
         });
         Assert.Equal("la_po_rinh_sut41"u8.ToArray(), SGAesEncrypt.GetIV());
     }
+
+    [Fact]
+    public void The_iv_is_a_setting_and_an_empty_one_is_refused()
+    {
+        TestKit.TestEngine.Run(t =>
+        {
+            Engine.EngineSettings.LoadText("{\"saveGame\":{\"cipherIV\":\"0123456789abcdef\"}}");
+            SGAesEncrypt.ReloadIV(Vopax.SaveGameSystem.SaveGameSettings.Load().cipherIV);
+            Assert.Equal(File.ReadAllText(SaveFiles.FixturePath("other-iv-hello.b64")), SGAesEncrypt.EncryptString("hello", "abc"));
+            SGAesEncrypt.ReloadIV("");
+            Assert.Equal("Default IV không được để trống", Assert.Throws<InvalidOperationException>(SGAesEncrypt.GetIV).Message);
+            SGAesEncrypt.ReloadIV("short");
+            Assert.Equal("short           "u8.ToArray(), SGAesEncrypt.GetIV());
+            SGAesEncrypt.ReloadIV(Vopax.SaveGameSystem.SaveGameSettings.DefaultCipherIV);
+        });
+        Assert.Equal("OmGdd+fwmruFGx/CUk8jCQ==", SGAesEncrypt.EncryptString("hello", "abc"));
+    }
 }

@@ -30,3 +30,6 @@ printf '%s' "$PASS" > password.txt
 printf '%s' "$PASS" | enc_raw "$PHRASE0" | base64 -w0 > db0/dbp.dat
 printf '%s' '{"nIdSeq":101,"cSeq":-1,"childs":{"cmn":{"nType":1,"nId":101},"name":{"nType":10,"val":"Việt \"Nam\""},"big":{"nType":22,"val":9007199254740993}}}' | enc_raw "$PASS" > db0/db.dat
 printf '%s' '{"cSeq":-1,"childs":{"cc":{"nType":20,"val":2}}}' | enc_raw "$PASS" > db0/n.101.dat
+
+# The same text under another IV setting ("0123456789abcdef").
+printf 'hello' | openssl enc -aes-256-cbc -K "$(hexkey abc)" -iv "$(printf '%s' '0123456789abcdef' | od -An -tx1 | tr -d ' \n')" -nosalt | base64 -w0 > other-iv-hello.b64
