@@ -19,7 +19,7 @@ public static class NodeTypeHandler
                 break;
             case NodeType.Int:
             case NodeType.Bool:
-                jChild.Add(KeyDefine.value, new JNumber((long)node.RawInt));
+                jChild.Add(KeyDefine.value, JNumber.Of(node.RawInt));
                 break;
             case NodeType.Float:
                 jChild.Add(KeyDefine.value, new JNumber((double)node.RawFloat));

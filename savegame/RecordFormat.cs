@@ -14,7 +14,7 @@ internal static class RecordFormat
         {
             SGNode child = map[key];
             var entry = new JObject(3);
-            entry.Add(KeyDefine.nodeType, new JNumber((long)child.NodeType));
+            entry.Add(KeyDefine.nodeType, JNumber.Of((long)child.NodeType));
             if (child.HasNodeId) entry.Add(KeyDefine.nodeId, new JNumber(child.NodeId));
             if ((int)child.NodeType > 1) NodeTypeHandler.ImportNodeIntoJChild(child, entry);
             childs.Add(key, entry);

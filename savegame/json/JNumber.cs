@@ -19,6 +19,12 @@ public sealed class JNumber : JNode
         isExact = true;
     }
 
+    // Small integers (types, sequences, flags) are shared: numbers never change once made.
+    private static readonly JNumber[] Small = Enumerable.Range(-1, 258).Select(i => new JNumber((long)i)).ToArray();
+
+    /// <summary>An exact integer number, shared for the small ones.</summary>
+    public static JNumber Of(long value) => value >= -1 && value <= 256 ? Small[value + 1] : new JNumber(value);
+
     public double Number => number;
 
     /// <summary>True when the number carries an exact 64-bit integer (written as all its digits).</summary>

@@ -7,7 +7,7 @@ namespace Vopax.SaveGameSystem.Json;
 public sealed class JObject : JNode, IEnumerable<KeyValuePair<string, JNode>>
 {
     // Small records are searched linearly; the index is built once an object grows.
-    private const int IndexThreshold = 8;
+    private const int IndexThreshold = 16;
 
     private readonly List<KeyValuePair<string, JNode>> members;
     private Dictionary<string, int>? index;

@@ -104,7 +104,7 @@ internal struct JsonReader(string text)
         while (pos < text.Length)
         {
             char c = text[pos];
-            if (c == '"') { string s = text.Substring(start, pos - start); pos++; return s; }
+            if (c == '"') { string s = KnownName(text.AsSpan(start, pos - start)) ?? text.Substring(start, pos - start); pos++; return s; }
             if (c == '\\') break;
             pos++;
         }
@@ -135,6 +135,18 @@ internal struct JsonReader(string text)
         }
         throw new JsonParseException("A string is not closed", open);
     }
+
+    /// <summary>The record member names come back as the shared constants instead of new strings.</summary>
+    private static string? KnownName(ReadOnlySpan<char> s) => s.Length switch
+    {
+        3 when s.SequenceEqual("val") => "val",
+        3 when s.SequenceEqual("nId") => "nId",
+        4 when s.SequenceEqual("cSeq") => "cSeq",
+        5 when s.SequenceEqual("nType") => "nType",
+        6 when s.SequenceEqual("childs") => "childs",
+        6 when s.SequenceEqual("nIdSeq") => "nIdSeq",
+        _ => null,
+    };
 
     private static int Hex4(string s, int at)
     {
@@ -182,7 +194,7 @@ internal struct JsonReader(string text)
         if (double.TryParse(token, NumberStyles.Float, CultureInfo.InvariantCulture, out double d))
         {
             if (IsIntegerLiteral(token) && long.TryParse(token, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long l))
-                return new JNumber(l);
+                return JNumber.Of(l);
             return new JNumber(d);
         }
         if (token.Length <= 5)
