@@ -47,7 +47,14 @@ public static class SaveGame
     private static Database OpenDatabase(string databaseId)
     {
         var database = new Database(databaseId, StorageServiceProvider.Generate());
-        database.OpenDatabase();
+        try { database.OpenDatabase(); }
+        catch
+        {
+            // Nobody will hold this database: stop its writer and subscriptions before the error goes on.
+            try { database.CloseDatabase(); }
+            catch (Exception e) { Debug.LogException(e); }
+            throw;
+        }
         return database;
     }
 

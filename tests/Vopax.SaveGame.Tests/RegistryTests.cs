@@ -125,4 +125,22 @@ public class RegistryTests
             Assert.Throws<ArgumentException>(() => new Database(id, new SaveGameSystem.StorageServices.StorageService_FileSplit()).OpenDatabase());
         });
     }
+
+    [Fact]
+    public void A_root_record_that_is_not_json_fails_the_login_and_registers_nothing()
+    {
+        TestEngine.Run(t =>
+        {
+            SaveGameSystem.SaveGame.Login()["k"]!.SetInt(1);
+            SaveGameSystem.SaveGame.Logout();
+            string folder = SaveFiles.Folder(t.dataDir);
+            string pass = SaveGameSystem.Security.SgPassManager.GetOrCreateDbPassInFile(Path.Combine(folder, "dbp.dat"), "0");
+            byte[] key = SaveGameSystem.Security.SGAesEncrypt.GetKeyBytes(pass);
+            File.WriteAllBytes(Path.Combine(folder, "db.dat"), SaveGameSystem.Security.SGAesEncrypt.EncryptStringToBytes("{\"nIdSeq\":", key)!);
+            Assert.Throws<SaveGameSystem.Json.JsonParseException>(() => SaveGameSystem.SaveGame.Login());
+            Assert.False(SaveGameSystem.SaveGame.IsLoggedIn("0"));
+            File.Delete(Path.Combine(folder, "db.dat"));
+            Assert.Equal(0, SaveGameSystem.SaveGame.Default.ChildCount);
+        });
+    }
 }
