@@ -159,7 +159,17 @@ public static class SaveGame
         {
             Database? current = sharedDatabase;
             if (current is not null) return current;
-            lock (registryLock) return sharedDatabase ??= OpenDatabase(sharedDatabaseId);
+            lock (registryLock)
+            {
+                if (sharedDatabase is not null) return sharedDatabase;
+                if (dictDatabase.TryGetValue(sharedDatabaseId, out Database? registered) && !registered.IsDatabaseClosed)
+                {
+                    // Logged in by id already: one back-end per folder.
+                    Debug.LogWarning("The shared database was logged in by id; SaveGame.Shared gives that database.");
+                    return sharedDatabase = registered;
+                }
+                return sharedDatabase = OpenDatabase(sharedDatabaseId);
+            }
         }
     }
 

@@ -143,4 +143,15 @@ public class RegistryTests
             Assert.Equal(0, SaveGameSystem.SaveGame.Default.ChildCount);
         });
     }
+
+    [Fact]
+    public void The_shared_id_logged_in_first_is_the_database_Shared_gives()
+    {
+        TestEngine.Run(t =>
+        {
+            Database byId = SaveGameSystem.SaveGame.Login("shared");
+            Assert.Same(byId, SaveGameSystem.SaveGame.Shared);
+            Assert.Single(t.logs.Warnings);
+        });
+    }
 }
