@@ -7,16 +7,6 @@ using Vopax.SaveGameSystem.StorageServices;
 
 namespace Bench;
 
-/// <summary>A writer whose ticks never come, so only the measured flushes write.</summary>
-public sealed class ParkedTicker : WriterTicker, IDisposable
-{
-    private readonly ManualResetEventSlim released = new();
-
-    public override void Sleep(int milliseconds) => released.Wait();
-
-    public void Dispose() => released.Set();
-}
-
 /// <summary>The save sample's shapes, and the same data as SQLite rows and as one System.Text.Json file.</summary>
 public static class SaveBenchData
 {
