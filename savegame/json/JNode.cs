@@ -2,9 +2,6 @@ using System.Globalization;
 
 namespace Vopax.SaveGameSystem.Json;
 
-/// <summary>The kinds of value a save record document holds.</summary>
-public enum JKind { Object, Array, String, Number, Bool, Null }
-
 /// <summary>One value of a save record document. The conversions follow the record format:
 /// numbers stored as text are parsed, anything unreadable reads as zero.</summary>
 public abstract class JNode
