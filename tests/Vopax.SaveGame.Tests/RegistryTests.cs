@@ -154,4 +154,19 @@ public class RegistryTests
             Assert.Single(t.logs.Warnings);
         });
     }
+
+    [Fact]
+    public void The_data_folder_and_device_id_are_captured_when_the_first_scene_loads()
+    {
+        TestEngine.Run(t =>
+        {
+            Assert.Null(SaveGameSystem.SaveGame.deviceUniqueIdentifier);
+            t.StartScene("s", () => { });
+            t.Step();
+            Assert.Equal(t.dataDir, SaveGameSystem.SaveGame.persistentDataPath);
+            Assert.Equal(Engine.SystemInfo.deviceUniqueIdentifier, SaveGameSystem.SaveGame.deviceUniqueIdentifier);
+            Assert.Equal("0", SaveGameSystem.SaveGame.DefaultDatabaseId);
+            Assert.Equal("shared", SaveGameSystem.SaveGame.SharedDatabaseId);
+        });
+    }
 }
