@@ -3,7 +3,6 @@ using Engine;
 using Engine.Hosting;
 using Raylib_cs;
 using N = System.Numerics;
-using Texture2D = Raylib_cs.Texture2D;
 
 namespace Bench;
 
@@ -22,7 +21,7 @@ public class ParticleDrawBench
     private N.Vector3[] points = Array.Empty<N.Vector3>();
     private N.Vector2[] screen = Array.Empty<N.Vector2>();
     private Raylib_cs.Color[] colors = Array.Empty<Raylib_cs.Color>();
-    private Texture2D glow;
+    private Raylib_cs.Texture2D glow;
     private readonly ManualClock clock = new();
 
     [GlobalSetup]

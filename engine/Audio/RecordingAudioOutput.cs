@@ -16,6 +16,7 @@ public sealed class RecordingAudioOutput : AudioOutput
     private readonly object voicesLock = new();
     private readonly Dictionary<int, Voice> voices = new();
     private readonly List<PlayedSound> log = new();
+    private readonly List<int> finished = new();
     private int nextVoice;
 
     /// <summary>Every voice started, in order.</summary>
@@ -94,11 +95,10 @@ public sealed class RecordingAudioOutput : AudioOutput
         lock (voicesLock)
         {
             // Finished voices leave the table; their records stay in the log.
-            List<int>? done = null;
+            finished.Clear();
             foreach (KeyValuePair<int, Voice> kv in voices)
-                if (!kv.Value.paused && !IsPlayingLocked(kv.Key)) (done ??= new List<int>()).Add(kv.Key);
-            if (done is null) return;
-            foreach (int id in done) voices.Remove(id);
+                if (!kv.Value.paused && !IsPlayingLocked(kv.Key)) finished.Add(kv.Key);
+            for (int i = 0; i < finished.Count; i++) voices.Remove(finished[i]);
         }
     }
 

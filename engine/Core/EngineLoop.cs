@@ -228,7 +228,7 @@ public static class EngineLoop
     private struct LateUpdateCall : IHookCall { public readonly void Call(Behaviour b) => b.CallLateUpdate(); }
     private struct FixedUpdateCall : IHookCall { public readonly void Call(Behaviour b) => b.CallFixedUpdate(); }
 
-    // One specialised loop per hook (a struct type argument, no delegate, no switch), and the guard
+    // One dedicated loop per hook (a struct type argument, no delegate, no switch), and the guard
     // outside the inner loop: idle frames must cost close to a plain virtual call per component.
     // During a hook the list only loses members (their slots become null), so the array stays valid.
     private static void RunHook<TCall>(HookList list) where TCall : struct, IHookCall

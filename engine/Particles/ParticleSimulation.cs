@@ -10,8 +10,9 @@ public static class ParticleSimulation
     private static bool hooked;
     private static bool stepping;
     private static int liveTotal;
-    private static int budgetCache = -1;
-    private static float headroomCache;
+    private static bool settingsRead;
+    private static int budgetValue;
+    private static float headroomValue;
 
     static ParticleSimulation() => ResetRegistry.Register(PhaseKey, Reset);
 
@@ -27,23 +28,24 @@ public static class ParticleSimulation
     /// <summary>Live particles above which sub-emitter spawns are dropped.</summary>
     public static int budget
     {
-        get { LoadSettings(); return budgetCache; }
-        set => budgetCache = Math.Max(0, value);
+        get { LoadSettings(); return budgetValue; }
+        set { LoadSettings(); budgetValue = Math.Max(0, value); }
     }
 
     private static void LoadSettings()
     {
-        if (budgetCache >= 0) return;
+        if (settingsRead) return;
+        settingsRead = true;
         ParticleSettings s = EngineSettings.Get<ParticleSettings>(ParticleSettings.Section);
-        budgetCache = Math.Max(0, s.budget);
-        headroomCache = Math.Clamp(s.primaryHeadroom, 0f, 10f);
+        budgetValue = Math.Max(0, s.budget);
+        headroomValue = float.IsFinite(s.primaryHeadroom) ? Math.Clamp(s.primaryHeadroom, 0f, 10f) : 0.25f;
     }
 
     internal static bool AllowSpawn(bool fromSubEmitter)
     {
         LoadSettings();
-        if (fromSubEmitter) return liveTotal < budgetCache;
-        return liveTotal < budgetCache + (int)(budgetCache * headroomCache);
+        if (fromSubEmitter) return liveTotal < budgetValue;
+        return liveTotal < budgetValue + (long)(budgetValue * (double)headroomValue);
     }
 
     internal static void CountBorn(int n) => liveTotal += n;
@@ -93,7 +95,7 @@ public static class ParticleSimulation
         systems.Clear();
         finished.Clear();
         liveTotal = 0;
-        budgetCache = -1;
+        settingsRead = false;
         frame = 0;
         hooked = false;
         stepping = false;

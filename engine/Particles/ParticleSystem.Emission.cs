@@ -73,7 +73,7 @@ public sealed partial class ParticleSystem
         {
             // Spread along the path so a fast emitter leaves an even trail.
             Vector3 at = Vector3.LerpUnclamped(from, emitterPosition, (float)k / n);
-            if (!SampleAndPlace(false, out Vector3 pos, out Vector3 vel, 0f)) return;
+            if (!SampleAndPlace(false, out Vector3 pos, out Vector3 vel)) return;
             if (world) pos += at - emitterPosition;
             Commit(pos, vel, Color.white, 1f, false);
         }
@@ -85,7 +85,7 @@ public sealed partial class ParticleSystem
         if (shapeModule.randomPlane) planeRotation = RandomRotation();
         for (int k = 0; k < count; k++)
         {
-            if (!SampleAndPlace(fromSubEmitter, out Vector3 pos, out Vector3 vel, 0f)) return;
+            if (!SampleAndPlace(fromSubEmitter, out Vector3 pos, out Vector3 vel)) return;
             Commit(pos, vel, Color.white, 1f, false);
         }
     }
@@ -93,8 +93,9 @@ public sealed partial class ParticleSystem
     private Quaternion RandomRotation() => Quaternion.Euler(rng.Range(0f, 360f), rng.Range(0f, 360f), rng.Range(0f, 360f));
 
     /// <summary>Draws a start position and velocity in simulation space; false when no room is left.</summary>
-    private bool SampleAndPlace(bool fromSubEmitter, out Vector3 pos, out Vector3 vel, float normalizedTime)
+    private bool SampleAndPlace(bool fromSubEmitter, out Vector3 pos, out Vector3 vel)
     {
+        float normalizedTime = mainModule.duration > 0f ? Mathf.Clamp01(systemTime / mainModule.duration) : 0f;
         pos = vel = default;
         if (buffer.count >= mainModule.maxParticles || !ParticleSimulation.AllowSpawn(fromSubEmitter)) return false;
         SampleShape(out Vector3 p, out Vector3 dir);

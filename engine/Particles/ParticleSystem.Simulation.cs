@@ -47,7 +47,6 @@ public sealed partial class ParticleSystem
             span = (1f - decay) / k;
         }
         bool vol = velocityModule.enabled;
-        Vector3 volScale = Vector3.one;
         Quaternion volRotation = Quaternion.identity;
         bool volRotate = vol && (velocityModule.space == ParticleSystemSimulationSpace.World) == local;
         if (volRotate) volRotation = local ? Quaternion.Inverse(emitterRotation) : emitterRotation;
@@ -80,7 +79,7 @@ public sealed partial class ParticleSystem
             i++;
         }
         int n = b.count;
-        if (anySubs) MoveWithTrails(n, dt, g, k, decay, span, half, now);
+        if (anySubs) MoveWithTrails(n, dt, g, k, now);
         else Move(n, dt, g, k, decay, span, half, now);
         if (vol)
         {
@@ -159,7 +158,7 @@ public sealed partial class ParticleSystem
         }
     }
 
-    private void MoveWithTrails(int n, float dt, Vector3 g, float k, float decay, float span, float half, int now)
+    private void MoveWithTrails(int n, float dt, Vector3 g, float k, int now)
     {
         ParticleBuffer b = buffer;
         for (int i = 0; i < n; i++)

@@ -15,6 +15,10 @@ public sealed class LineRenderer : Behaviour
     public bool loop;
     public LineAlignment alignment = LineAlignment.View;
     public ParticleBlendMode blendMode = ParticleBlendMode.Alpha;
+    /// <summary>The material the UI line graphic draws the baked line with; the world pass ignores it.</summary>
+    public Material? sharedMaterial;
+
+    public Material? material { get => sharedMaterial; set => sharedMaterial = value; }
 
     /// <summary>Scratch mesh the world renderer re-bakes each frame.</summary>
     internal Mesh drawMesh = new();

@@ -43,6 +43,30 @@ public class FrameOrderTests
                 "2 a.FixedUpdate", "2 script.alive", "2 a.Update", "2 a.LateUpdate", "2 [render]", "2 a.OnDisable", "2 a.OnDestroy", "2 [end]",
                 "3 script.missing", "3 [render]", "3 [end]",
             ]),
+        ["component destroyed during Update"] = (
+            () =>
+            {
+                var a = new GameObject("a").AddComponent<Probe>();
+                FrameScript.Create().atUpdate[2] = () => EngineObject.Destroy(a);
+            },
+            [
+                "0 a.Awake", "0 a.OnEnable",
+                "1 a.Start", "1 a.Update", "1 a.LateUpdate", "1 [render]", "1 [end]",
+                "2 a.FixedUpdate", "2 a.Update", "2 a.LateUpdate", "2 [render]", "2 a.OnDisable", "2 a.OnDestroy", "2 [end]",
+                "3 [render]", "3 [end]",
+            ]),
+        ["destroyed immediately during Update"] = (
+            () =>
+            {
+                var a = new GameObject("a").AddComponent<Probe>();
+                FrameScript.Create().atUpdate[2] = () => EngineObject.DestroyImmediate(a.gameObject);
+            },
+            [
+                "0 a.Awake", "0 a.OnEnable",
+                "1 a.Start", "1 a.Update", "1 a.LateUpdate", "1 [render]", "1 [end]",
+                "2 a.FixedUpdate", "2 a.OnDisable", "2 a.OnDestroy", "2 [render]", "2 [end]",
+                "3 [render]", "3 [end]",
+            ]),
         ["parent and child destroyed together"] = (
             () =>
             {

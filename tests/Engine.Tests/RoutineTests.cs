@@ -268,4 +268,26 @@ public class RoutineTests
             Assert.Equal(["first"], log);
         });
     }
+
+    [Theory]
+    [InlineData(false, -1)]
+    [InlineData(true, 4)]
+    public void At_time_scale_0_scaled_waits_hold_and_realtime_waits_do_not(bool realtime, int resumeFrame)
+    {
+        TestEngine.Run(e =>
+        {
+            var host = new GameObject("host").AddComponent<Host>();
+            int resumedAt = -1;
+            IEnumerator R()
+            {
+                yield return realtime ? new WaitForSecondsRealtime(0.04f) : new WaitForSeconds(0.04f);
+                resumedAt = Time.frameCount;
+            }
+            e.Step();
+            e.timeScale = 0f;
+            host.StartCoroutine(R());
+            e.Steps(10);
+            Assert.Equal(resumeFrame, resumedAt);
+        });
+    }
 }

@@ -189,4 +189,15 @@ public class LoadTimeHookTests
             ], Trace.lines.Where(l => !l.Contains('[')));
         });
     }
+
+    [Fact]
+    public void A_hook_in_a_project_that_no_code_uses_is_still_found()
+    {
+        TestEngine.Run(e =>
+        {
+            EngineSettings.LoadText("{ \"hook-carrier\": {} }");
+            e.Step();
+            Assert.Equal(["hook carrier ran"], e.logs.Infos);
+        });
+    }
 }

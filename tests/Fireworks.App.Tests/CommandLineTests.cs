@@ -15,6 +15,7 @@ public class CommandLineTests
     [InlineData(new[] { "--frames", "-1" }, "--frames and --seconds must not be negative, and --at-frame must be 1 or more.")]
     [InlineData(new[] { "--at-frame", "0" }, "--frames and --seconds must not be negative, and --at-frame must be 1 or more.")]
     [InlineData(new[] { "--headless", "--scene", "Nowhere" }, "Unknown scene \"Nowhere\". Registered scenes: Boot, GamePlay.")]
+    [InlineData(new[] { "--frames", "10", "--screenshot", "x.png", "--at-frame", "11" }, "--at-frame 11 is after the last frame (--frames 10); no screenshot would be saved.")]
     public void Bad_command_lines_print_a_clear_message_and_exit_2(string[] args, string mentioned)
     {
         TestEngine.Run(e =>
@@ -108,6 +109,42 @@ public class CommandLineTests
             Assert.Equal(0, r.exitCode);
             Assert.Equal(4, Time.frameCount);
             Assert.Equal(["quit after 4 updates", "disable", "destroy"], AppHarness.Watcher.events);
+        });
+    }
+}
+
+public class CultureTests
+{
+    [Fact]
+    public void The_app_sets_the_invariant_culture_for_every_thread()
+    {
+        TestEngine.Run(e =>
+        {
+            System.Globalization.CultureInfo before = System.Globalization.CultureInfo.DefaultThreadCurrentCulture ?? System.Globalization.CultureInfo.InvariantCulture;
+            try
+            {
+                System.Globalization.CultureInfo.DefaultThreadCurrentCulture = new System.Globalization.CultureInfo("vi-VN");
+                AppHarness.Result r = AppHarness.RunMain(e, "--headless", "--frames", "1", "--data-dir", e.dataDir);
+                Assert.Equal(0, r.exitCode);
+                string formatted = "";
+                var t = new Thread(() => formatted = 1.5.ToString());
+                t.Start();
+                t.Join();
+                Assert.Equal("1.5", formatted);
+            }
+            finally { System.Globalization.CultureInfo.DefaultThreadCurrentCulture = before; }
+        });
+    }
+
+    [Fact]
+    public void Help_lists_the_options_and_exits_0()
+    {
+        TestEngine.Run(e =>
+        {
+            AppHarness.Result r = AppHarness.RunMain(e, "--help");
+            Assert.Equal(0, r.exitCode);
+            foreach (string option in new[] { "--scene", "--headless", "--frames", "--seconds", "--data-dir", "--settings", "--screenshot", "--at-frame", "--seed", "--input", "--log" })
+                Assert.Contains(option, r.stdout);
         });
     }
 }

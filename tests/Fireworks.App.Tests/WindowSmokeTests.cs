@@ -49,7 +49,28 @@ public class WindowSmokeTests
         return false;
     }
 
-    internal static (int code, string stdout, string stderr) RunApp(params string[] args)
+    [Theory]
+    [InlineData("", "The window could not be opened: there is no display (DISPLAY is not set). Run under a display or with --headless.")]
+    [InlineData(":4711", "The window could not be opened on display \":4711\". Run under a display or with --headless.")]
+    public void Without_a_reachable_display_the_window_run_fails_with_a_clear_message(string display, string message)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "fireworks-nodisplay-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            (int code, _, string stderr) = RunApp(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null },
+                "--frames", "5", "--data-dir", dir);
+            Assert.Equal(1, code);
+            Assert.Equal($"[error] {message}", stderr.Trim());
+        }
+        finally
+        {
+            try { if (Directory.Exists(dir)) Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
+    internal static (int code, string stdout, string stderr) RunApp(params string[] args) => RunApp(null, args);
+
+    internal static (int code, string stdout, string stderr) RunApp(Dictionary<string, string?>? environment, params string[] args)
     {
         string app = Path.Combine(AppContext.BaseDirectory, "Fireworks.App.dll");
         var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -58,6 +79,12 @@ public class WindowSmokeTests
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (environment is not null)
+            foreach ((string key, string? value) in environment)
+            {
+                if (value is null) psi.Environment.Remove(key);
+                else psi.Environment[key] = value;
+            }
         psi.ArgumentList.Add(app);
         foreach (string a in args) psi.ArgumentList.Add(a);
         using Process p = Process.Start(psi)!;

@@ -85,6 +85,23 @@ static class BurstScene
         camGo.transform.position = new Vector3(0f, 0f, -30f);
         new GameObject("sky").AddComponent<NightSky>();
 
+        // Markers that pin the handedness: red to the right, blue below, a line up and to the left.
+        var red = GameObject.CreatePrimitive(PrimitiveType.Cube);
+        red.transform.position = new Vector3(8f, 0f, 0f);
+        red.transform.localScale = new Vector3(2f, 2f, 2f);
+        red.GetComponent<MeshRenderer>()!.color = Color.red;
+        red.GetComponent<MeshRenderer>()!.emission = 1f;
+        var blue = GameObject.CreatePrimitive(PrimitiveType.Sphere);
+        blue.transform.position = new Vector3(0f, -8f, 0f);
+        blue.transform.localScale = new Vector3(2f, 2f, 2f);
+        blue.GetComponent<MeshRenderer>()!.color = Color.blue;
+        blue.GetComponent<MeshRenderer>()!.emission = 1f;
+        var line = new GameObject("line").AddComponent<LineRenderer>();
+        line.positionCount = 2;
+        line.SetPositions(new[] { new Vector3(-10f, 8f, 0f), new Vector3(-4f, 8f, 0f) });
+        line.startWidth = line.endWidth = 0.6f;
+        line.startColor = line.endColor = Color.green;
+
         var fx = new GameObject("burst");
         fx.transform.position = Vector3.zero;
         var ps = fx.AddComponent<ParticleSystem>();

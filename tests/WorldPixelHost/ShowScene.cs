@@ -69,13 +69,13 @@ static class ShowScene
             ps.main.playOnAwake = false;
             ps.main.startLifetime = new MinMaxCurve(0.4f, 0.9f);
             ps.main.startSpeed = new MinMaxCurve(0.2f, 1.2f);
-            ps.main.startSize = new MinMaxCurve(0.2f, 0.45f);
-            ps.main.startColor = new Color(1f, 0.7f, 0.35f);
+            ps.main.startSize = new MinMaxCurve(0.35f, 0.7f);
+            ps.main.startColor = new Color(1f, 0.75f, 0.4f);
             ps.main.gravityModifier = 0.15f;
             ps.main.maxParticles = 4000;
             ps.shape.shapeType = ParticleSystemShapeType.Sphere;
             ps.shape.radius = 0.05f;
-            ps.emission.rateOverDistance = 6f;
+            ps.emission.rateOverDistance = 9f;
             ps.colorOverLifetime.enabled = true;
             ps.colorOverLifetime.color = Gradient.Fade(Color.white, new Color(1f, 0.3f, 0.05f));
             ps.strobe.enabled = true;

@@ -40,8 +40,14 @@ public sealed class RaylibAudio : AudioOutput
     /// leaves the silent recorder in place.</summary>
     public static void Open() => Open(static () =>
     {
-        Raylib.InitAudioDevice();
-        return Raylib.IsAudioDeviceReady();
+        // Raylib would print its own warning as well; ours is the one line the log gets.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        try
+        {
+            Raylib.InitAudioDevice();
+            return Raylib.IsAudioDeviceReady();
+        }
+        finally { Raylib.SetTraceLogLevel(TraceLogLevel.Warning); }
     });
 
     internal static void Open(Func<bool> openDevice)

@@ -2,9 +2,6 @@ using Raylib_cs;
 
 namespace Engine.Hosting;
 
-// The engine has its own Texture2D; here the name means the backend's texture.
-using Texture2D = Raylib_cs.Texture2D;
-
 /// <summary>Particles and billboards as textured quads: one batch per texture and blend mode, each
 /// covering every system that uses them.</summary>
 internal static class RaylibParticleRenderer

@@ -1,18 +1,16 @@
 using Raylib_cs;
+using RlTexture = Raylib_cs.Texture2D;
 
 namespace Engine.Hosting;
-
-// The engine has its own Texture2D; here the name means the backend's texture.
-using Texture2D = Raylib_cs.Texture2D;
 
 /// <summary>The particle textures, painted in code once the window is open and freed before it closes.</summary>
 internal static class RaylibTextures
 {
     private const int Size = 128;
-    private static readonly Texture2D[] textures = new Texture2D[4];
+    private static readonly RlTexture[] textures = new RlTexture[4];
     private static bool loaded;
 
-    public static Texture2D Get(ParticleTexture kind)
+    public static RlTexture Get(ParticleTexture kind)
     {
         if (!loaded) Load();
         return textures[(int)kind];
@@ -69,7 +67,7 @@ internal static class RaylibTextures
 
     private static float Edge(float r) => Math.Clamp((1f - r) * 6f, 0f, 1f);
 
-    private static unsafe Texture2D Paint(ParticleTexture kind)
+    private static unsafe RlTexture Paint(ParticleTexture kind)
     {
         Image image = Raylib.GenImageColor(Size, Size, new Raylib_cs.Color(0, 0, 0, 0));
         var px = (byte*)image.Data;
@@ -81,7 +79,7 @@ internal static class RaylibTextures
                 byte* p = px + (j * Size + i) * 4;
                 p[0] = 255; p[1] = 255; p[2] = 255; p[3] = a;
             }
-        Texture2D tex = Raylib.LoadTextureFromImage(image);
+        RlTexture tex = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);

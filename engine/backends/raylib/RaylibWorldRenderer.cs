@@ -1,10 +1,8 @@
 using Raylib_cs;
+using RlTexture = Raylib_cs.Texture2D;
 using N = System.Numerics;
 
 namespace Engine.Hosting;
-
-// The engine has its own Texture2D; here the name means the backend's texture.
-using Texture2D = Raylib_cs.Texture2D;
 
 /// <summary>The world's drawing passes: the night sky, then for each camera (in depth order) the
 /// ground, meshes and lines, then particles and billboards.</summary>
@@ -51,6 +49,13 @@ public static class RaylibWorldRenderer
         }
         Raylib.DrawRectangleGradientV(0, 0, w, Math.Max(1, horizon), RaylibHost.ToRaylib(sky.zenithColor), RaylibHost.ToRaylib(sky.horizonColor));
         if (horizon < h) Raylib.DrawRectangle(0, horizon, w, h - horizon, RaylibHost.ToRaylib(sky.horizonColor));
+        // A faint haze of town light along the horizon.
+        int haze = Math.Max(1, h / 9);
+        Color glow = sky.horizonColor * 1.7f;
+        glow.a = 0.55f;
+        Color none = glow;
+        none.a = 0f;
+        Raylib.DrawRectangleGradientV(0, horizon - haze, w, haze, RaylibHost.ToRaylib(none), RaylibHost.ToRaylib(glow));
         if (cam is null) return;
         DrawStars(sky, cam, h);
         DrawGlow(sky, cam, h);
@@ -63,7 +68,7 @@ public static class RaylibWorldRenderer
             sky.GetStars(stars);
             starsOf = sky; starsSeed = sky.starSeed; starsCount = sky.starCount;
         }
-        Texture2D tex = RaylibTextures.Get(ParticleTexture.Glow);
+        RlTexture tex = RaylibTextures.Get(ParticleTexture.Glow);
         var src = new Rectangle(0, 0, tex.Width, tex.Height);
         Vector3 eye = cam.transform.position;
         float now = Time.realtimeSinceStartup;
@@ -87,7 +92,7 @@ public static class RaylibWorldRenderer
         if (strength <= 0.002f) return;
         Vector3 sp = cam.WorldToScreenPoint(at);
         if (sp.z <= 0f) return;
-        Texture2D tex = RaylibTextures.Get(ParticleTexture.Flash);
+        RlTexture tex = RaylibTextures.Get(ParticleTexture.Flash);
         float radius = sky.glowRadius * h;
         Color c = Color.Lerp(tint, Color.white, 0.25f) * Mathf.Clamp01(strength);
         c.a = Mathf.Clamp01(strength);

@@ -17,28 +17,48 @@ public class NullSinkTests
         Assert.True(Run("pulseaudio", "--check") == 0, "PulseAudio with the null sink could not be started.");
     }
 
-    private static int Run(string file, params string[] args)
+    private static int Run(string file, params string[] args) => Run(file, out _, args);
+
+    private static int Run(string file, out string output, params string[] args)
     {
         var psi = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (string a in args) psi.ArgumentList.Add(a);
         using Process p = Process.Start(psi)!;
+        output = p.StandardOutput.ReadToEnd();
         p.WaitForExit(15000);
         return p.HasExited ? p.ExitCode : -1;
+    }
+
+    /// <summary>A null sink of this test's own, so sound from other test processes cannot mix in.</summary>
+    private sealed class OwnSink : IDisposable
+    {
+        public readonly string name = "enginetest" + Guid.NewGuid().ToString("N")[..8];
+        private readonly string module;
+
+        public OwnSink()
+        {
+            EnsurePulse();
+            Assert.True(Run("pactl", out string index, "load-module", "module-null-sink", "sink_name=" + name) == 0, "pactl could not add a null sink.");
+            module = index.Trim();
+        }
+
+        public void Dispose() => Run("pactl", "unload-module", module);
     }
 
     /// <summary>Records the monitor while the child plays; returns the recorded samples and the child's output.</summary>
     private static (short[] pcm, string output) RecordTone(float volume)
     {
-        EnsurePulse();
+        using var sink = new OwnSink();
         var psi = new ProcessStartInfo("parec") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string a in new[] { "-d", "nullsink.monitor", "--format=s16le", $"--rate={Rate}", "--channels=1", "--raw", "--latency-msec=20" }) psi.ArgumentList.Add(a);
+        foreach (string a in new[] { "-d", sink.name + ".monitor", "--format=s16le", $"--rate={Rate}", "--channels=1", "--raw", "--latency-msec=20" }) psi.ArgumentList.Add(a);
         using Process rec = Process.Start(psi)!;
         var captured = new MemoryStream();
         Task pump = rec.StandardOutput.BaseStream.CopyToAsync(captured);
         // parec is an outside process: give it a moment to attach to the monitor.
         var started = Stopwatch.StartNew();
         while (started.ElapsedMilliseconds < 3000 && Volatile.Read(ref captured) is { } c && c.Length == 0 && !rec.HasExited) Thread.Sleep(20);
-        (int code, string output) = ChildHost.Run(new[] { "--audio", "--volume", volume.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seconds", "1.8" });
+        (int code, string output) = ChildHost.Run(new[] { "--audio", "--volume", volume.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seconds", "1.8" },
+            new Dictionary<string, string> { ["PULSE_SINK"] = sink.name });
         Thread.Sleep(300);
         rec.Kill();
         rec.WaitForExit();

@@ -236,4 +236,17 @@ public class LifecycleTests
             Assert.Equal(100, fill.particleCount);
         });
     }
+
+    [Fact]
+    public void The_budget_comes_from_the_particles_settings_section()
+    {
+        TestEngine.Run(e =>
+        {
+            Assert.True(EngineSettings.LoadText("{ \"particles\": { \"budget\": 10, \"primaryHeadroom\": 0.5 } }"));
+            ParticleSystem ps = Make(p => p.emission.SetBursts(new[] { new Burst(0f, 40) }));
+            e.Step();
+            Assert.Equal(10, ParticleSimulation.budget);
+            Assert.Equal(15, ps.particleCount);
+        });
+    }
 }

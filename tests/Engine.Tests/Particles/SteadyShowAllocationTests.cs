@@ -56,13 +56,21 @@ public class SteadyShowAllocationTests
     {
         TestEngine.Run(e =>
         {
+            // Phase slots outlive an engine reset: drop the tracing markers other tests leave behind.
+            foreach (FramePhase phase in Enum.GetValues<FramePhase>()) EngineLoop.RemovePhaseHandler(phase, "trace");
             BuildShow(5);
             e.Steps(240);
             Assert.True(ParticleSimulation.liveCount > 500, $"only {ParticleSimulation.liveCount} particles live");
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            e.Steps(600);
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            Assert.Equal(0, allocated);
+            // Each frame is measured on its own, so the test loop's own JIT transitions are not counted.
+            var perFrame = new long[600];
+            for (int i = 0; i < perFrame.Length; i++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                e.Step();
+                perFrame[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            string frames = string.Join(", ", perFrame.Select((bytes, frame) => (bytes, frame)).Where(x => x.bytes != 0).Select(x => $"frame {x.frame}: {x.bytes} B"));
+            Assert.True(frames.Length == 0, frames);
         });
     }
 }

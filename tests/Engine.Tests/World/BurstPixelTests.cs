@@ -5,7 +5,7 @@ namespace Engine.Tests.World;
 public class BurstPixelTests
 {
     [Fact]
-    public void A_burst_over_the_night_sky_adds_up_at_its_centre_and_leaves_the_corners_dark()
+    public void A_burst_over_the_night_sky_adds_up_at_its_centre_and_leaves_the_corners_dark_with_meshes_and_lines_in_place()
     {
         string png = Path.Combine(Path.GetTempPath(), "burst-" + Guid.NewGuid().ToString("N") + ".png");
         try
@@ -27,6 +27,13 @@ public class BurstPixelTests
             foreach ((int dx, int dy) in new[] { (60, 0), (-60, 0), (0, 60), (0, -60) })
                 Assert.True(img[240 + dx, 240 + dy].r < 60, $"({dx}, {dy}) from the centre is lit beyond the burst");
 
+            // 60 degrees at 30 units: 13.86 pixels a unit. Screen y grows downwards in the image.
+            Assert.Equal((255, 0, 0), Rgb(img[351, 240]));
+            Assert.Equal((0, 0, 255), Rgb(img[240, 351]));
+            (byte lr, byte lg, byte lb) = Rgb(img[143, 129]);
+            Assert.True(lg > 200 && lr < 60 && lb < 60, $"the line is not drawn: ({lr}, {lg}, {lb})");
+            Assert.True(img[143, 140].g < 60, "the line is wider than it should be");
+
             foreach ((int x, int y) in new[] { (2, 2), (477, 2), (2, 477), (477, 477) })
             {
                 (byte cr, byte cg, byte cb, _) = img[x, y];
@@ -36,4 +43,6 @@ public class BurstPixelTests
         }
         finally { if (File.Exists(png)) File.Delete(png); }
     }
+
+    private static (byte, byte, byte) Rgb((byte r, byte g, byte b, byte a) p) => (p.r, p.g, p.b);
 }
