@@ -10,6 +10,7 @@ internal static partial class UIRuntime
     private static readonly List<Canvas> canvases = new();
     private static readonly List<Canvas> units = new();
     internal static readonly List<UIDrawItem> drawList = new(512);
+    private static readonly List<Graphic> fades = new();
     private static long nextCanvasSeq;
     private static readonly Vector3[] corners = new Vector3[4];
 
@@ -40,9 +41,9 @@ internal static partial class UIRuntime
         canvases.Clear();
         units.Clear();
         drawList.Clear();
+        fades.Clear();
         LayoutRebuilder.Reset();
         EventSystem.ResetStatics();
-        Tweens.TweenManager.Reset();
         hierarchyVersion++;
     }
 
@@ -67,7 +68,23 @@ internal static partial class UIRuntime
         EventSystem.current?.Process();
     }
 
-    private static void AfterLateUpdate() => UpdateNow();
+    private static void AfterLateUpdate()
+    {
+        StepFades();
+        UpdateNow();
+    }
+
+    internal static void StartFade(Graphic g) => fades.Add(g);
+
+    private static void StepFades()
+    {
+        for (int i = fades.Count - 1; i >= 0; i--)
+        {
+            if (fades[i].StepFade()) continue;
+            fades[i] = fades[^1];
+            fades.RemoveAt(fades.Count - 1);
+        }
+    }
 
     /// <summary>Sizes the screen canvases, runs pending layout and rebuilds the drawing order.</summary>
     internal static void UpdateNow()
