@@ -59,6 +59,12 @@ public static class Program
             Console.Error.WriteLine("--frames and --seconds must not be negative, and --at-frame must be 1 or more.");
             return UsageError;
         }
+        if (options.screenshot is not null && options.frames > 0 && options.atFrame > options.frames)
+        {
+            // The run would end before the frame to capture and report success without a picture.
+            Console.Error.WriteLine($"--at-frame {options.atFrame} is after the last frame (--frames {options.frames}); no screenshot would be saved.");
+            return UsageError;
+        }
         return AppRunner.Run(options);
     }
 }

@@ -105,7 +105,7 @@ public static class Resources
             asset.CallOnLoaded();
             return asset;
         }
-        catch (Exception e) when (e is JsonException or IOException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or IOException or NotSupportedException or UnauthorizedAccessException)
         {
             Debug.LogError($"The data asset \"{path}\" could not be read from \"{file}\": {e.Message}");
             return null;

@@ -49,6 +49,7 @@ internal static class CoroutineScheduler
         if (co.done) return;
         co.done = true;
         co.stack.Clear();
+        co.nestFrames?.Clear();
         co.owner.routines?.Remove(co);
     }
 
@@ -70,7 +71,12 @@ internal static class CoroutineScheduler
             {
                 co.stack.Pop();
                 if (co.stack.Count == 0) { End(co); return; }
-                Park(co, WaitKind.NextFrame, 0d, null);
+                int yieldedIn = co.nestFrames!.Pop();
+                // The parent goes on as soon as its nested routine ends, but never in the frame it yielded in,
+                // and only in the routine pass: in a fixed step it waits for this frame's pass.
+                if (Time.frameCount == yieldedIn) { Park(co, WaitKind.NextFrame, 0d, null); return; }
+                if (inFramePass) continue;
+                ParkAt(co, WaitKind.NextFrame, Time.frameCount - 1, 0d, null);
                 return;
             }
             switch (top.Current)
@@ -102,6 +108,7 @@ internal static class CoroutineScheduler
                     return;
                 case IEnumerator nested:
                     co.stack.Push(nested);
+                    (co.nestFrames ??= new Stack<int>(2)).Push(Time.frameCount);
                     continue;
                 default:
                     Park(co, WaitKind.NextFrame, 0d, null);
@@ -111,8 +118,12 @@ internal static class CoroutineScheduler
     }
 
     private static void Park(Coroutine co, WaitKind kind, double until, object? target)
+        => ParkAt(co, kind, Time.frameCount, until, target);
+
+    // A routine parked in frame F resumes in the first routine pass of a frame after F.
+    private static void ParkAt(Coroutine co, WaitKind kind, int frame, double until, object? target)
     {
-        frameWaitsNextOrCurrent.Add(new Waiting { routine = co, kind = kind, frame = Time.frameCount, until = until, target = target });
+        frameWaitsNextOrCurrent.Add(new Waiting { routine = co, kind = kind, frame = frame, until = until, target = target });
     }
 
     // While the phase-5 pass runs, new parks go to the next list so nothing resumes twice in one pass.

@@ -136,7 +136,7 @@ public static class EngineLoop
 
         // 4. Update
         RunPhase(FramePhase.BeforeUpdate);
-        RunHook(updateList, Hooks.Update);
+        RunHook<UpdateCall>(updateList);
 
         // 5. routines, async operations, posted continuations
         SceneManager.AdvanceAsyncLoads();
@@ -147,7 +147,7 @@ public static class EngineLoop
         RunPhase(FramePhase.Animation);
 
         // 7. LateUpdate, particles, layout
-        RunHook(lateList, Hooks.LateUpdate);
+        RunHook<LateUpdateCall>(lateList);
         RunPhase(FramePhase.AfterLateUpdate);
 
         // 8. render
@@ -167,6 +167,7 @@ public static class EngineLoop
     {
         List<Behaviour> current = startQueue;
         startQueue = startQueueNext;
+        if (!IsInExecutionOrder(current)) current.Sort(StartOrder);
         for (int i = 0; i < current.Count; i++)
         {
             Behaviour b = current[i];
@@ -187,6 +188,20 @@ public static class EngineLoop
         startQueueNext = current;
     }
 
+    // Start follows execution order like every other hook; the queue is usually already in order.
+    private static readonly Comparison<Behaviour> StartOrder = static (a, b) =>
+    {
+        int c = ComponentTypeInfo.Of(a.GetType()).executionOrder.CompareTo(ComponentTypeInfo.Of(b.GetType()).executionOrder);
+        return c != 0 ? c : a.creationSeq.CompareTo(b.creationSeq);
+    };
+
+    private static bool IsInExecutionOrder(List<Behaviour> list)
+    {
+        for (int i = 1; i < list.Count; i++)
+            if (StartOrder(list[i - 1], list[i]) > 0) return false;
+        return true;
+    }
+
     private static void RunFixedSteps()
     {
         fixedAccumulator += Time.deltaTime;
@@ -199,7 +214,7 @@ public static class EngineLoop
             Time.inFixedStep = true;
             try
             {
-                RunHook(fixedList, Hooks.FixedUpdate);
+                RunHook<FixedUpdateCall>(fixedList);
                 RunPhase(FramePhase.FixedStep);
                 CoroutineScheduler.RunFixedPass();
             }
@@ -208,24 +223,35 @@ public static class EngineLoop
         if (fixedAccumulator < 0d) fixedAccumulator = 0d;
     }
 
-    // One loop per hook with a switch, not a delegate: idle frames must cost close to a plain virtual call.
-    private static void RunHook(HookList list, Hooks hook)
+    private interface IHookCall { void Call(Behaviour b); }
+    private struct UpdateCall : IHookCall { public readonly void Call(Behaviour b) => b.CallUpdate(); }
+    private struct LateUpdateCall : IHookCall { public readonly void Call(Behaviour b) => b.CallLateUpdate(); }
+    private struct FixedUpdateCall : IHookCall { public readonly void Call(Behaviour b) => b.CallFixedUpdate(); }
+
+    // One dedicated loop per hook (a struct type argument, no delegate, no switch), and the guard
+    // outside the inner loop: idle frames must cost close to a plain virtual call per component.
+    // During a hook the list only loses members (their slots become null), so the array stays valid.
+    private static void RunHook<TCall>(HookList list) where TCall : struct, IHookCall
     {
+        Behaviour?[] items = list.Items;
         int n = list.Count;
-        for (int i = 0; i < n; i++)
+        int i = 0;
+        while (i < n)
         {
-            Behaviour? b = list[i];
-            if (b is null || !b.enabledState) continue;
             try
             {
-                switch (hook)
+                for (; i < n; i++)
                 {
-                    case Hooks.Update: b.CallUpdate(); break;
-                    case Hooks.LateUpdate: b.CallLateUpdate(); break;
-                    default: b.CallFixedUpdate(); break;
+                    Behaviour? b = items[i];
+                    if (b is null || !b.enabledState) continue;
+                    default(TCall).Call(b);
                 }
             }
-            catch (Exception e) { Debug.LogException(e, b); }
+            catch (Exception e)
+            {
+                Debug.LogException(e, items[i]);
+                i++;
+            }
         }
     }
 
@@ -248,7 +274,7 @@ public static class EngineLoop
             float now = Time.time;
             for (int i = destroyQueue.Count - 1; i >= 0; i--)
             {
-                if (destroyQueue[i].at > now) continue;
+                if (destroyQueue[i].at > now + 1e-6f) continue;
                 EngineObject o = destroyQueue[i].obj;
                 destroyQueue.RemoveAt(i);
                 if (!o.destroyQueued) { o.destroyQueued = true; destroyNow.Add(o); }

@@ -13,6 +13,9 @@ internal sealed class HookList
 
     public Behaviour? this[int index] => items[index];
 
+    /// <summary>The backing array; valid up to <see cref="Count"/> until the next Add or Compact.</summary>
+    public Behaviour?[] Items => items;
+
     public void Add(Behaviour b, int order)
     {
         if (count == items.Length)

@@ -62,6 +62,8 @@ public sealed class Coroutine : YieldInstruction
 {
     internal readonly Behaviour owner;
     internal readonly Stack<IEnumerator> stack = new(2);
+    /// <summary>Frame in which each nested routine on the stack was yielded.</summary>
+    internal Stack<int>? nestFrames;
     internal bool done;
 
     internal Coroutine(Behaviour owner, IEnumerator routine)

@@ -13,7 +13,16 @@ public abstract class EngineHost
     /// <summary>Seconds on the host's clock.</summary>
     protected abstract double Now();
 
+    /// <summary>Exit code of a run whose host could not start (no display for the window, say).</summary>
+    public const int StartFailure = 1;
+
     protected virtual void Open() { }
+
+    /// <summary>False when <see cref="Open"/> could not get what the host needs; the run then stops with
+    /// <see cref="openFailure"/> logged.</summary>
+    protected virtual bool isOpen => true;
+
+    protected virtual string openFailure => "The host could not start.";
     protected virtual void Close() { }
     protected virtual void BeforeFrame() { }
 
@@ -30,6 +39,11 @@ public abstract class EngineHost
         using PosixSignalRegistration? sigint = Register(PosixSignal.SIGINT);
         using PosixSignalRegistration? sigterm = Register(PosixSignal.SIGTERM);
         Open();
+        if (!isOpen)
+        {
+            Debug.LogError(openFailure);
+            return StartFailure;
+        }
         EngineLoop.AddPhaseHandler(FramePhase.Render, "host", Render);
         try
         {

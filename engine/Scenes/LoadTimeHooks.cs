@@ -25,6 +25,9 @@ public static class LoadTimeHooks
         {
             var found = new List<Assembly>();
             var stack = new Stack<Assembly>();
+            // The compiler keeps a reference only when code uses a type of it, so the build's own list
+            // of projects is read too: an assembly that only carries hooks is still scanned.
+            foreach (Assembly project in ProjectsOf(root)) stack.Push(project);
             stack.Push(root);
             var seen = new HashSet<string>();
             while (stack.Count > 0)
@@ -43,6 +46,31 @@ public static class LoadTimeHooks
             foreach (Assembly a in found) changed |= scanned.Add(a);
             if (changed || hooks is null) hooks = Collect(scanned);
         }
+    }
+
+    private static IEnumerable<Assembly> ProjectsOf(Assembly root)
+    {
+        string deps = string.IsNullOrEmpty(root.Location) ? "" : Path.ChangeExtension(root.Location, ".deps.json");
+        if (deps.Length == 0 || !File.Exists(deps)) return Array.Empty<Assembly>();
+        var found = new List<Assembly>();
+        try
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(deps));
+            if (!doc.RootElement.TryGetProperty("libraries", out System.Text.Json.JsonElement libraries)) return found;
+            foreach (System.Text.Json.JsonProperty lib in libraries.EnumerateObject())
+            {
+                if (!lib.Value.TryGetProperty("type", out System.Text.Json.JsonElement type) || type.GetString() != "project") continue;
+                string name = lib.Name.Split('/')[0];
+                if (IsFramework(name)) continue;
+                try { found.Add(Assembly.Load(new AssemblyName(name))); }
+                catch (Exception) { /* listed but not deployed */ }
+            }
+        }
+        catch (Exception e) when (e is IOException or System.Text.Json.JsonException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"The dependency list \"{deps}\" could not be read ({e.Message}); only referenced assemblies are scanned for load-time hooks.");
+        }
+        return found;
     }
 
     private static bool IsFramework(string? name)

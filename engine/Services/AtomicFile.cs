@@ -19,6 +19,8 @@ public static class AtomicFile
         {
             if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(temp, UnixFileMode.UserRead | UnixFileMode.UserWrite);
             fs.Write(bytes);
+            // On disk before the rename, or a crash could leave the new name pointing at an empty file.
+            fs.Flush(flushToDisk: true);
         }
         File.Move(temp, full, overwrite: true);
     }

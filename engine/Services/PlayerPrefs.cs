@@ -35,16 +35,39 @@ public static class PlayerPrefs
         {
             if (JsonNode.Parse(File.ReadAllText(path)) is not JsonObject obj) throw new JsonException("The preferences file is not a JSON object.");
             foreach (KeyValuePair<string, JsonNode?> kv in obj)
-                if (kv.Value is JsonObject entry && entry["t"] is not null && entry["v"] is not null) result[kv.Key] = entry.DeepClone();
+            {
+                // An entry of the wrong shape would make a later Get throw at the caller: the file is corrupt.
+                if (kv.Value is not JsonObject entry || !IsValidEntry(entry)) throw new JsonException($"The entry \"{kv.Key}\" is not a valid preference.");
+                result[kv.Key] = entry.DeepClone();
+            }
             return result;
         }
-        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or UnauthorizedAccessException)
         {
             string aside = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-            try { File.Move(path, aside, overwrite: true); } catch (IOException) { }
-            Debug.LogError($"The preferences file \"{path}\" is corrupt ({e.Message}); it was moved to \"{aside}\" and the defaults are used.");
+            try
+            {
+                File.Move(path, aside, overwrite: true);
+                Debug.LogError($"The preferences file \"{path}\" is corrupt ({e.Message}); it was moved to \"{aside}\" and the defaults are used.");
+            }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            {
+                Debug.LogError($"The preferences file \"{path}\" is corrupt ({e.Message}) and could not be moved aside ({moveError.Message}); the defaults are used.");
+            }
             return result;
         }
+    }
+
+    private static bool IsValidEntry(JsonObject entry)
+    {
+        if (entry["t"] is not JsonValue t || !t.TryGetValue(out string? type) || entry["v"] is not JsonValue v) return false;
+        return type switch
+        {
+            "i" => v.TryGetValue(out int _),
+            "f" => v.TryGetValue(out string? f) && float.TryParse(f, NumberStyles.Float, CultureInfo.InvariantCulture, out _),
+            "s" => v.TryGetValue(out string? _),
+            _ => false,
+        };
     }
 
     private static void Put(string key, string type, JsonNode value)

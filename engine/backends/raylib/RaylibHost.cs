@@ -9,7 +9,7 @@ public sealed class RaylibHost : EngineHost
 {
     private readonly Stopwatch clock = new();
     private readonly RaylibInput input = new();
-    private bool focused = true, minimised;
+    private bool focused = true, minimised, reportedPaused;
     private int appliedFps = -2;
 
     public RaylibHost(HostOptions options) : base(options) { }
@@ -21,9 +21,13 @@ public sealed class RaylibHost : EngineHost
 
     protected override void Open()
     {
+        // Raylib crashes the process when it cannot reach a display, so look before asking it for a window.
+        if (!DisplayReachable()) return;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.windowWidth, options.windowHeight, Application.productName);
+        // Without a display Raylib returns with no window, and any later call would crash the process.
+        if (!Raylib.IsWindowReady()) return;
         Raylib.SetExitKey(KeyboardKey.Null);
         windowOpen = true;
         int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
@@ -33,8 +37,38 @@ public sealed class RaylibHost : EngineHost
         clock.Start();
     }
 
+    protected override bool isOpen => windowOpen;
+
+    [System.Runtime.InteropServices.DllImport("libX11.so.6")]
+    private static extern IntPtr XOpenDisplay(IntPtr name);
+
+    [System.Runtime.InteropServices.DllImport("libX11.so.6")]
+    private static extern int XCloseDisplay(IntPtr display);
+
+    private static bool DisplayReachable()
+    {
+        bool x11 = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        bool wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        if (!OperatingSystem.IsLinux()) return true;
+        if (!x11) return wayland;
+        try
+        {
+            IntPtr d = XOpenDisplay(IntPtr.Zero);
+            if (d == IntPtr.Zero) return wayland;
+            XCloseDisplay(d);
+            return true;
+        }
+        catch (DllNotFoundException) { return true; }
+        catch (EntryPointNotFoundException) { return true; }
+    }
+
+    protected override string openFailure => string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        ? "The window could not be opened: there is no display (DISPLAY is not set). Run under a display or with --headless."
+        : "The window could not be opened on display \"" + Environment.GetEnvironmentVariable("DISPLAY") + "\". Run under a display or with --headless.";
+
     protected override void Close()
     {
+        if (!windowOpen) return;
         windowOpen = false;
         WindowClosing?.Invoke();
         Raylib.CloseWindow();
@@ -53,14 +87,21 @@ public sealed class RaylibHost : EngineHost
         {
             focused = nowFocused;
             EngineLoop.PostHostEvent(nowFocused ? HostEvent.FocusGained : HostEvent.FocusLost);
+            reportedPaused = !nowFocused;
         }
         bool nowMinimised = Raylib.IsWindowMinimized();
         if (nowMinimised != minimised)
         {
             minimised = nowMinimised;
-            EngineLoop.PostHostEvent(nowMinimised ? HostEvent.Paused : HostEvent.Resumed);
             // The first frame after a restore must not carry the whole minimised time.
             if (!nowMinimised) Time.SkipRealtimeTo(Now());
+        }
+        // Minimising usually takes the focus too: one user action, one pause, not two.
+        bool paused = !focused || minimised;
+        if (paused != reportedPaused)
+        {
+            reportedPaused = paused;
+            EngineLoop.PostHostEvent(paused ? HostEvent.Paused : HostEvent.Resumed);
         }
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
@@ -110,10 +151,13 @@ public sealed class RaylibHost : EngineHost
 
     private sealed class CombinedInput(IInputSource window, InputScript script) : IInputSource
     {
+        // Found once: the per-frame check must not walk (or allocate over) the script.
+        private readonly int firstScriptedFrame = script.Commands.Count > 0 ? script.Commands[0].frame : int.MaxValue;
+
         public void Poll(InputFrame frame)
         {
             window.Poll(frame);
-            if (script.Commands.Any(c => c.frame <= Time.frameCount)) script.Poll(frame);
+            if (Time.frameCount >= firstScriptedFrame) script.Poll(frame);
         }
     }
 }

@@ -1,0 +1,9 @@
+namespace Vopax.RxSystem;
+
+[Serializable]
+public class FloatRx : VariableRx<float>
+{
+    public FloatRx() { }
+
+    public static implicit operator float(FloatRx variable) => variable.Value;
+}

@@ -1,0 +1,111 @@
+using System.Text;
+using Engine;
+using Engine.Hosting;
+using TestKit;
+
+namespace Engine.Tests;
+
+public class PlayerPrefsTests
+{
+    private static int RunHost(string dataDir, Action build, int frames = 3)
+    {
+        EngineRuntime.ResetAll();
+        Application.persistentDataPath = dataDir;
+        SceneManager.Register("only", build);
+        return new HeadlessHost(new HostOptions { frames = frames }).Run();
+    }
+
+    [Fact]
+    public void Values_survive_a_restart_of_the_host_because_quitting_saves_them()
+    {
+        TestEngine.Run(e =>
+        {
+            Assert.Equal(0, RunHost(e.dataDir, () =>
+            {
+                PlayerPrefs.SetInt("coins", 5);
+                PlayerPrefs.SetFloat("volume", 0.25f);
+                PlayerPrefs.SetString("name", "Ngọc Ánh");
+                PlayerPrefs.SetInt("deleted", 1);
+                PlayerPrefs.DeleteKey("deleted");
+            }));
+            (int coins, float volume, string name, bool hasDeleted, string wrongType) read = default;
+            Assert.Equal(0, RunHost(e.dataDir, () => read = (
+                PlayerPrefs.GetInt("coins"), PlayerPrefs.GetFloat("volume"), PlayerPrefs.GetString("name"),
+                PlayerPrefs.HasKey("deleted"), PlayerPrefs.GetString("coins", "default"))));
+            Assert.Equal((5, 0.25f, "Ngọc Ánh", false, "default"), read);
+            Assert.Empty(e.logs.Errors);
+        });
+    }
+
+    [Fact]
+    public void Pausing_saves_and_the_file_sits_in_its_own_folder_with_no_temporary_file_left()
+    {
+        TestEngine.Run(e =>
+        {
+            e.Step();
+            PlayerPrefs.SetInt("level", 3);
+            Assert.False(File.Exists(PlayerPrefs.FilePath));
+            e.Pause();
+            e.Step();
+            Assert.Equal(Path.Combine(e.dataDir, "prefs", "playerprefs.json"), PlayerPrefs.FilePath);
+            Assert.Equal(["playerprefs.json"], Directory.GetFiles(Path.Combine(e.dataDir, "prefs")).Select(Path.GetFileName));
+            Assert.Contains("\"level\"", File.ReadAllText(PlayerPrefs.FilePath));
+        });
+    }
+
+    [Fact]
+    public void A_failed_write_leaves_the_previous_file_whole_and_is_reported()
+    {
+        TestEngine.Run(e =>
+        {
+            PlayerPrefs.SetInt("level", 3);
+            PlayerPrefs.Save();
+            byte[] before = File.ReadAllBytes(PlayerPrefs.FilePath);
+            // The write goes through a temporary file beside the target; block it.
+            Directory.CreateDirectory(PlayerPrefs.FilePath + ".tmp");
+            PlayerPrefs.SetInt("level", 4);
+            PlayerPrefs.Save();
+            Assert.Equal(before, File.ReadAllBytes(PlayerPrefs.FilePath));
+            string error = Assert.Single(e.logs.Errors);
+            Assert.StartsWith($"The preferences could not be saved to \"{PlayerPrefs.FilePath}\": ", error);
+
+            Directory.Delete(PlayerPrefs.FilePath + ".tmp");
+            PlayerPrefs.Save();
+            Assert.Contains("4", File.ReadAllText(PlayerPrefs.FilePath));
+        });
+    }
+
+    [Theory]
+    [InlineData("{not json")]
+    [InlineData("")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"coins\": {\"t\": \"i\", \"v\": \"many\"}}")]
+    [InlineData("{\"coins\": 5}")]
+    [InlineData("{\"coins\": {\"t\": \"f\", \"v\": \"x\"}}")]
+    public void A_corrupt_file_is_reported_set_aside_and_the_defaults_are_used(string content)
+    {
+        TestEngine.Run(e =>
+        {
+            string path = PlayerPrefs.FilePath;
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllText(path, content, new UTF8Encoding(false));
+
+            Assert.Equal(7, PlayerPrefs.GetInt("coins", 7));
+            Assert.Equal(1.5f, PlayerPrefs.GetFloat("coins", 1.5f));
+
+            string error = Assert.Single(e.logs.Errors);
+            Assert.StartsWith($"The preferences file \"{path}\" is corrupt (", error);
+            string aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!, "playerprefs.json.corrupt-*"));
+            Assert.EndsWith($"); it was moved to \"{aside}\" and the defaults are used.", error);
+            Assert.Equal(content, File.ReadAllText(aside));
+            Assert.False(File.Exists(path));
+
+            PlayerPrefs.SetInt("coins", 2);
+            PlayerPrefs.Save();
+            EngineRuntime.ResetAll();
+            Application.persistentDataPath = e.dataDir;
+            Assert.Equal(2, PlayerPrefs.GetInt("coins"));
+            Assert.Single(e.logs.Errors);
+        });
+    }
+}
