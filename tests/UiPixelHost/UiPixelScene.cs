@@ -76,6 +76,21 @@ public static class UiPixelScene
         line.color = new Color32(0, 230, 230, 255);
         line.points = new List<Vector2> { new(-300, -400), new(0, -400) };
 
+        // A menu button: a rounded, sliced sprite and an outlined label.
+        Image play = Box(front.transform, "Play", new Vector2(200, 580), new Vector2(240, 80), new Color32(255, 140, 0, 255));
+        play.sprite = SpriteFactory.RoundedRect(24);
+        play.type = Image.Type.Sliced;
+        play.gameObject.AddComponent<Button>();
+        RectTransform playLabel = Stretch(play.transform, "Label");
+        var playText = playLabel.gameObject.AddComponent<Text>();
+        playText.text = "Chơi ngay";
+        playText.fontSize = 36;
+        playText.fontStyle = FontStyle.Bold;
+        playText.alignment = TextAnchor.MiddleCenter;
+        playText.color = Color.white;
+        var outline = playLabel.gameObject.AddComponent<Outline>();
+        outline.effectDistance = new Vector2(2, -2);
+
         // The same line of Vietnamese twice: once as written, once as fallback marks of the same length.
         Label(front.transform, "Vietnamese", new Vector2(0, -500), Vietnamese);
         Label(front.transform, "Fallback", new Vector2(0, -580), new string('?', Vietnamese.Length));

@@ -49,8 +49,9 @@ internal static partial class UiRenderer
                 if (clip && (item.clip.width <= 0f || item.clip.height <= 0f)) continue;
                 SetScissor(clip, item.clip, screenH);
                 SetMaterial(g.materialForRendering);
-                if (g is Text t) DrawText(t, item.alpha, screenH);
-                else DrawMesh(g, item.alpha, screenH);
+                DrawEffects(g, item.alpha, screenH);
+                if (g is Text t) DrawText(t, item.alpha, screenH, Vector2.zero, null);
+                else DrawMesh(g, item.alpha, screenH, Vector2.zero, null);
             }
         }
         finally
@@ -97,7 +98,27 @@ internal static partial class UiRenderer
         currentAmount = amount;
     }
 
-    private static void DrawMesh(Graphic g, float alpha, int screenH)
+    /// <summary>Shadows and outlines on the graphic's object, drawn before it.</summary>
+    private static void DrawEffects(Graphic g, float alpha, int screenH)
+    {
+        List<Component> list = g.gameObject.components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not Shadow sh || !sh.isActiveAndEnabled) continue;
+            Matrix4x4 m = g.transform.localToWorldMatrix;
+            for (int k = 0; k < sh.copyCount; k++)
+            {
+                Vector2 o = sh.CopyOffset(k);
+                Vector3 w = m.MultiplyVector(new Vector3(o.x, o.y, 0f));
+                var offset = new Vector2(w.x, w.y);
+                Color c = sh.effectColor;
+                if (g is Text t) DrawText(t, alpha, screenH, offset, (c, sh.useGraphicAlpha));
+                else DrawMesh(g, alpha, screenH, offset, (c, sh.useGraphicAlpha));
+            }
+        }
+    }
+
+    private static void DrawMesh(Graphic g, float alpha, int screenH, Vector2 offset, (Color colour, bool useAlpha)? effect)
     {
         VertexHelper vh = g.GetMesh();
         List<int> indices = vh.Indices;
@@ -138,16 +159,22 @@ internal static partial class UiRenderer
         {
             Vector3 p = m.MultiplyPoint3x4(pos[k]);
             Color32 col = colors[k];
-            Rlgl.Color4ub(Mul(col.r, tr), Mul(col.g, tg), Mul(col.b, tb), Mul(col.a, ta));
+            if (effect is { } fx)
+            {
+                Color32 e = fx.colour;
+                byte a = fx.useAlpha ? Mul(col.a, e.a) : e.a;
+                Rlgl.Color4ub(e.r, e.g, e.b, Mul(a, ta));
+            }
+            else Rlgl.Color4ub(Mul(col.r, tr), Mul(col.g, tg), Mul(col.b, tb), Mul(col.a, ta));
             Vector4 uv = uvs[k];
             Rlgl.TexCoord2f(uv.x, 1f - uv.y);
-            Rlgl.Vertex2f(p.x, screenH - p.y);
+            Rlgl.Vertex2f(p.x + offset.x, screenH - p.y - offset.y);
         }
     }
 
     private static byte Mul(byte c, float scaled255) => (byte)Math.Clamp((int)(c * scaled255 / 255f + 0.5f), 0, 255);
 
-    private static void DrawText(Text t, float alpha, int screenH)
+    private static void DrawText(Text t, float alpha, int screenH, Vector2 offset, (Color colour, bool useAlpha)? effect)
     {
         List<TextGlyph> glyphs = t.GlyphList;
         if (glyphs.Count == 0) return;
@@ -166,9 +193,17 @@ internal static partial class UiRenderer
             if (!known) continue;
             int cp = f.HasCharacter(gl.codepoint) && InAtlas(gl.codepoint) ? gl.codepoint : Engine.Font.FallbackCharacter;
             Vector3 p = m.MultiplyPoint3x4(new Vector3(gl.x, gl.top, 0f));
-            var at = new System.Numerics.Vector2(MathF.Round(p.x), MathF.Round(screenH - p.y));
+            var at = new System.Numerics.Vector2(MathF.Round(p.x + offset.x), MathF.Round(screenH - p.y - offset.y));
             Color32 c = gl.color;
-            Raylib.DrawTextCodepoint(atlas, cp, at, px, new Raylib_cs.Color(Mul(c.r, tr), Mul(c.g, tg), Mul(c.b, tb), Mul(c.a, ta)));
+            Raylib_cs.Color tintColour;
+            if (effect is { } fx)
+            {
+                Color32 e = fx.colour;
+                byte a = fx.useAlpha ? Mul(c.a, e.a) : e.a;
+                tintColour = new Raylib_cs.Color(e.r, e.g, e.b, Mul(a, ta));
+            }
+            else tintColour = new Raylib_cs.Color(Mul(c.r, tr), Mul(c.g, tg), Mul(c.b, tb), Mul(c.a, ta));
+            Raylib.DrawTextCodepoint(atlas, cp, at, px, tintColour);
         }
     }
 }
