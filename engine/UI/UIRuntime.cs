@@ -134,14 +134,18 @@ internal static partial class UIRuntime
 
     private static int CompareUnits(Canvas a, Canvas b)
     {
-        int ma = a.rootCanvas.renderMode == RenderMode.ScreenSpaceOverlay ? 1 : 0;
-        int mb = b.rootCanvas.renderMode == RenderMode.ScreenSpaceOverlay ? 1 : 0;
+        int ma = IsOverlay(a.rootCanvas) ? 1 : 0;
+        int mb = IsOverlay(b.rootCanvas) ? 1 : 0;
         if (ma != mb) return ma.CompareTo(mb);
         int la = SortingLayer.GetLayerValueFromName(a.sortingLayerName), lb = SortingLayer.GetLayerValueFromName(b.sortingLayerName);
         if (la != lb) return la.CompareTo(lb);
         if (a.sortingOrder != b.sortingOrder) return a.sortingOrder.CompareTo(b.sortingOrder);
         return a.registrationSeq.CompareTo(b.registrationSeq);
     }
+
+    /// <summary>A screen-camera canvas without a camera is drawn as an overlay one.</summary>
+    internal static bool IsOverlay(Canvas root)
+        => root.renderMode == RenderMode.ScreenSpaceOverlay || (root.renderMode == RenderMode.ScreenSpaceCamera && !root.worldCamera.IsAlive());
 
     private static readonly Comparison<Canvas> unitComparison = CompareUnits;
 
