@@ -64,7 +64,6 @@ public partial class Text
         totalHeight = truncate ? cumulative : SumHeights();
         maxWidth = 0f;
         float top = AlignedTop(r, cumulative);
-        Color32 baseColor = color;
         for (int li = 0; li < kept; li++)
         {
             LineInfo line = lines[li];
@@ -85,7 +84,6 @@ public partial class Text
             }
             top -= lh;
         }
-        _ = baseColor;
     }
 
     private float SumHeights()
