@@ -10,6 +10,9 @@ public static class UiPixelScene
 {
     public const string Vietnamese = "Tiếng Việt: ắ ằ ẳ ẵ ặ ơ ư đ";
 
+    /// <summary>Files the scene wrote; the host deletes them when the window has closed.</summary>
+    public static readonly List<string> TempFiles = new();
+
     public static void Build()
     {
         Canvas back = MakeCanvas("Back", 0);
@@ -75,6 +78,15 @@ public static class UiPixelScene
         line.thickness = 8;
         line.color = new Color32(0, 230, 230, 255);
         line.points = new List<Vector2> { new(-300, -400), new(0, -400) };
+
+        // A sprite from a PNG file: red over green on the top row of quarters, blue across the bottom half.
+        string png = Path.Combine(Path.GetTempPath(), "ui-pixels-" + Environment.ProcessId + ".png");
+        PngWriter.Write(png, 16, 16, (x, y) => y < 8 ? (x < 8 ? ((byte)230, (byte)20, (byte)20, (byte)255) : ((byte)20, (byte)200, (byte)20, (byte)255)) : ((byte)20, (byte)40, (byte)230, (byte)255));
+        TempFiles.Add(png);
+        var pngTexture = Texture2D.LoadFromFile(png);
+        pngTexture.filterMode = FilterMode.Point;
+        Image fromFile = Box(front.transform, "FromFile", new Vector2(-310, -280), new Vector2(80, 80), new Color32(255, 255, 255, 255));
+        fromFile.sprite = Sprite.Create(pngTexture);
 
         // A menu button: a rounded, sliced sprite and an outlined label.
         Image play = Box(front.transform, "Play", new Vector2(200, 580), new Vector2(240, 80), new Color32(255, 140, 0, 255));

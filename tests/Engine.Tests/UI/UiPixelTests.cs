@@ -98,6 +98,14 @@ public class UiPixelTests
     }
 
     [Fact]
+    public void Sprite_from_a_png_file_is_drawn_upright()
+    {
+        AssertColour(22, 675, (230, 20, 20), 12, "the file's top-left quarter");
+        AssertColour(52, 675, (20, 200, 20), 12, "the file's top-right quarter");
+        AssertColour(37, 705, (20, 40, 230), 12, "the file's bottom half");
+    }
+
+    [Fact]
     public void Rounded_button_cuts_its_corners_and_outlines_its_label()
     {
         AssertColour(340, 45, (255, 140, 0), 12, "the button's left edge");
