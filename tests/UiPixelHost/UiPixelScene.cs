@@ -103,6 +103,16 @@ public static class UiPixelScene
         var outline = playLabel.gameObject.AddComponent<Outline>();
         outline.effectDistance = new Vector2(2, -2);
 
+        // Letters outside the first atlas are added to it on first use.
+        RectTransform other = new GameObject("Cyrillic").AddComponent<RectTransform>();
+        other.SetParent(front.transform, false);
+        other.sizeDelta = new Vector2(320, 60);
+        other.anchoredPosition = new Vector2(-190, 590);
+        var otherText = other.gameObject.AddComponent<Text>();
+        otherText.fontSize = 40;
+        otherText.alignment = TextAnchor.MiddleLeft;
+        otherText.text = "Привет Ωμέγα";
+
         // The same line of Vietnamese twice: once as written, once as fallback marks of the same length.
         Label(front.transform, "Vietnamese", new Vector2(0, -500), Vietnamese);
         Label(front.transform, "Fallback", new Vector2(0, -580), new string('?', Vietnamese.Length));

@@ -33,6 +33,7 @@ internal static partial class UiRenderer
         if (list.Count == 0) return;
         int screenH = Raylib.GetScreenHeight();
         Rlgl.DrawRenderBatchActive();
+        RebuildAtlasesIfStale();
         Rlgl.DisableBackfaceCulling();
         scissorOn = false;
         currentShader = null;
@@ -191,7 +192,9 @@ internal static partial class UiRenderer
             Engine.Font f = gl.bold && ReferenceEquals(font, Engine.Font.defaultFontInstance) ? Engine.Font.defaultBoldFont : font;
             Raylib_cs.Font atlas = Atlas(f, px, out bool known);
             if (!known) continue;
-            int cp = f.HasCharacter(gl.codepoint) && InAtlas(gl.codepoint) ? gl.codepoint : Engine.Font.FallbackCharacter;
+            int cp = gl.codepoint;
+            if (!f.HasCharacter(cp)) cp = Engine.Font.FallbackCharacter;
+            else if (!InAtlas(cp)) { RequestCodepoint(cp); cp = Engine.Font.FallbackCharacter; }
             Vector3 p = m.MultiplyPoint3x4(new Vector3(gl.x, gl.top, 0f));
             var at = new System.Numerics.Vector2(MathF.Round(p.x + offset.x), MathF.Round(screenH - p.y - offset.y));
             Color32 c = gl.color;
