@@ -96,6 +96,27 @@ public class EventSystemTests
     }
 
     [Fact]
+    public void A_higher_sorting_layer_wins_over_a_higher_order()
+    {
+        TestEngine.Run(e =>
+        {
+            UiFixture.Events();
+            SortingLayer.Add("Popup");
+            var clicks = new List<string>();
+            Canvas popup = UiFixture.Canvas("popup", 0);
+            popup.sortingLayerName = "Popup";
+            Canvas hud = UiFixture.Canvas("hud", 50);
+            MakeButton(popup.transform, "popup", Vector2.zero, new Vector2(200, 100), clicks);
+            MakeButton(hud.transform, "hud", Vector2.zero, new Vector2(200, 100), clicks);
+            e.Step();
+            UiFixture.Click(e, UiFixture.Screen(Vector2.zero));
+            Assert.Equal(new[] { "popup" }, clicks);
+            Assert.True(popup.renderOrder > hud.renderOrder);
+            Assert.Equal(1, popup.sortingLayerID);
+        });
+    }
+
+    [Fact]
     public void Later_sibling_is_on_top_within_a_canvas()
     {
         TestEngine.Run(e =>
