@@ -78,7 +78,7 @@ public partial class Text
                 output.Add(new TextGlyph
                 {
                     codepoint = c.cp, x = x, top = baseline + f.GetAscent(c.size), size = c.size,
-                    color = c.color, bold = c.bold, charIndex = c.index,
+                    color = c.color, bold = c.bold, charIndex = c.index, missing = !f.HasCharacter(c.cp),
                 });
                 x += f.GetAdvance(c.cp, c.size);
             }

@@ -137,6 +137,9 @@ internal static partial class UiRenderer
         // quad with its last corner doubled.
         Rlgl.SetTexture(tex);
         Rlgl.Begin(DrawMode.Quads);
+        // The colour is rlgl state: it is sent again only when it changes (most meshes have one colour).
+        uint lastColour = 0;
+        bool colourSent = false;
         int i = 0;
         while (i + 2 < n)
         {
@@ -160,13 +163,21 @@ internal static partial class UiRenderer
         {
             Vector3 p = m.MultiplyPoint3x4(pos[k]);
             Color32 col = colors[k];
+            byte cr, cg, cb, ca;
             if (effect is { } fx)
             {
                 Color32 e = fx.colour;
-                byte a = fx.useAlpha ? Mul(col.a, e.a) : e.a;
-                Rlgl.Color4ub(e.r, e.g, e.b, Mul(a, ta));
+                cr = e.r; cg = e.g; cb = e.b;
+                ca = Mul(fx.useAlpha ? Mul(col.a, e.a) : e.a, ta);
             }
-            else Rlgl.Color4ub(Mul(col.r, tr), Mul(col.g, tg), Mul(col.b, tb), Mul(col.a, ta));
+            else { cr = Mul(col.r, tr); cg = Mul(col.g, tg); cb = Mul(col.b, tb); ca = Mul(col.a, ta); }
+            uint packed = (uint)(cr | cg << 8 | cb << 16 | ca << 24);
+            if (!colourSent || packed != lastColour)
+            {
+                Rlgl.Color4ub(cr, cg, cb, ca);
+                lastColour = packed;
+                colourSent = true;
+            }
             Vector4 uv = uvs[k];
             Rlgl.TexCoord2f(uv.x, 1f - uv.y);
             Rlgl.Vertex2f(p.x + offset.x, screenH - p.y - offset.y);
@@ -184,17 +195,26 @@ internal static partial class UiRenderer
         Color tint = t.tint;
         float tr = tint.r * 255f, tg = tint.g * 255f, tb = tint.b * 255f, ta = tint.a * alpha * 255f;
         Engine.Font font = t.font;
+        Engine.Font bold = ReferenceEquals(font, Engine.Font.defaultFontInstance) ? Engine.Font.defaultBoldFont : font;
+        // Atlas lookups are kept per size and weight across the label: most labels use one of each.
+        float lastPx = -1f;
+        bool lastBold = false, known = false;
+        Raylib_cs.Font atlas = default;
         for (int i = 0; i < glyphs.Count; i++)
         {
             TextGlyph gl = glyphs[i];
             if (gl.codepoint == ' ' || gl.color.a == 0) continue;
             float px = gl.size * scale;
-            Engine.Font f = gl.bold && ReferenceEquals(font, Engine.Font.defaultFontInstance) ? Engine.Font.defaultBoldFont : font;
-            Raylib_cs.Font atlas = Atlas(f, px, out bool known);
+            if (px != lastPx || gl.bold != lastBold)
+            {
+                atlas = Atlas(gl.bold ? bold : font, px, out known);
+                lastPx = px;
+                lastBold = gl.bold;
+            }
             if (!known) continue;
             int cp = gl.codepoint;
-            if (!f.HasCharacter(cp)) cp = Engine.Font.FallbackCharacter;
-            else if (!InAtlas(cp)) { RequestCodepoint(cp); cp = Engine.Font.FallbackCharacter; }
+            if (gl.missing) cp = Engine.Font.FallbackCharacter;
+            else if (cp > 126 && !InAtlas(cp)) { RequestCodepoint(cp); cp = Engine.Font.FallbackCharacter; }
             Vector3 p = m.MultiplyPoint3x4(new Vector3(gl.x, gl.top, 0f));
             var at = new System.Numerics.Vector2(MathF.Round(p.x + offset.x), MathF.Round(screenH - p.y - offset.y));
             Color32 c = gl.color;
