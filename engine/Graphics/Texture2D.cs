@@ -1,7 +1,5 @@
 namespace Engine;
 
-public enum FilterMode { Point, Bilinear, Trilinear }
-
 /// <summary>A picture: pixels made in code, or a PNG file the window backend uploads. Headless runs
 /// keep only the size and the pixels.</summary>
 public sealed class Texture2D : EngineObject

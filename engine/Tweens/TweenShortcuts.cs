@@ -35,6 +35,12 @@ public static class TweenShortcuts
     public static Tweener<Vector3> DOLocalMove(this Transform t, Vector3 endValue, float duration)
         => Tween.To(() => t.localPosition, v => t.localPosition = v, endValue, duration).SetTarget(t);
 
+    public static Tweener<float> DOLocalMoveX(this Transform t, float endValue, float duration)
+        => Tween.To(() => t.localPosition.x, v => { Vector3 p = t.localPosition; p.x = v; t.localPosition = p; }, endValue, duration).SetTarget(t);
+
+    public static Tweener<float> DOLocalMoveY(this Transform t, float endValue, float duration)
+        => Tween.To(() => t.localPosition.y, v => { Vector3 p = t.localPosition; p.y = v; t.localPosition = p; }, endValue, duration).SetTarget(t);
+
     /// <summary>Rotates to the Euler angles along the shorter arc.</summary>
     public static Tweener<Quaternion> DORotate(this Transform t, Vector3 endValue, float duration)
         => Tween.To(() => t.rotation, v => t.rotation = v, Quaternion.Euler(endValue), duration).SetTarget(t);
@@ -45,14 +51,15 @@ public static class TweenShortcuts
     public static Tweener<Quaternion> DORotateQuaternion(this Transform t, Quaternion endValue, float duration)
         => Tween.To(() => t.rotation, v => t.rotation = v, endValue, duration).SetTarget(t);
 
-    public static Tweener<Vector2> DOAnchorPos(this RectTransform t, Vector2 endValue, float duration)
-        => Tween.To(() => t.anchoredPosition, v => t.anchoredPosition = v, endValue, duration).SetTarget(t);
+    /// <summary>Moves the anchored position; with snapping, every value is rounded to whole units.</summary>
+    public static Tweener<Vector2> DOAnchorPos(this RectTransform t, Vector2 endValue, float duration, bool snapping = false)
+        => Tween.To(() => t.anchoredPosition, v => t.anchoredPosition = snapping ? new Vector2(MathF.Round(v.x), MathF.Round(v.y)) : v, endValue, duration).SetTarget(t);
 
-    public static Tweener<float> DOAnchorPosX(this RectTransform t, float endValue, float duration)
-        => Tween.To(() => t.anchoredPosition.x, v => t.anchoredPosition = new Vector2(v, t.anchoredPosition.y), endValue, duration).SetTarget(t);
+    public static Tweener<float> DOAnchorPosX(this RectTransform t, float endValue, float duration, bool snapping = false)
+        => Tween.To(() => t.anchoredPosition.x, v => t.anchoredPosition = new Vector2(snapping ? MathF.Round(v) : v, t.anchoredPosition.y), endValue, duration).SetTarget(t);
 
-    public static Tweener<float> DOAnchorPosY(this RectTransform t, float endValue, float duration)
-        => Tween.To(() => t.anchoredPosition.y, v => t.anchoredPosition = new Vector2(t.anchoredPosition.x, v), endValue, duration).SetTarget(t);
+    public static Tweener<float> DOAnchorPosY(this RectTransform t, float endValue, float duration, bool snapping = false)
+        => Tween.To(() => t.anchoredPosition.y, v => t.anchoredPosition = new Vector2(t.anchoredPosition.x, snapping ? MathF.Round(v) : v), endValue, duration).SetTarget(t);
 
     public static Tweener<Vector2> DOSizeDelta(this RectTransform t, Vector2 endValue, float duration)
         => Tween.To(() => t.sizeDelta, v => t.sizeDelta = v, endValue, duration).SetTarget(t);

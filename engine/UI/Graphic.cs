@@ -1,6 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using Engine.Tweens;
-
 namespace Engine.UI;
 
 /// <summary>Something drawn on a canvas. Subclasses fill their mesh in <see cref="OnPopulateMesh"/>; the
@@ -16,7 +14,10 @@ public abstract class Graphic : UIBehaviour
     private bool verticesDirty = true;
     private Canvas? cachedCanvas;
     private int cachedCanvasVersion = -1;
-    private Tween? tintTween;
+    private Color fadeFrom, fadeTo;
+    private float fadeStart, fadeDuration;
+    private bool fadeUnscaled;
+    internal bool fading;
 
     /// <summary>The tint cross-faded by selectable transitions, on top of <see cref="color"/>.</summary>
     internal Color tint = Color.white;
@@ -127,11 +128,35 @@ public abstract class Graphic : UIBehaviour
     /// <summary>Fades the tint towards a colour (instantly when the duration is 0).</summary>
     public virtual void CrossFadeColor(Color targetColor, float duration, bool ignoreTimeScale, bool useAlpha)
     {
-        tintTween?.Kill();
-        tintTween = null;
         if (!useAlpha) targetColor.a = tint.a;
-        if (duration <= 0f || !isActiveAndEnabled) { tint = targetColor; return; }
-        tintTween = Tween.To(() => tint, c => tint = c, targetColor, duration).SetEase(Ease.Linear).SetUpdate(ignoreTimeScale).SetTarget(this);
+        if (duration <= 0f || !isActiveAndEnabled)
+        {
+            tint = targetColor;
+            fading = false;
+            return;
+        }
+        fadeFrom = tint;
+        fadeTo = targetColor;
+        fadeUnscaled = ignoreTimeScale;
+        fadeStart = ignoreTimeScale ? Time.unscaledTime : Time.time;
+        fadeDuration = duration;
+        if (!fading) UIRuntime.StartFade(this);
+        fading = true;
+    }
+
+    /// <summary>Moves a running cross-fade on; false once it has ended.</summary>
+    internal bool StepFade()
+    {
+        if (!fading || isDestroyed) return fading = false;
+        float now = fadeUnscaled ? Time.unscaledTime : Time.time;
+        float t = (now - fadeStart) / fadeDuration;
+        if (t >= 1f)
+        {
+            tint = fadeTo;
+            return fading = false;
+        }
+        tint = Color.LerpUnclamped(fadeFrom, fadeTo, Math.Max(0f, t));
+        return true;
     }
 
     public virtual void CrossFadeAlpha(float alpha, float duration, bool ignoreTimeScale)
@@ -145,7 +170,7 @@ public abstract class Graphic : UIBehaviour
 
     protected override void OnDisable()
     {
-        tintTween?.Kill();
+        if (fading) { tint = fadeTo; fading = false; }
         SetLayoutDirty();
     }
 

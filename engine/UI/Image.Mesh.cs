@@ -17,6 +17,9 @@ public partial class Image
             case Type.Sliced when s is not null && hasBorder:
                 GenerateSliced(vh, r, s, c);
                 return;
+            case Type.Tiled when s is not null:
+                GenerateTiled(vh, r, s, c);
+                return;
             case Type.Filled:
                 if (m_PreserveAspect && s is not null) r = PreserveAspect(r, s);
                 GenerateFilled(vh, r, uv, c);
@@ -71,6 +74,33 @@ public partial class Image
                 if (sliceX[x + 1] - sliceX[x] <= 0f || sliceY[y + 1] - sliceY[y] <= 0f) continue;
                 vh.AddQuad(new Vector2(sliceX[x], sliceY[y]), new Vector2(sliceX[x + 1], sliceY[y + 1]), c,
                     new Vector2(sliceU[x], sliceV[y]), new Vector2(sliceU[x + 1], sliceV[y + 1]));
+            }
+        }
+    }
+
+    /// <summary>Repeats the sprite at its native size from the lower-left corner; the last row and column are cut.</summary>
+    private void GenerateTiled(VertexHelper vh, Rect r, Sprite s, Color32 c)
+    {
+        float ppu = pixelsPerUnit * m_PixelsPerUnitMultiplier;
+        float tw = s.rect.width / ppu, th = s.rect.height / ppu;
+        Vector4 uv = s.uv;
+        if (tw <= 0f || th <= 0f) return;
+        // A tile smaller than a unit over a huge rect would make millions of quads; cap the count.
+        const int MaxTiles = 4096;
+        if (r.width / tw * (r.height / th) > MaxTiles)
+        {
+            vh.AddQuad(r.min, r.max, c, new Vector2(uv.x, uv.y), new Vector2(uv.z, uv.w));
+            return;
+        }
+        for (float y = r.yMin; y < r.yMax - 1e-4f; y += th)
+        {
+            float y1 = MathF.Min(y + th, r.yMax);
+            float v1 = uv.y + (uv.w - uv.y) * ((y1 - y) / th);
+            for (float x = r.xMin; x < r.xMax - 1e-4f; x += tw)
+            {
+                float x1 = MathF.Min(x + tw, r.xMax);
+                float u1 = uv.x + (uv.z - uv.x) * ((x1 - x) / tw);
+                vh.AddQuad(new Vector2(x, y), new Vector2(x1, y1), c, new Vector2(uv.x, uv.y), new Vector2(u1, v1));
             }
         }
     }

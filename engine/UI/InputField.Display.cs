@@ -48,12 +48,17 @@ public partial class InputField
         if (m_Placeholder.IsAlive()) m_Placeholder!.enabled = m_Text.Length == 0;
     }
 
+    /// <summary>The caret's object under the label; a copied field finds and reuses it.</summary>
+    public const string CaretName = "Caret";
+
     private void UpdateCaret()
     {
         if (!m_TextComponent.IsAlive()) return;
+        if ((caretImage is null || caretImage.isDestroyed) && m_TextComponent!.transform.Find(CaretName) is { } existing)
+            caretImage = existing.GetComponent<Image>();
         if (caretImage is null || caretImage.isDestroyed)
         {
-            var go = new GameObject("Caret");
+            var go = new GameObject(CaretName);
             go.transform.SetParent(m_TextComponent!.transform, false);
             caretImage = go.AddComponent<Image>();
             caretImage.raycastTarget = false;

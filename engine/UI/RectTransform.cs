@@ -16,6 +16,11 @@ public partial class RectTransform : Transform
     private bool rectDirty = true;
     private Vector2 keptAnchoredPosition;
     private bool keepAnchoredOnReparent;
+    private RectTransform? rectParentSeen;
+    private int rectParentVersion;
+
+    /// <summary>Bumped whenever the rect's value changes, so children can tell their cache is stale.</summary>
+    internal int rectVersion;
 
     static RectTransform() => UI.UIRuntime.EnsureInstalled();
 
@@ -102,9 +107,16 @@ public partial class RectTransform : Transform
     {
         get
         {
-            if (rectDirty)
+            var p = parent as RectTransform;
+            if (rectDirty || !ReferenceEquals(p, rectParentSeen) || (p is not null && p.rectVersion != rectParentVersion))
             {
-                rectCache = ComputeRect(ParentRect().size);
+                // A parent swapped in without notice (a transform replaced by a rect transform) is caught here.
+                Vector2 parentSize = p is null ? Vector2.zero : p.rect.size;
+                rectParentSeen = p;
+                rectParentVersion = p?.rectVersion ?? 0;
+                Rect next = ComputeRect(parentSize);
+                if (next != rectCache) rectVersion++;
+                rectCache = next;
                 rectDirty = false;
             }
             return rectCache;
@@ -241,28 +253,4 @@ public partial class RectTransform : Transform
         }
         rectDirty = true;
     }
-}
-
-/// <summary>Rect transform properties a layout controller takes over.</summary>
-[Flags]
-public enum DrivenTransformProperties
-{
-    None = 0,
-    AnchoredPositionX = 1 << 1,
-    AnchoredPositionY = 1 << 2,
-    AnchorMinX = 1 << 8,
-    AnchorMinY = 1 << 9,
-    AnchorMaxX = 1 << 10,
-    AnchorMaxY = 1 << 11,
-    SizeDeltaX = 1 << 12,
-    SizeDeltaY = 1 << 13,
-    PivotX = 1 << 14,
-    PivotY = 1 << 15,
-    AnchoredPosition = AnchoredPositionX | AnchoredPositionY,
-    AnchorMin = AnchorMinX | AnchorMinY,
-    AnchorMax = AnchorMaxX | AnchorMaxY,
-    Anchors = AnchorMin | AnchorMax,
-    SizeDelta = SizeDeltaX | SizeDeltaY,
-    Pivot = PivotX | PivotY,
-    All = ~None,
 }

@@ -159,8 +159,9 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
     public virtual void OnPointerDown(PointerEventData eventData)
     {
         if (eventData.button != PointerEventData.InputButton.Left) return;
-        if (IsInteractable() && EventSystem.current is { } es) es.SetSelectedGameObject(gameObject, eventData);
+        // Pressed first, so taking the selection does not flash the selected look.
         isPointerDown = true;
+        if (IsInteractable() && EventSystem.current is { } es) es.SetSelectedGameObject(gameObject, eventData);
         Evaluate();
     }
 

@@ -64,7 +64,6 @@ public partial class Text
         totalHeight = truncate ? cumulative : SumHeights();
         maxWidth = 0f;
         float top = AlignedTop(r, cumulative);
-        Color32 baseColor = color;
         for (int li = 0; li < kept; li++)
         {
             LineInfo line = lines[li];
@@ -79,13 +78,12 @@ public partial class Text
                 output.Add(new TextGlyph
                 {
                     codepoint = c.cp, x = x, top = baseline + f.GetAscent(c.size), size = c.size,
-                    color = c.color, bold = c.bold, charIndex = c.index,
+                    color = c.color, bold = c.bold, charIndex = c.index, missing = !f.HasCharacter(c.cp),
                 });
                 x += f.GetAdvance(c.cp, c.size);
             }
             top -= lh;
         }
-        _ = baseColor;
     }
 
     private float SumHeights()

@@ -11,4 +11,6 @@ public struct TextGlyph
     public bool bold;
     /// <summary>Index of the character in the visible (tag-free) text.</summary>
     public int charIndex;
+    /// <summary>The font lacks this character; it is drawn as the fallback mark.</summary>
+    public bool missing;
 }

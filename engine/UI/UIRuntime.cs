@@ -10,6 +10,7 @@ internal static partial class UIRuntime
     private static readonly List<Canvas> canvases = new();
     private static readonly List<Canvas> units = new();
     internal static readonly List<UIDrawItem> drawList = new(512);
+    private static readonly List<Graphic> fades = new();
     private static long nextCanvasSeq;
     private static readonly Vector3[] corners = new Vector3[4];
 
@@ -40,9 +41,9 @@ internal static partial class UIRuntime
         canvases.Clear();
         units.Clear();
         drawList.Clear();
+        fades.Clear();
         LayoutRebuilder.Reset();
         EventSystem.ResetStatics();
-        Tweens.TweenManager.Reset();
         hierarchyVersion++;
     }
 
@@ -67,7 +68,23 @@ internal static partial class UIRuntime
         EventSystem.current?.Process();
     }
 
-    private static void AfterLateUpdate() => UpdateNow();
+    private static void AfterLateUpdate()
+    {
+        StepFades();
+        UpdateNow();
+    }
+
+    internal static void StartFade(Graphic g) => fades.Add(g);
+
+    private static void StepFades()
+    {
+        for (int i = fades.Count - 1; i >= 0; i--)
+        {
+            if (fades[i].StepFade()) continue;
+            fades[i] = fades[^1];
+            fades.RemoveAt(fades.Count - 1);
+        }
+    }
 
     /// <summary>Sizes the screen canvases, runs pending layout and rebuilds the drawing order.</summary>
     internal static void UpdateNow()
@@ -117,14 +134,18 @@ internal static partial class UIRuntime
 
     private static int CompareUnits(Canvas a, Canvas b)
     {
-        int ma = a.rootCanvas.renderMode == RenderMode.ScreenSpaceOverlay ? 1 : 0;
-        int mb = b.rootCanvas.renderMode == RenderMode.ScreenSpaceOverlay ? 1 : 0;
+        int ma = IsOverlay(a.rootCanvas) ? 1 : 0;
+        int mb = IsOverlay(b.rootCanvas) ? 1 : 0;
         if (ma != mb) return ma.CompareTo(mb);
         int la = SortingLayer.GetLayerValueFromName(a.sortingLayerName), lb = SortingLayer.GetLayerValueFromName(b.sortingLayerName);
         if (la != lb) return la.CompareTo(lb);
         if (a.sortingOrder != b.sortingOrder) return a.sortingOrder.CompareTo(b.sortingOrder);
         return a.registrationSeq.CompareTo(b.registrationSeq);
     }
+
+    /// <summary>A screen-camera canvas without a camera is drawn as an overlay one.</summary>
+    internal static bool IsOverlay(Canvas root)
+        => root.renderMode == RenderMode.ScreenSpaceOverlay || (root.renderMode == RenderMode.ScreenSpaceCamera && !root.worldCamera.IsAlive());
 
     private static readonly Comparison<Canvas> unitComparison = CompareUnits;
 

@@ -28,4 +28,6 @@ EngineRuntime.ResetAll();
 Debug.AddSink(new ConsoleLogSink(false));
 SceneManager.Register("ui-pixels", UiPixelScene.Build);
 var options = new HostOptions { screenshotPath = shot, screenshotFrame = atFrame, frames = atFrame + 1, windowWidth = 540, windowHeight = 960 };
-return new RaylibHost(options).Run();
+int code = new RaylibHost(options).Run();
+foreach (string f in UiPixelScene.TempFiles) File.Delete(f);
+return code;

@@ -10,6 +10,9 @@ public static class UiPixelScene
 {
     public const string Vietnamese = "Tiếng Việt: ắ ằ ẳ ẵ ặ ơ ư đ";
 
+    /// <summary>Files the scene wrote; the host deletes them when the window has closed.</summary>
+    public static readonly List<string> TempFiles = new();
+
     public static void Build()
     {
         Canvas back = MakeCanvas("Back", 0);
@@ -75,6 +78,40 @@ public static class UiPixelScene
         line.thickness = 8;
         line.color = new Color32(0, 230, 230, 255);
         line.points = new List<Vector2> { new(-300, -400), new(0, -400) };
+
+        // A sprite from a PNG file: red over green on the top row of quarters, blue across the bottom half.
+        string png = Path.Combine(Path.GetTempPath(), "ui-pixels-" + Environment.ProcessId + ".png");
+        PngWriter.Write(png, 16, 16, (x, y) => y < 8 ? (x < 8 ? ((byte)230, (byte)20, (byte)20, (byte)255) : ((byte)20, (byte)200, (byte)20, (byte)255)) : ((byte)20, (byte)40, (byte)230, (byte)255));
+        TempFiles.Add(png);
+        var pngTexture = Texture2D.LoadFromFile(png);
+        pngTexture.filterMode = FilterMode.Point;
+        Image fromFile = Box(front.transform, "FromFile", new Vector2(-310, -280), new Vector2(80, 80), new Color32(255, 255, 255, 255));
+        fromFile.sprite = Sprite.Create(pngTexture);
+
+        // A menu button: a rounded, sliced sprite and an outlined label.
+        Image play = Box(front.transform, "Play", new Vector2(200, 580), new Vector2(240, 80), new Color32(255, 140, 0, 255));
+        play.sprite = SpriteFactory.RoundedRect(24);
+        play.type = Image.Type.Sliced;
+        play.gameObject.AddComponent<Button>();
+        RectTransform playLabel = Stretch(play.transform, "Label");
+        var playText = playLabel.gameObject.AddComponent<Text>();
+        playText.text = "Chơi ngay";
+        playText.fontSize = 36;
+        playText.fontStyle = FontStyle.Bold;
+        playText.alignment = TextAnchor.MiddleCenter;
+        playText.color = Color.white;
+        var outline = playLabel.gameObject.AddComponent<Outline>();
+        outline.effectDistance = new Vector2(2, -2);
+
+        // Letters outside the first atlas are added to it on first use.
+        RectTransform other = new GameObject("Cyrillic").AddComponent<RectTransform>();
+        other.SetParent(front.transform, false);
+        other.sizeDelta = new Vector2(320, 60);
+        other.anchoredPosition = new Vector2(-190, 590);
+        var otherText = other.gameObject.AddComponent<Text>();
+        otherText.fontSize = 40;
+        otherText.alignment = TextAnchor.MiddleLeft;
+        otherText.text = "Привет Ωμέγα";
 
         // The same line of Vietnamese twice: once as written, once as fallback marks of the same length.
         Label(front.transform, "Vietnamese", new Vector2(0, -500), Vietnamese);

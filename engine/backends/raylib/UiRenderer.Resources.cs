@@ -55,6 +55,27 @@ internal static partial class UiRenderer
         return codepointSet!.Contains(cp);
     }
 
+    /// <summary>A character the font has but the atlases lack is added, and the atlases are made again
+    /// (at the start of the next frame); until then it draws as the fallback mark.</summary>
+    private static void RequestCodepoint(int cp)
+    {
+        Codepoints();
+        if (cp > 0x10FFFF || codepointSet!.Count > 4096 || !codepointSet.Add(cp)) return;
+        codepoints = codepointSet.OrderBy(c => c).ToArray();
+        atlasesStale = true;
+    }
+
+    private static bool atlasesStale;
+
+    private static void RebuildAtlasesIfStale()
+    {
+        if (!atlasesStale) return;
+        atlasesStale = false;
+        foreach (((Engine.Font font, int _), Raylib_cs.Font f) in atlases)
+            if (font.path.Length > 0 && f.GlyphCount > 0) Raylib.UnloadFont(f);
+        atlases.Clear();
+    }
+
     /// <summary>The atlas nearest above the pixel size (so glyphs are scaled down, not blown up).</summary>
     private static Raylib_cs.Font Atlas(Engine.Font font, float pixelSize, out bool known)
     {

@@ -33,6 +33,7 @@ internal static partial class UiRenderer
         if (list.Count == 0) return;
         int screenH = Raylib.GetScreenHeight();
         Rlgl.DrawRenderBatchActive();
+        RebuildAtlasesIfStale();
         Rlgl.DisableBackfaceCulling();
         scissorOn = false;
         currentShader = null;
@@ -49,8 +50,9 @@ internal static partial class UiRenderer
                 if (clip && (item.clip.width <= 0f || item.clip.height <= 0f)) continue;
                 SetScissor(clip, item.clip, screenH);
                 SetMaterial(g.materialForRendering);
-                if (g is Text t) DrawText(t, item.alpha, screenH);
-                else DrawMesh(g, item.alpha, screenH);
+                DrawEffects(g, item.alpha, screenH);
+                if (g is Text t) DrawText(t, item.alpha, screenH, Vector2.zero, null);
+                else DrawMesh(g, item.alpha, screenH, Vector2.zero, null);
             }
         }
         finally
@@ -97,7 +99,27 @@ internal static partial class UiRenderer
         currentAmount = amount;
     }
 
-    private static void DrawMesh(Graphic g, float alpha, int screenH)
+    /// <summary>Shadows and outlines on the graphic's object, drawn before it.</summary>
+    private static void DrawEffects(Graphic g, float alpha, int screenH)
+    {
+        List<Component> list = g.gameObject.components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not Shadow sh || !sh.isActiveAndEnabled) continue;
+            Matrix4x4 m = g.transform.localToWorldMatrix;
+            for (int k = 0; k < sh.copyCount; k++)
+            {
+                Vector2 o = sh.CopyOffset(k);
+                Vector3 w = m.MultiplyVector(new Vector3(o.x, o.y, 0f));
+                var offset = new Vector2(w.x, w.y);
+                Color c = sh.effectColor;
+                if (g is Text t) DrawText(t, alpha, screenH, offset, (c, sh.useGraphicAlpha));
+                else DrawMesh(g, alpha, screenH, offset, (c, sh.useGraphicAlpha));
+            }
+        }
+    }
+
+    private static void DrawMesh(Graphic g, float alpha, int screenH, Vector2 offset, (Color colour, bool useAlpha)? effect)
     {
         VertexHelper vh = g.GetMesh();
         List<int> indices = vh.Indices;
@@ -115,6 +137,9 @@ internal static partial class UiRenderer
         // quad with its last corner doubled.
         Rlgl.SetTexture(tex);
         Rlgl.Begin(DrawMode.Quads);
+        // The colour is rlgl state: it is sent again only when it changes (most meshes have one colour).
+        uint lastColour = 0;
+        bool colourSent = false;
         int i = 0;
         while (i + 2 < n)
         {
@@ -138,16 +163,30 @@ internal static partial class UiRenderer
         {
             Vector3 p = m.MultiplyPoint3x4(pos[k]);
             Color32 col = colors[k];
-            Rlgl.Color4ub(Mul(col.r, tr), Mul(col.g, tg), Mul(col.b, tb), Mul(col.a, ta));
+            byte cr, cg, cb, ca;
+            if (effect is { } fx)
+            {
+                Color32 e = fx.colour;
+                cr = e.r; cg = e.g; cb = e.b;
+                ca = Mul(fx.useAlpha ? Mul(col.a, e.a) : e.a, ta);
+            }
+            else { cr = Mul(col.r, tr); cg = Mul(col.g, tg); cb = Mul(col.b, tb); ca = Mul(col.a, ta); }
+            uint packed = (uint)(cr | cg << 8 | cb << 16 | ca << 24);
+            if (!colourSent || packed != lastColour)
+            {
+                Rlgl.Color4ub(cr, cg, cb, ca);
+                lastColour = packed;
+                colourSent = true;
+            }
             Vector4 uv = uvs[k];
             Rlgl.TexCoord2f(uv.x, 1f - uv.y);
-            Rlgl.Vertex2f(p.x, screenH - p.y);
+            Rlgl.Vertex2f(p.x + offset.x, screenH - p.y - offset.y);
         }
     }
 
     private static byte Mul(byte c, float scaled255) => (byte)Math.Clamp((int)(c * scaled255 / 255f + 0.5f), 0, 255);
 
-    private static void DrawText(Text t, float alpha, int screenH)
+    private static void DrawText(Text t, float alpha, int screenH, Vector2 offset, (Color colour, bool useAlpha)? effect)
     {
         List<TextGlyph> glyphs = t.GlyphList;
         if (glyphs.Count == 0) return;
@@ -156,19 +195,38 @@ internal static partial class UiRenderer
         Color tint = t.tint;
         float tr = tint.r * 255f, tg = tint.g * 255f, tb = tint.b * 255f, ta = tint.a * alpha * 255f;
         Engine.Font font = t.font;
+        Engine.Font bold = ReferenceEquals(font, Engine.Font.defaultFontInstance) ? Engine.Font.defaultBoldFont : font;
+        // Atlas lookups are kept per size and weight across the label: most labels use one of each.
+        float lastPx = -1f;
+        bool lastBold = false, known = false;
+        Raylib_cs.Font atlas = default;
         for (int i = 0; i < glyphs.Count; i++)
         {
             TextGlyph gl = glyphs[i];
             if (gl.codepoint == ' ' || gl.color.a == 0) continue;
             float px = gl.size * scale;
-            Engine.Font f = gl.bold && ReferenceEquals(font, Engine.Font.defaultFontInstance) ? Engine.Font.defaultBoldFont : font;
-            Raylib_cs.Font atlas = Atlas(f, px, out bool known);
+            if (px != lastPx || gl.bold != lastBold)
+            {
+                atlas = Atlas(gl.bold ? bold : font, px, out known);
+                lastPx = px;
+                lastBold = gl.bold;
+            }
             if (!known) continue;
-            int cp = f.HasCharacter(gl.codepoint) && InAtlas(gl.codepoint) ? gl.codepoint : Engine.Font.FallbackCharacter;
+            int cp = gl.codepoint;
+            if (gl.missing) cp = Engine.Font.FallbackCharacter;
+            else if (cp > 126 && !InAtlas(cp)) { RequestCodepoint(cp); cp = Engine.Font.FallbackCharacter; }
             Vector3 p = m.MultiplyPoint3x4(new Vector3(gl.x, gl.top, 0f));
-            var at = new System.Numerics.Vector2(MathF.Round(p.x), MathF.Round(screenH - p.y));
+            var at = new System.Numerics.Vector2(MathF.Round(p.x + offset.x), MathF.Round(screenH - p.y - offset.y));
             Color32 c = gl.color;
-            Raylib.DrawTextCodepoint(atlas, cp, at, px, new Raylib_cs.Color(Mul(c.r, tr), Mul(c.g, tg), Mul(c.b, tb), Mul(c.a, ta)));
+            Raylib_cs.Color tintColour;
+            if (effect is { } fx)
+            {
+                Color32 e = fx.colour;
+                byte a = fx.useAlpha ? Mul(c.a, e.a) : e.a;
+                tintColour = new Raylib_cs.Color(e.r, e.g, e.b, Mul(a, ta));
+            }
+            else tintColour = new Raylib_cs.Color(Mul(c.r, tr), Mul(c.g, tg), Mul(c.b, tb), Mul(c.a, ta));
+            Raylib.DrawTextCodepoint(atlas, cp, at, px, tintColour);
         }
     }
 }

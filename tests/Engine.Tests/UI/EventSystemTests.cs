@@ -34,7 +34,17 @@ public class EventSystemTests
     [InlineData(3, 3, RenderMode.ScreenSpaceOverlay, RenderMode.ScreenSpaceOverlay, "B")]
     [InlineData(0, 100, RenderMode.ScreenSpaceOverlay, RenderMode.ScreenSpaceCamera, "A")]
     [InlineData(0, 100, RenderMode.WorldSpace, RenderMode.ScreenSpaceCamera, "B")]
+    [InlineData(100, 0, RenderMode.WorldSpace, RenderMode.ScreenSpaceCamera, "A")]
     public void Topmost_target_in_canvas_order_gets_the_click(int orderA, int orderB, RenderMode modeA, RenderMode modeB, string expected)
+        => TopmostCase(orderA, orderB, modeA, modeB, expected, withCamera: true);
+
+    [Fact]
+    public void A_camera_canvas_without_a_camera_sorts_with_the_overlays()
+        => TopmostCase(0, 100, RenderMode.ScreenSpaceOverlay, RenderMode.ScreenSpaceCamera, "B", withCamera: false);
+
+    private sealed class FakeCamera : MonoBehaviour { }
+
+    private static void TopmostCase(int orderA, int orderB, RenderMode modeA, RenderMode modeB, string expected, bool withCamera)
     {
         TestEngine.Run(e =>
         {
@@ -44,6 +54,7 @@ public class EventSystemTests
             Canvas b = UiFixture.Canvas("B", orderB, mode: modeB);
             foreach (Canvas c in new[] { a, b })
             {
+                if (withCamera && c.renderMode != RenderMode.ScreenSpaceOverlay) c.worldCamera = new GameObject("camera").AddComponent<FakeCamera>();
                 if (c.renderMode != RenderMode.WorldSpace) continue;
                 var rt = (RectTransform)c.transform;
                 rt.sizeDelta = new Vector2(540, 960);
@@ -81,6 +92,27 @@ public class EventSystemTests
             Assert.Equal(new[] { "high", "nested" }, clicks);
             Assert.False(nested.isRootCanvas);
             Assert.Same(low, nested.rootCanvas);
+        });
+    }
+
+    [Fact]
+    public void A_higher_sorting_layer_wins_over_a_higher_order()
+    {
+        TestEngine.Run(e =>
+        {
+            UiFixture.Events();
+            SortingLayer.Add("Popup");
+            var clicks = new List<string>();
+            Canvas popup = UiFixture.Canvas("popup", 0);
+            popup.sortingLayerName = "Popup";
+            Canvas hud = UiFixture.Canvas("hud", 50);
+            MakeButton(popup.transform, "popup", Vector2.zero, new Vector2(200, 100), clicks);
+            MakeButton(hud.transform, "hud", Vector2.zero, new Vector2(200, 100), clicks);
+            e.Step();
+            UiFixture.Click(e, UiFixture.Screen(Vector2.zero));
+            Assert.Equal(new[] { "popup" }, clicks);
+            Assert.True(popup.renderOrder > hud.renderOrder);
+            Assert.Equal(1, popup.sortingLayerID);
         });
     }
 

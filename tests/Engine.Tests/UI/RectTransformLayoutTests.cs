@@ -136,6 +136,24 @@ public class RectTransformLayoutTests
         });
     }
 
+    [Fact]
+    public void A_child_follows_a_parent_that_becomes_a_rect_transform_later()
+    {
+        TestEngine.Run(_ =>
+        {
+            var parent = new GameObject("parent");
+            RectTransform child = new GameObject("child").AddComponent<RectTransform>();
+            child.SetParent(parent.transform, false);
+            child.anchorMin = Vector2.zero;
+            child.anchorMax = Vector2.one;
+            child.sizeDelta = Vector2.zero;
+            Assert.Equal(0f, child.rect.width);
+            RectTransform prt = parent.AddComponent<RectTransform>();
+            prt.sizeDelta = new Vector2(300, 100);
+            Assert.Equal(300f, child.rect.width, 3);
+        });
+    }
+
     public static IEnumerable<object[]> ScalerCases() => new[]
     {
         // window, match => scale, canvas size

@@ -219,6 +219,22 @@ public class TweenTests
     }
 
     [Fact]
+    public void Anchored_moves_can_snap_to_whole_units_and_run_unscaled()
+    {
+        TestEngine.Run(e =>
+        {
+            var rt = new GameObject("toast").AddComponent<RectTransform>();
+            rt.DOAnchorPosY(100f, 1f, snapping: true).SetEase(Ease.Linear).SetUpdate(true);
+            e.timeScale = 0f;
+            e.Step();
+            e.Steps(25);
+            Assert.Equal(42f, rt.anchoredPosition.y);
+            e.Advance(1f);
+            Assert.Equal(100f, rt.anchoredPosition.y);
+        });
+    }
+
+    [Fact]
     public void Integer_and_colour_tweens_interpolate()
     {
         TestEngine.Run(e =>

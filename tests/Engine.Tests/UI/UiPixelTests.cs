@@ -98,6 +98,31 @@ public class UiPixelTests
     }
 
     [Fact]
+    public void Sprite_from_a_png_file_is_drawn_upright()
+    {
+        AssertColour(22, 675, (230, 20, 20), 12, "the file's top-left quarter");
+        AssertColour(52, 675, (20, 200, 20), 12, "the file's top-right quarter");
+        AssertColour(37, 705, (20, 40, 230), 12, "the file's bottom half");
+    }
+
+    [Fact]
+    public void Rounded_button_cuts_its_corners_and_outlines_its_label()
+    {
+        AssertColour(340, 45, (255, 140, 0), 12, "the button's left edge");
+        AssertBackground(331, 16, "the button's rounded corner");
+        int white = 0, dark = 0;
+        for (int y = 30; y < 62; y++)
+            for (int x = 350; x < 490; x++)
+            {
+                (byte r, byte g, byte b, _) = image.Value[x, y];
+                if (r > 230 && g > 230 && b > 230) white++;
+                if (r < 100 && g < 80 && b < 40) dark++;
+            }
+        Assert.True(white > 150, $"the label should be drawn in white ({white} pixels)");
+        Assert.True(dark > 100, $"the label should have a dark outline ({dark} pixels)");
+    }
+
+    [Fact]
     public void Vietnamese_text_is_drawn_with_its_own_glyphs()
     {
         PngImage img = image.Value;
