@@ -4,7 +4,7 @@ namespace Engine;
 
 /// <summary>Plays the states of an <see cref="AnimatorController"/> on its object: parameters,
 /// triggers, timed transitions, cross-fades and layer weights. Ticked in the animation phase.</summary>
-public sealed partial class Animator : Behaviour
+public sealed partial class Animator : Behaviour, UI.IAnimationTriggerTarget
 {
     private AnimatorController? controller;
     private LayerRuntime[] layerRuntimes = Array.Empty<LayerRuntime>();

@@ -8,16 +8,18 @@ public static class RectTransformExtension
 {
     private const string UnsupportedMode = "Cannot support RenderMode: ";
 
-    /// <summary>Screen pixels (bottom-left origin) to the rect's local space. Our screen canvases,
-    /// camera ones included, are laid out in screen pixels, so the point meets the rect's plane
-    /// straight along the view axis whichever camera draws them.</summary>
+    /// <summary>Screen pixels (bottom-left origin) to the rect's local space, through the engine's
+    /// conversion; its success flag is not looked at.</summary>
     public static Vector2 ScreenPointToLocalPoint(this RectTransform rectTransform, Vector2 screenPoint, RenderMode canvasRenderMode, Camera? canvasCamera)
     {
-        if (canvasRenderMode is not (RenderMode.ScreenSpaceOverlay or RenderMode.ScreenSpaceCamera))
-            throw new ArgumentException(UnsupportedMode + canvasRenderMode);
-        Vector3 plane = rectTransform.position;
-        Vector3 local = rectTransform.InverseTransformPoint(new Vector3(screenPoint.x, screenPoint.y, plane.z));
-        return new Vector2(local.x, local.y);
+        Camera? camera = canvasRenderMode switch
+        {
+            RenderMode.ScreenSpaceOverlay => null,
+            RenderMode.ScreenSpaceCamera => canvasCamera,
+            _ => throw new ArgumentException(UnsupportedMode + canvasRenderMode),
+        };
+        RectTransformUtility.ScreenPointToLocalPointInRectangle(rectTransform, screenPoint, camera, out Vector2 local);
+        return local;
     }
 
     public static Vector2 ViewportPointToLocalPoint(this RectTransform rectTransform, Vector2 viewportPoint, RenderMode canvasRenderMode, Camera? canvasCamera)

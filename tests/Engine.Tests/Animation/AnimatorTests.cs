@@ -245,3 +245,37 @@ public class AnimatorTests
         });
     }
 }
+
+public class AnimatorSelectableTests
+{
+    [Fact]
+    public void Selectable_animation_transition_drives_the_animator_by_triggers()
+    {
+        TestEngine.Run(e =>
+        {
+            var c = new AnimatorController("button");
+            AnimatorControllerLayer layer = c.BaseLayer;
+            layer.AddState("Normal");
+            foreach (string name in new[] { "Normal", "Highlighted", "Pressed", "Selected", "Disabled" })
+            {
+                c.AddParameter(name, AnimatorControllerParameterType.Trigger);
+                AnimatorState s = name == "Normal" ? layer.states[0] : layer.AddState(name);
+                AnimatorStateTransition t = layer.AddAnyStateTransition(s).AddCondition(AnimatorConditionMode.If, 0f, name);
+                t.duration = 0f;
+            }
+            var go = new GameObject("button");
+            go.AddComponent<RectTransform>();
+            var anim = go.AddComponent<Animator>();
+            anim.runtimeAnimatorController = c;
+            var button = go.AddComponent<Engine.UI.Button>();
+            button.transition = Engine.UI.Selectable.Transition.Animation;
+            button.interactable = false;
+            anim.Update(0f);
+            Assert.True(anim.GetCurrentAnimatorStateInfo(0).IsName("Disabled"));
+            button.interactable = true;
+            anim.Update(0f);
+            Assert.True(anim.GetCurrentAnimatorStateInfo(0).IsName("Normal"));
+            Assert.Empty(e.logs.Warnings);
+        });
+    }
+}
