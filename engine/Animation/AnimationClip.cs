@@ -1,8 +1,5 @@
 namespace Engine;
 
-/// <summary>Writes one pose onto a target: normalized time within the clip (0..1) and the blend weight.</summary>
-public delegate void AnimationPose(GameObject target, float normalizedTime, float weight);
-
 /// <summary>A clip authored in code: a length, a loop flag and a pose as a function of normalized time.</summary>
 public sealed class AnimationClip : DataAsset
 {

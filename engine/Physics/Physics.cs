@@ -9,13 +9,3 @@ public static class Physics
 
     public static Vector3 gravity { get; set; } = DefaultGravity;
 }
-
-/// <summary>2D physics settings.</summary>
-public static class Physics2D
-{
-    public static readonly Vector2 DefaultGravity = new(0f, -9.81f);
-
-    static Physics2D() => ResetRegistry.Register("Engine.Physics2D", static () => gravity = DefaultGravity);
-
-    public static Vector2 gravity { get; set; } = DefaultGravity;
-}

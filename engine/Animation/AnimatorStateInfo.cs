@@ -1,29 +1,5 @@
 namespace Engine;
 
-public enum AnimatorControllerParameterType { Float = 1, Int = 3, Bool = 4, Trigger = 9 }
-
-public enum AnimatorConditionMode { If = 1, IfNot = 2, Greater = 3, Less = 4, Equals = 6, NotEqual = 7 }
-
-public enum AnimatorUpdateMode { Normal = 0, UnscaledTime = 2 }
-
-public sealed class AnimatorControllerParameter
-{
-    public string name = "";
-    public AnimatorControllerParameterType type;
-    public float defaultFloat;
-    public int defaultInt;
-    public bool defaultBool;
-
-    public int nameHash => Animator.StringToHash(name);
-}
-
-public struct AnimatorCondition
-{
-    public AnimatorConditionMode mode;
-    public string parameter;
-    public float threshold;
-}
-
 /// <summary>Facts about one state of a layer at the moment it was read.</summary>
 public struct AnimatorStateInfo
 {
@@ -50,13 +26,4 @@ public struct AnimatorStateInfo
         int h = Animator.StringToHash(name);
         return h == fullPath || h == shortName;
     }
-}
-
-public struct AnimatorTransitionInfo
-{
-    internal float normalized;
-    internal float durationSeconds;
-
-    public readonly float normalizedTime => normalized;
-    public readonly float duration => durationSeconds;
 }
