@@ -92,6 +92,38 @@ public class StateMachineTests
     }
 
     [Fact]
+    public void Machine_forwards_to_its_graph()
+    {
+        TestEngine.Run(e =>
+        {
+            FsmGraph g = Graphs.Abpx(withParallel: false);
+            var go = new GameObject("machine");
+            go.SetActive(false);
+            var sm = go.AddComponent<StateMachine>();
+            sm.graph = g;
+            sm.firstStartGraphWhen = Start.None;
+            go.SetActive(true);
+            Assert.Same(g, sm.Graph);
+            sm.StartGraph();
+            sm.SetTrigger("next");
+            Assert.Equal("B", g.CurrentStateName);
+            sm.SwitchState("A");
+            sm.SwitchState(sm.GetState("B")!);
+            Assert.Same(g.GetState("B"), sm.GetState<RecState>("B"));
+            Assert.NotNull(sm.GetAnyState("X"));
+            sm.PauseGraph();
+            Assert.Equal(FsmGraphStatus.Pause, g.GraphStatus);
+            sm.ResumeGraph();
+            g.AddTransition("B", Transition.finishedName, "A");
+            sm.SetTriggerFinished();
+            Assert.Equal("A", g.CurrentStateName);
+            sm.StopGraph();
+            Assert.Equal(FsmGraphStatus.Stop, g.GraphStatus);
+            Assert.Empty(e.logs.Errors);
+        });
+    }
+
+    [Fact]
     public void Machine_without_graph_logs_once_and_stays_inert()
     {
         TestEngine.Run(e =>

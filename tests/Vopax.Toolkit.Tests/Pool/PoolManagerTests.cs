@@ -75,6 +75,24 @@ public class PoolManagerTests
     }
 
     [Fact]
+    public void Component_pools_by_template_and_by_id()
+    {
+        TestEngine.Run(e =>
+        {
+            var model = new GameObject("marker").AddComponent<Marker>();
+            Marker a = PoolManager.GetOut(model, out Pool<Marker> byTemplate)!;
+            Assert.Same(model, byTemplate.id);
+            Assert.Same(byTemplate, PoolManager.PutIn(model, a));
+            Assert.Same(a, PoolManager.GetOut(model));
+            Pool<Marker> byId = PoolManager.GetOrCreatePool("Markers", model);
+            Assert.Same(byId, PoolManager.GetPool<Marker>("markers"));
+            Assert.NotSame(byTemplate, byId);
+            Assert.Equal("Model of pool cannot null", Assert.Throws<ArgumentException>(() => Vopax.PoolSystem.Pool.CreateInstance("x", null)).Message);
+            Assert.Empty(e.logs.Errors);
+        });
+    }
+
+    [Fact]
     public void Unknown_put_in_leaves_the_object_alone()
     {
         TestEngine.Run(e =>
