@@ -30,6 +30,8 @@ public sealed class RaylibHost : EngineHost
         if (!Raylib.IsWindowReady()) return;
         Raylib.SetExitKey(KeyboardKey.Null);
         windowOpen = true;
+        RaylibAudio.Open();
+        RaylibWorldRenderer.Install();
         int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         if (hz > 0) Screen.SetRefreshRate(hz);
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -71,6 +73,7 @@ public sealed class RaylibHost : EngineHost
         if (!windowOpen) return;
         windowOpen = false;
         WindowClosing?.Invoke();
+        RaylibAudio.Close();
         Raylib.CloseWindow();
     }
 

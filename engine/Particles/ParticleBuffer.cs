@@ -1,0 +1,61 @@
+namespace Engine;
+
+/// <summary>Live particles of one system as parallel arrays; a dead particle is replaced by the last.</summary>
+public sealed class ParticleBuffer
+{
+    public int count;
+    public int capacity { get; private set; }
+
+    // Positions and velocities are in the system's simulation space.
+    public float[] px = Array.Empty<float>(), py = Array.Empty<float>(), pz = Array.Empty<float>();
+    public float[] vx = Array.Empty<float>(), vy = Array.Empty<float>(), vz = Array.Empty<float>();
+    public float[] age = Array.Empty<float>(), lifetime = Array.Empty<float>();
+    public float[] startSize = Array.Empty<float>(), size = Array.Empty<float>();
+    /// <summary>Radians about the view axis.</summary>
+    public float[] rotation = Array.Empty<float>();
+    public Color[] startColor = Array.Empty<Color>();
+    /// <summary>The colour drawn this frame (alpha 0: not drawn).</summary>
+    public Color32[] color = Array.Empty<Color32>();
+    /// <summary>Per-particle random pick for curves and gradients, and strobe phase.</summary>
+    public float[] random = Array.Empty<float>();
+    internal int[] born = Array.Empty<int>();
+    /// <summary>Emission carry of each birth sub-emitter, per particle.</summary>
+    internal float[][] subCarry = Array.Empty<float[]>();
+
+    /// <summary>Systems of up to this many particles reserve all of them at the first emission, so a
+    /// show never resizes mid-flight; larger ones grow by doubling.</summary>
+    internal const int ReserveLimit = 4096;
+
+    internal void EnsureCapacity(int needed, int subEmitters, int maxParticles)
+    {
+        if (subCarry.Length != subEmitters)
+        {
+            var carry = new float[subEmitters][];
+            for (int i = 0; i < subEmitters; i++) carry[i] = i < subCarry.Length && subCarry[i].Length == capacity ? subCarry[i] : new float[capacity];
+            subCarry = carry;
+        }
+        if (needed <= capacity) return;
+        int cap = maxParticles <= ReserveLimit ? Math.Max(needed, maxParticles) : Math.Max(needed, Math.Max(ReserveLimit, capacity * 2));
+        Grow(ref px, cap); Grow(ref py, cap); Grow(ref pz, cap);
+        Grow(ref vx, cap); Grow(ref vy, cap); Grow(ref vz, cap);
+        Grow(ref age, cap); Grow(ref lifetime, cap);
+        Grow(ref startSize, cap); Grow(ref size, cap); Grow(ref rotation, cap);
+        Grow(ref startColor, cap); Grow(ref color, cap); Grow(ref random, cap); Grow(ref born, cap);
+        for (int i = 0; i < subCarry.Length; i++) Grow(ref subCarry[i], cap);
+        capacity = cap;
+    }
+
+    private static void Grow<T>(ref T[] array, int cap) => Array.Resize(ref array, cap);
+
+    internal void RemoveAt(int i)
+    {
+        int last = --count;
+        if (i == last) return;
+        px[i] = px[last]; py[i] = py[last]; pz[i] = pz[last];
+        vx[i] = vx[last]; vy[i] = vy[last]; vz[i] = vz[last];
+        age[i] = age[last]; lifetime[i] = lifetime[last];
+        startSize[i] = startSize[last]; size[i] = size[last]; rotation[i] = rotation[last];
+        startColor[i] = startColor[last]; color[i] = color[last]; random[i] = random[last]; born[i] = born[last];
+        for (int s = 0; s < subCarry.Length; s++) subCarry[s][i] = subCarry[s][last];
+    }
+}

@@ -1,0 +1,103 @@
+namespace Engine;
+
+/// <summary>Steps every playing particle system once a frame, after LateUpdate, and keeps the global
+/// budget of live particles.</summary>
+public static class ParticleSimulation
+{
+    private const string PhaseKey = "particles";
+    private static readonly List<ParticleSystem> systems = new(64);
+    private static readonly List<ParticleSystem> finished = new(16);
+    private static bool hooked;
+    private static bool stepping;
+    private static int liveTotal;
+    private static bool settingsRead;
+    private static int budgetValue;
+    private static float headroomValue;
+
+    static ParticleSimulation() => ResetRegistry.Register(PhaseKey, Reset);
+
+    /// <summary>Live particles of every system.</summary>
+    public static int liveCount => liveTotal;
+
+    /// <summary>Frames stepped so far; particles born in a frame start moving in the next one.</summary>
+    internal static int frame { get; private set; }
+
+    /// <summary>Enabled systems, in the order they were enabled (read by the renderers).</summary>
+    public static IReadOnlyList<ParticleSystem> active => systems;
+
+    /// <summary>Live particles above which sub-emitter spawns are dropped.</summary>
+    public static int budget
+    {
+        get { LoadSettings(); return budgetValue; }
+        set { LoadSettings(); budgetValue = Math.Max(0, value); }
+    }
+
+    private static void LoadSettings()
+    {
+        if (settingsRead) return;
+        settingsRead = true;
+        ParticleSettings s = EngineSettings.Get<ParticleSettings>(ParticleSettings.Section);
+        budgetValue = Math.Max(0, s.budget);
+        headroomValue = float.IsFinite(s.primaryHeadroom) ? Math.Clamp(s.primaryHeadroom, 0f, 10f) : 0.25f;
+    }
+
+    internal static bool AllowSpawn(bool fromSubEmitter)
+    {
+        LoadSettings();
+        if (fromSubEmitter) return liveTotal < budgetValue;
+        return liveTotal < budgetValue + (long)(budgetValue * (double)headroomValue);
+    }
+
+    internal static void CountBorn(int n) => liveTotal += n;
+    internal static void CountDied(int n) => liveTotal -= n;
+
+    internal static void Add(ParticleSystem ps)
+    {
+        if (!hooked)
+        {
+            hooked = true;
+            EngineLoop.AddPhaseHandler(FramePhase.AfterLateUpdate, PhaseKey, Step, 0);
+        }
+        if (!systems.Contains(ps)) systems.Add(ps);
+    }
+
+    internal static void Remove(ParticleSystem ps) => systems.Remove(ps);
+
+    /// <summary>A system that stopped inside the pass runs its stop action after the pass.</summary>
+    internal static bool DeferStop(ParticleSystem ps)
+    {
+        if (!stepping) return false;
+        finished.Add(ps);
+        return true;
+    }
+
+    internal static void Step()
+    {
+        frame++;
+        float scaled = Time.deltaTime, unscaled = Time.unscaledDeltaTime;
+        stepping = true;
+        try
+        {
+            for (int i = 0; i < systems.Count; i++)
+            {
+                ParticleSystem ps = systems[i];
+                try { ps.Simulate(ps.main.useUnscaledTime ? unscaled : scaled); }
+                catch (Exception e) { Debug.LogException(e, ps); }
+            }
+        }
+        finally { stepping = false; }
+        for (int i = 0; i < finished.Count; i++) finished[i].RunStopAction();
+        finished.Clear();
+    }
+
+    private static void Reset()
+    {
+        systems.Clear();
+        finished.Clear();
+        liveTotal = 0;
+        settingsRead = false;
+        frame = 0;
+        hooked = false;
+        stepping = false;
+    }
+}

@@ -1,0 +1,52 @@
+namespace Engine;
+
+/// <summary>The brightest recent burst, which the night sky glows behind. Bursts report themselves;
+/// the glow fades over <see cref="fadeSeconds"/>.</summary>
+public static class SkyFlash
+{
+    public const float fadeSeconds = 1.6f;
+
+    private static Vector3 position;
+    private static Color color;
+    private static float strength;
+    private static float at = float.NegativeInfinity;
+
+    static SkyFlash() => ResetRegistry.Register("sky-flash", Reset);
+
+    /// <summary>Strength now (decayed), with the burst's place and colour.</summary>
+    public static float Current(out Vector3 worldPosition, out Color tint)
+    {
+        worldPosition = position;
+        tint = color;
+        return Decayed(Time.time);
+    }
+
+    private static float Decayed(float now)
+    {
+        float age = now - at;
+        if (age < 0f || age >= fadeSeconds) return 0f;
+        float k = 1f - age / fadeSeconds;
+        return strength * k * k;
+    }
+
+    /// <summary>A burst of count additive particles just went off.</summary>
+    internal static void Report(ParticleSystem ps, int count)
+    {
+        ParticleSystemRenderer? r = ps.particleRenderer;
+        if (r is null || r.blendMode != ParticleBlendMode.Additive || count < 8) return;
+        float size = ps.main.startSize.Evaluate(0.5f, 0.5f);
+        float s = MathF.Min(1f, count * MathF.Max(0.05f, size) / 60f);
+        float now = Time.time;
+        if (s < Decayed(now)) return;
+        position = ps.transform.position;
+        color = ps.main.startColor.Evaluate(0.5f, 0.5f);
+        strength = s;
+        at = now;
+    }
+
+    public static void Reset()
+    {
+        strength = 0f;
+        at = float.NegativeInfinity;
+    }
+}

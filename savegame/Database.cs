@@ -1,0 +1,194 @@
+using System.Collections;
+using System.Globalization;
+using Vopax.SaveGameSystem.Core;
+using Vopax.SaveGameSystem.Json;
+
+namespace Vopax.SaveGameSystem;
+
+/// <summary>The root of one save database. The object itself is the one re-entrant lock of its whole
+/// tree and of its back-end's change bookkeeping.</summary>
+public partial class Database : IEnumerable<SGNode>, IChildHost
+{
+    internal const string CannotSaveClosed = "Cannot save because database closed";
+    internal const string ToJsonNotLoaded = "Chưa initialized, to json sẽ lấy từ disk";
+
+    internal long nodeIdSeq = SGConstant.defaultNodeIdSeq;
+    internal long childKeySeq = SGConstant.defaultChildKeySeq;
+    private List<string>? listChildKey;
+    private Dictionary<string, SGNode>? dictChildNode;
+    private int closeStarted;
+
+    public Database(string databaseId, StorageService storageService)
+    {
+        DatabaseId = databaseId;
+        StorageService = storageService;
+    }
+
+    public string DatabaseId { get; }
+
+    internal StorageService StorageService { get; }
+
+    internal bool IsInitialized { get; private set; }
+
+    public bool IsDatabaseClosed { get; private set; }
+
+    public long NodeIdSeq
+    {
+        get
+        {
+            InitializeIfNot();
+            return nodeIdSeq;
+        }
+        set => nodeIdSeq = value;
+    }
+
+    public long ChildKeySeq
+    {
+        get
+        {
+            InitializeIfNot();
+            return childKeySeq;
+        }
+        set => childKeySeq = value;
+    }
+
+    public int ChildCount
+    {
+        get
+        {
+            lock (this)
+            {
+                InitializeIfNot();
+                return dictChildNode!.Count;
+            }
+        }
+    }
+
+    Database IChildHost.OwnerDatabase => this;
+
+    List<string> IChildHost.ChildKeys => listChildKey!;
+
+    Dictionary<string, SGNode> IChildHost.ChildMap => dictChildNode!;
+
+    void IChildHost.InitializeIfNot() => InitializeIfNot();
+
+    bool IChildHost.TryGetChild(string childKey, out SGNode? childNode) => TryGetChild(childKey, out childNode);
+
+    public void OpenDatabase()
+    {
+        lock (this)
+        {
+            StorageService.OpenService(this);
+            InitializeIfNot();
+        }
+    }
+
+    /// <summary>Closes once: the back-end writes every pending change and stops its writer.</summary>
+    public void CloseDatabase()
+    {
+        if (Interlocked.Exchange(ref closeStarted, 1) != 0) return;
+        IsDatabaseClosed = true;
+        StorageService.CloseService();
+    }
+
+    public void SaveAllChangesImmediately()
+    {
+        if (IsDatabaseClosed)
+        {
+            Debug.LogError(CannotSaveClosed);
+            return;
+        }
+        StorageService.SaveAllChangesImmediately();
+    }
+
+    public bool IsStorageServiceHasRunningProcess() => StorageService.HasRunningProcess();
+
+    public bool HasChangesNeedWriteToStorage() => StorageService.HasChangesNeedWriteToStorage();
+
+    public void BeginTransaction() { }
+
+    public void Commit() { }
+
+    internal void InitializeIfNot()
+    {
+        if (IsInitialized) return;
+        lock (this)
+        {
+            if (IsInitialized) return;
+            Apply(StorageService.LoadDatabaseDataJson(this), false);
+        }
+    }
+
+    public void FromJsonNode(JNode? jDb) => Apply(jDb, true);
+
+    public void FromJson(string? json) => Apply(string.IsNullOrEmpty(json) ? null : JsonCodec.Parse(json), true);
+
+    private void Apply(JNode? jDb, bool setChanged)
+    {
+        lock (this)
+        {
+            if (IsInitialized)
+            {
+                Debug.LogError(SGNode.ApplyToLoaded);
+                return;
+            }
+            if (RecordFormat.IsEmpty(jDb))
+            {
+                nodeIdSeq = SGConstant.defaultNodeIdSeq;
+                childKeySeq = SGConstant.defaultChildKeySeq;
+                listChildKey = new List<string>();
+                dictChildNode = new Dictionary<string, SGNode>(StringComparer.Ordinal);
+            }
+            else
+            {
+                long idSeq = RecordFormat.ReadLong(jDb!, KeyDefine.nodeIdSequence, SGConstant.defaultNodeIdSeq);
+                long keySeq = RecordFormat.ReadLong(jDb!, KeyDefine.childKeySeq, SGConstant.defaultChildKeySeq);
+                RecordFormat.ReadChildren(jDb!, this, null, null, out List<string> keys, out Dictionary<string, SGNode> map);
+                nodeIdSeq = idSeq;
+                childKeySeq = keySeq;
+                listChildKey = keys;
+                dictChildNode = map;
+            }
+            IsInitialized = true;
+            if (setChanged) StorageService.SetDatabaseChanged(this);
+        }
+    }
+
+    /// <summary>The root record of the current state.</summary>
+    public JNode? ToJsonNode()
+    {
+        lock (this)
+        {
+            if (!IsInitialized)
+            {
+                Debug.LogError(ToJsonNotLoaded);
+                return StorageService.LoadDatabaseDataJson(this);
+            }
+            var record = new JObject(3);
+            record.Add(KeyDefine.nodeIdSequence, new JNumber(nodeIdSeq));
+            record.Add(KeyDefine.childKeySeq, new JNumber(childKeySeq));
+            record.Add(KeyDefine.listChild, RecordFormat.WriteChildren(listChildKey!, dictChildNode!));
+            return record;
+        }
+    }
+
+    public string ToJson() => ToJsonNode() is { } node ? JsonCodec.Write(node) : "";
+
+    internal void IncreaseNodeIdSeq()
+    {
+        lock (this)
+        {
+            InitializeIfNot();
+            nodeIdSeq++;
+            StorageService.SetDatabaseChanged(this);
+        }
+    }
+
+    internal static string KeyText(object key) => Convert.ToString(key, CultureInfo.InvariantCulture) ?? "";
+
+    public IEnumerator<SGNode> GetEnumerator() => new ChildEnumerator(this);
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    public IEnumerable<SGNode> GetEnumerableExactOrder() => new ChildEnumerable(this);
+}

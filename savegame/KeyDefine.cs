@@ -1,0 +1,12 @@
+namespace Vopax.SaveGameSystem.Core;
+
+/// <summary>The member names of the save records.</summary>
+public static class KeyDefine
+{
+    public const string nodeIdSequence = "nIdSeq";
+    public const string listChild = "childs";
+    public const string childKeySeq = "cSeq";
+    public const string nodeType = "nType";
+    public const string nodeId = "nId";
+    public const string value = "val";
+}

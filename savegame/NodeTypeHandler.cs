@@ -1,0 +1,80 @@
+using System.Globalization;
+using System.Numerics;
+using Vopax.SaveGameSystem.Json;
+
+namespace Vopax.SaveGameSystem.Core;
+
+/// <summary>Turns a node's value into the "val" of its child entry and back. Called with the database lock held.</summary>
+public static class NodeTypeHandler
+{
+    internal const string UnknownTypeOnWrite = "Chưa code cho value type này: ";
+    internal const string UnknownTypeOnRead = "Chưa code cho value type này";
+
+    public static void ImportNodeIntoJChild(SGNode node, JObject jChild)
+    {
+        switch (node.NodeType)
+        {
+            case NodeType.String:
+                jChild.Add(KeyDefine.value, node.RawString);
+                break;
+            case NodeType.Int:
+            case NodeType.Bool:
+                jChild.Add(KeyDefine.value, JNumber.Of(node.RawInt));
+                break;
+            case NodeType.Float:
+                jChild.Add(KeyDefine.value, new JNumber((double)node.RawFloat));
+                break;
+            case NodeType.Long:
+                // All digits: a long survives a round trip exactly.
+                jChild.Add(KeyDefine.value, new JNumber(node.RawLong));
+                break;
+            case NodeType.Decimal:
+                jChild.Add(KeyDefine.value, new JString(node.RawDecimal.ToString(CultureInfo.InvariantCulture)));
+                break;
+            case NodeType.BigInteger:
+                jChild.Add(KeyDefine.value, new JString(node.RawBigInt.ToString(CultureInfo.InvariantCulture)));
+                break;
+            default:
+                Debug.LogError(UnknownTypeOnWrite + NodeTypeName(node.NodeType));
+                break;
+        }
+    }
+
+    public static void ImportJChildValueIntoNode(JNode jChildValue, SGNode node, NodeType nodeType)
+    {
+        switch (nodeType)
+        {
+            case NodeType.Undefined:
+                return;
+            case NodeType.String:
+                node.StoreString(jChildValue.Value);
+                break;
+            case NodeType.Int:
+            case NodeType.Bool:
+                node.StoreInt(jChildValue.AsInt);
+                break;
+            case NodeType.Float:
+                node.StoreFloat(jChildValue.AsFloat);
+                break;
+            case NodeType.Long:
+                node.StoreLong(jChildValue.AsLong);
+                break;
+            case NodeType.Decimal:
+                node.StoreDecimal(jChildValue.AsDecimal);
+                break;
+            case NodeType.BigInteger:
+                string? digits = jChildValue.Value;
+                if (digits is null || !BigInteger.TryParse(digits, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out BigInteger big))
+                    throw new FormatException($"The value could not be parsed as a big integer: {digits ?? "null"}");
+                node.StoreBigInt(big);
+                break;
+            default:
+                Debug.LogError(UnknownTypeOnRead);
+                break;
+        }
+    }
+
+    /// <summary>The enum name, or the number's text for a number without a name.</summary>
+    internal static string NodeTypeName(NodeType type)
+        => Enum.IsDefined(type) ? type.ToString() : ((int)type).ToString(CultureInfo.InvariantCulture);
+}

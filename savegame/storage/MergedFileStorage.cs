@@ -1,0 +1,164 @@
+using System.Globalization;
+using Engine;
+using Vopax.RxSystem;
+using Vopax.SaveGameSystem.Json;
+using Vopax.SaveGameSystem.Security;
+
+namespace Vopax.SaveGameSystem.StorageServices;
+
+/// <summary>The merged-file back-ends: every record of a database in one in-memory table, served to the
+/// loads from memory, the whole table rewritten to one file when something changed. The members differ
+/// in encodings, writer timing and busy reporting.</summary>
+public abstract partial class MergedFileStorage : StorageService
+{
+    public const string dbFileName = "db.dat";
+    public const string dbPassFileName = "dbp.dat";
+    public const string dbFileNameNoExtension = "db";
+    public const string nodeFileNameFormatNoExtension = "n.{0}";
+
+    internal const string LoadNoNodeId = "Không thể load datajson cho node không có nodeId";
+    internal const string OddParts = "Số lượng phần tử không chẵn -> check lại";
+
+    protected byte[] dbPassBytes = [];
+    private string rootFolderPath = "";
+    private string filePath_Database = "";
+    private string filePath_DatabasePass = "";
+
+    // Guards the table and the dirty flag; taken after the database lock, never before it.
+    private readonly object tableLock = new();
+    // Held while the merged file is written; taken before the table lock is released so writes keep their order.
+    private readonly object fileLock = new();
+    private readonly JObject dictFileContent = new();
+    private bool tableDirty;
+
+    private volatile bool isServiceClosed;
+    private bool databaseChanged;
+    private Database database = null!;
+    private readonly HashSet<SGNode> hashSetNodeChanged = new(ReferenceEqualityComparer.Instance);
+    private volatile bool m_continueThreadUpdateToDisk = true;
+    private Task? m_taskUpdateToDisk;
+    private readonly Disposables disposables = new();
+    private ulong counter;
+    private ulong lastTimeSetChanges;
+    private ulong lastTimeUpdateAllChangesToDisk;
+    private readonly WriterTicker ticker;
+
+    protected MergedFileStorage(WriterTicker ticker) { this.ticker = ticker; }
+
+    /// <summary>The member's folder under the persistent data folder, {0} = the database id.</summary>
+    protected abstract string RootFolderPathFormat { get; }
+
+    protected abstract ulong Tick { get; }
+
+    /// <summary>Whether a pass is due at this counter value.</summary>
+    protected abstract bool PassDue(ulong sinceLastMark, ulong sinceLastPass);
+
+    /// <summary>The root record is loaded under the database lock (first member only).</summary>
+    protected virtual bool LoadRootUnderLock => false;
+
+    protected abstract string EncodeRecord(string recordText);
+
+    protected abstract string DecodeRecord(string value);
+
+    /// <summary>The file text of the table.</summary>
+    protected abstract string TableToFileText(JObject table);
+
+    /// <summary>Fills the table from the file text (already read).</summary>
+    protected abstract void FileTextToTable(string text, JObject table);
+
+    /// <summary>True while a pass writes (reported by the first member only).</summary>
+    protected volatile bool isUpdatingAllChangesToDisk;
+
+    /// <summary>The database folder (known once open).</summary>
+    public string RootFolderPath => rootFolderPath;
+
+    public override void OpenService(Database database)
+    {
+        this.database = database;
+        DatabaseIds.Check(database.DatabaseId);
+        rootFolderPath = Path.Combine(Application.persistentDataPath, string.Format(CultureInfo.InvariantCulture, RootFolderPathFormat, database.DatabaseId));
+        filePath_Database = Path.Combine(rootFolderPath, dbFileName);
+        filePath_DatabasePass = Path.Combine(rootFolderPath, dbPassFileName);
+        AtomicFile.CreatePrivateDirectory(rootFolderPath);
+        dbPassBytes = SGAesEncrypt.GetKeyBytes(SgPassManager.GetOrCreateDbPassInFile(filePath_DatabasePass, database.DatabaseId));
+        if (File.Exists(filePath_Database))
+        {
+            string text = File.ReadAllText(filePath_Database);
+            lock (tableLock) FileTextToTable(text, dictFileContent);
+        }
+        StartThreadUpdateToDisk();
+        VopaxRx.onAppPause.Subscribe(OnAppPause).AddTo(disposables);
+        VopaxRx.onAppQuit.Subscribe(OnAppQuit).AddTo(disposables);
+    }
+
+    public override void CloseService()
+    {
+        lock (database)
+        {
+            if (isServiceClosed) return;
+            isServiceClosed = true;
+            disposables.Dispose();
+            m_continueThreadUpdateToDisk = false;
+            SaveAllChangesImmediately();
+            if (m_taskUpdateToDisk is { IsFaulted: true } task) Debug.LogException(task.Exception!.InnerException ?? task.Exception);
+        }
+    }
+
+    /// <summary>Both collections, then the merged file when the table changed; a write failure goes to the caller.</summary>
+    public override void SaveAllChangesImmediately()
+    {
+        UpdateDatabaseToDisk();
+        UpdateNodeToDisk();
+        WriteMergedFile();
+    }
+
+    public override JNode? LoadDatabaseDataJson(Database database)
+    {
+        if (!LoadRootUnderLock) return ReadRecord(dbFileNameNoExtension);
+        lock (database) return ReadRecord(dbFileNameNoExtension);
+    }
+
+    public override void SetDatabaseChanged(Database database)
+    {
+        lock (database)
+        {
+            databaseChanged = true;
+            lastTimeSetChanges = Volatile.Read(ref counter);
+        }
+    }
+
+    public override JNode? LoadNodeDataJson(SGNode node)
+    {
+        lock (node.Database)
+        {
+            if (!node.HasNodeId) throw new InvalidOperationException(LoadNoNodeId);
+            return ReadRecord(NodeKey(node.NodeId));
+        }
+    }
+
+    public override void SetNodeChanged(SGNode node)
+    {
+        lock (node.Database)
+        {
+            if (!node.HasNodeId) throw new InvalidOperationException(StorageService_FileSplit.MarkNoNodeId);
+            hashSetNodeChanged.Add(node);
+            lastTimeSetChanges = Volatile.Read(ref counter);
+        }
+    }
+
+    private JNode? ReadRecord(string key)
+    {
+        string? value;
+        lock (tableLock) value = dictFileContent[key]?.Value;
+        return value is null ? null : JsonCodec.Parse(DecodeRecord(value));
+    }
+
+    private static string NodeKey(long id) => string.Format(CultureInfo.InvariantCulture, nodeFileNameFormatNoExtension, id);
+
+    public void OnAppPause(bool pause)
+    {
+        if (pause) SaveAllChangesImmediately();
+    }
+
+    public void OnAppQuit() => SaveAllChangesImmediately();
+}

@@ -1,0 +1,111 @@
+using System.Diagnostics;
+using Engine.Hosting;
+using Engine.Tests.World;
+
+namespace Engine.Tests.Audio;
+
+/// <summary>The real sound path: a child process plays a one-second tone through PulseAudio's null
+/// sink while parec records the sink's monitor.</summary>
+public class NullSinkTests
+{
+    private const int Rate = 44100;
+
+    private static void EnsurePulse()
+    {
+        if (Run("pulseaudio", "--check") == 0) return;
+        Run("pulseaudio", "--daemonize=yes", "--exit-idle-time=-1", "-n", "--load=module-null-sink sink_name=nullsink", "--load=module-native-protocol-unix");
+        Assert.True(Run("pulseaudio", "--check") == 0, "PulseAudio with the null sink could not be started.");
+    }
+
+    private static int Run(string file, params string[] args) => Run(file, out _, args);
+
+    private static int Run(string file, out string output, params string[] args)
+    {
+        var psi = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (string a in args) psi.ArgumentList.Add(a);
+        using Process p = Process.Start(psi)!;
+        output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit(15000);
+        return p.HasExited ? p.ExitCode : -1;
+    }
+
+    /// <summary>A null sink of this test's own, so sound from other test processes cannot mix in.</summary>
+    private sealed class OwnSink : IDisposable
+    {
+        public readonly string name = "enginetest" + Guid.NewGuid().ToString("N")[..8];
+        private readonly string module;
+
+        public OwnSink()
+        {
+            EnsurePulse();
+            Assert.True(Run("pactl", out string index, "load-module", "module-null-sink", "sink_name=" + name) == 0, "pactl could not add a null sink.");
+            module = index.Trim();
+        }
+
+        public void Dispose() => Run("pactl", "unload-module", module);
+    }
+
+    /// <summary>Records the monitor while the child plays; returns the recorded samples and the child's output.</summary>
+    private static (short[] pcm, string output) RecordTone(float volume)
+    {
+        using var sink = new OwnSink();
+        var psi = new ProcessStartInfo("parec") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (string a in new[] { "-d", sink.name + ".monitor", "--format=s16le", $"--rate={Rate}", "--channels=1", "--raw", "--latency-msec=20" }) psi.ArgumentList.Add(a);
+        using Process rec = Process.Start(psi)!;
+        var captured = new MemoryStream();
+        Task pump = rec.StandardOutput.BaseStream.CopyToAsync(captured);
+        // parec is an outside process: give it a moment to attach to the monitor.
+        var started = Stopwatch.StartNew();
+        while (started.ElapsedMilliseconds < 3000 && Volatile.Read(ref captured) is { } c && c.Length == 0 && !rec.HasExited) Thread.Sleep(20);
+        (int code, string output) = ChildHost.Run(new[] { "--audio", "--volume", volume.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seconds", "1.8" },
+            new Dictionary<string, string> { ["PULSE_SINK"] = sink.name });
+        Thread.Sleep(300);
+        rec.Kill();
+        rec.WaitForExit();
+        pump.Wait(5000);
+        Assert.True(code == 0, output);
+        byte[] bytes;
+        lock (captured) bytes = captured.ToArray();
+        var pcm = new short[bytes.Length / 2];
+        Buffer.BlockCopy(bytes, 0, pcm, 0, pcm.Length * 2);
+        return (pcm, output);
+    }
+
+    private static (double seconds, double rms) Tone(short[] pcm)
+    {
+        const int threshold = 300;
+        int first = Array.FindIndex(pcm, s => Math.Abs((int)s) > threshold);
+        int last = Array.FindLastIndex(pcm, s => Math.Abs((int)s) > threshold);
+        Assert.True(first >= 0, $"nothing above the noise floor in {pcm.Length} recorded samples");
+        double sum = 0;
+        for (int i = first; i <= last; i++) sum += (double)pcm[i] * pcm[i];
+        return ((last - first + 1) / (double)Rate, Math.Sqrt(sum / (last - first + 1)) / 32768.0);
+    }
+
+    [Fact]
+    public void A_clip_played_by_a_child_reaches_the_sink_for_its_length_at_a_loudness_that_follows_the_volume()
+    {
+        (short[] loud, string loudLog) = RecordTone(1f);
+        (short[] quiet, _) = RecordTone(0.25f);
+        Assert.DoesNotContain(RaylibAudio.NoDeviceWarning, loudLog);
+        (double loudSeconds, double loudRms) = Tone(loud);
+        (double quietSeconds, double quietRms) = Tone(quiet);
+        Assert.InRange(loudSeconds, 0.9, 1.1);
+        Assert.InRange(quietSeconds, 0.9, 1.1);
+        // A 0.8 sine has an RMS of 0.8 / sqrt(2); the device mixes a mono sound into both channels at
+        // centre pan, 1 / sqrt(2) each, so the monitor hears about 0.4 at full volume.
+        Assert.InRange(loudRms, 0.34, 0.46);
+        Assert.InRange(loudRms / quietRms, 3.4, 4.6);
+    }
+
+    [Fact]
+    public void A_child_without_a_sound_device_logs_one_warning_and_runs_to_the_end()
+    {
+        (int code, string output) = ChildHost.Run(new[] { "--audio", "--seconds", "0.5" },
+            new Dictionary<string, string> { ["PULSE_SERVER"] = "unix:/nonexistent/pulse-socket" });
+        Assert.True(code == 0, output);
+        int count = 0;
+        for (int i = output.IndexOf(RaylibAudio.NoDeviceWarning, StringComparison.Ordinal); i >= 0; i = output.IndexOf(RaylibAudio.NoDeviceWarning, i + 1, StringComparison.Ordinal)) count++;
+        Assert.Equal(1, count);
+    }
+}

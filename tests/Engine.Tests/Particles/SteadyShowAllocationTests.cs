@@ -1,0 +1,76 @@
+using Engine;
+using TestKit;
+using static Engine.Tests.Particles.ParticleFixtures;
+
+namespace Engine.Tests.Particles;
+
+public class SteadyShowAllocationTests
+{
+    /// <summary>Looping shells with trails, crackle on death, strobing stars and smoke.</summary>
+    internal static void BuildShow(int shells)
+    {
+        for (int s = 0; s < shells; s++)
+        {
+            ParticleSystem shell = Make(p =>
+            {
+                p.main.simulationSpace = ParticleSystemSimulationSpace.World;
+                p.main.startLifetime = new MinMaxCurve(0.6f, 1.2f);
+                p.main.startSpeed = new MinMaxCurve(4f, 9f);
+                p.main.gravityModifier = 0.4f;
+                p.main.startColor = MinMaxGradient.Palette(Color.red, Color.yellow, Color.cyan);
+                p.main.maxParticles = 4000;
+                p.drag.enabled = true;
+                p.drag.drag = 0.8f;
+                p.shape.shapeType = ParticleSystemShapeType.Sphere;
+                p.shape.radius = 0.3f;
+                p.colorOverLifetime.enabled = true;
+                p.colorOverLifetime.color = Gradient.Fade(Color.white, new Color(1f, 0.4f, 0.1f, 1f));
+                p.sizeOverLifetime.enabled = true;
+                p.sizeOverLifetime.size = new MinMaxCurve(1f, AnimationCurve.Linear(0f, 1f, 1f, 0.1f));
+                p.strobe.enabled = true;
+                p.strobe.flicker = 0.3f;
+                p.emission.rateOverTime = 40f;
+                p.emission.SetBursts(new[] { new Burst(0f, new MinMaxCurve(30, 60), cycleCount: 0, repeatInterval: 0.5f) });
+            });
+            shell.transform.position = new Vector3(s * 3f, 10f, 0f);
+            SubEmitter(shell, ParticleSystemSubEmitterType.Birth, p =>
+            {
+                p.main.startLifetime = 0.3f;
+                p.main.maxParticles = 4000;
+                p.emission.rateOverDistance = 3f;
+                p.shape.enabled = false;
+            }, ParticleSystemSubEmitterProperties.InheritColor);
+            SubEmitter(shell, ParticleSystemSubEmitterType.Death, p =>
+            {
+                p.main.startLifetime = 0.25f;
+                p.main.startSpeed = 2f;
+                p.main.maxParticles = 4000;
+                p.shape.shapeType = ParticleSystemShapeType.Sphere;
+                p.emission.SetBursts(new[] { new Burst(0f, 4) });
+            }, ParticleSystemSubEmitterProperties.InheritColor | ParticleSystemSubEmitterProperties.InheritVelocity);
+        }
+    }
+
+    [Fact]
+    public void Six_hundred_frames_of_a_steady_show_allocate_nothing_on_the_main_thread()
+    {
+        TestEngine.Run(e =>
+        {
+            // Phase slots outlive an engine reset: drop the tracing markers other tests leave behind.
+            foreach (FramePhase phase in Enum.GetValues<FramePhase>()) EngineLoop.RemovePhaseHandler(phase, "trace");
+            BuildShow(5);
+            e.Steps(240);
+            Assert.True(ParticleSimulation.liveCount > 500, $"only {ParticleSimulation.liveCount} particles live");
+            // Each frame is measured on its own, so the test loop's own JIT transitions are not counted.
+            var perFrame = new long[600];
+            for (int i = 0; i < perFrame.Length; i++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                e.Step();
+                perFrame[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            string frames = string.Join(", ", perFrame.Select((bytes, frame) => (bytes, frame)).Where(x => x.bytes != 0).Select(x => $"frame {x.frame}: {x.bytes} B"));
+            Assert.True(frames.Length == 0, frames);
+        });
+    }
+}
