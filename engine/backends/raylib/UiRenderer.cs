@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Engine.Hosting;
 
 /// <summary>Draws the UI canvases over the world view, in the drawing order the UI built this frame: meshes as
-/// textured triangles, labels glyph by glyph from the font atlas, masks as scissor boxes, the grey shader by
-/// its "_EffectAmount".</summary>
+/// textured quads, labels glyph by glyph from the font atlas, masks as scissor boxes, the grey shader by its
+/// "_EffectAmount", world canvases through their camera.</summary>
 internal static partial class UiRenderer
 {
     public const int PassOrder = 2000;
