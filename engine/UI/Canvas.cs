@@ -8,7 +8,7 @@ public sealed class Canvas : Behaviour
     [SerializeField] private int m_SortingOrder;
     [SerializeField] private string m_SortingLayerName = SortingLayer.DefaultName;
     [SerializeField] private bool m_OverrideSorting;
-    [SerializeField] private Component? m_WorldCamera;
+    [SerializeField] private Camera? m_WorldCamera;
     [SerializeField] private float m_PlaneDistance = 100f;
     [SerializeField] private float m_ReferencePixelsPerUnit = 100f;
     private float scaleFactorField = 1f;
@@ -34,8 +34,8 @@ public sealed class Canvas : Behaviour
     /// <summary>A nested canvas with this set is sorted on its own instead of drawing inside its parent.</summary>
     public bool overrideSorting { get => m_OverrideSorting; set => m_OverrideSorting = value; }
 
-    /// <summary>The camera of a screen-camera or world canvas (any camera component).</summary>
-    public Component? worldCamera { get => m_WorldCamera; set => m_WorldCamera = value; }
+    /// <summary>The camera of a screen-camera or world canvas.</summary>
+    public Camera? worldCamera { get => m_WorldCamera; set => m_WorldCamera = value; }
 
     public float planeDistance { get => m_PlaneDistance; set => m_PlaneDistance = value; }
     public float referencePixelsPerUnit { get => m_ReferencePixelsPerUnit; set => m_ReferencePixelsPerUnit = value; }

@@ -110,7 +110,7 @@ public abstract class Graphic : UIBehaviour
     }
 
     /// <summary>Extra raycast tests of filters on the object and above it (masks, custom filters).</summary>
-    public virtual bool Raycast(Vector2 screenPoint, Component? eventCamera)
+    public virtual bool Raycast(Vector2 screenPoint, Camera? eventCamera)
     {
         for (Transform? t = transform; t is not null; t = t.parent)
         {

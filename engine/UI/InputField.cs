@@ -30,6 +30,11 @@ public partial class InputField : Selectable, IPointerClickHandler, IUpdateSelec
     private bool focused;
     private float blinkStart;
     private Image? caretImage;
+    private KeyCode repeatKey;
+    private float repeatAt;
+
+    /// <summary>Seconds a held key waits before it repeats, then between repeats.</summary>
+    public const float RepeatDelay = 0.5f, RepeatInterval = 0.05f;
 
     public Text? textComponent { get => m_TextComponent; set { m_TextComponent = value; UpdateLabel(); } }
     public Graphic? placeholder { get => m_Placeholder; set { m_Placeholder = value; UpdateLabel(); } }
@@ -137,19 +142,19 @@ public partial class InputField : Selectable, IPointerClickHandler, IUpdateSelec
             return;
         }
         if (Input.GetKeyDown(KeyCode.Escape)) { DeactivateInputField(); return; }
-        if (Input.GetKeyDown(KeyCode.LeftArrow)) caretPosition = caret - 1;
-        if (Input.GetKeyDown(KeyCode.RightArrow)) caretPosition = caret + 1;
+        if (Pressed(KeyCode.LeftArrow)) caretPosition = caret - 1;
+        if (Pressed(KeyCode.RightArrow)) caretPosition = caret + 1;
         if (Input.GetKeyDown(KeyCode.Home)) caretPosition = 0;
         if (Input.GetKeyDown(KeyCode.End)) caretPosition = m_Text.Length;
         if (m_ReadOnly) return;
-        if (Input.GetKeyDown(KeyCode.Backspace) && caret > 0)
+        if (Pressed(KeyCode.Backspace) && caret > 0)
         {
             int at = caret - 1;
             caret = at;
             SetText(m_Text.Remove(at, 1), true);
             RestartBlink();
         }
-        if (Input.GetKeyDown(KeyCode.Delete) && caret < m_Text.Length)
+        if (Pressed(KeyCode.Delete) && caret < m_Text.Length)
         {
             SetText(m_Text.Remove(caret, 1), true);
             RestartBlink();
@@ -173,4 +178,19 @@ public partial class InputField : Selectable, IPointerClickHandler, IUpdateSelec
     }
 
     private void RestartBlink() => blinkStart = Time.unscaledTime;
+
+    /// <summary>Down this frame, or held long enough to repeat (editing keys repeat like a desktop text box).</summary>
+    private bool Pressed(KeyCode key)
+    {
+        float now = Time.unscaledTime;
+        if (Input.GetKeyDown(key))
+        {
+            repeatKey = key;
+            repeatAt = now + RepeatDelay;
+            return true;
+        }
+        if (repeatKey != key || !Input.GetKey(key) || now < repeatAt) return false;
+        repeatAt = now + RepeatInterval;
+        return true;
+    }
 }

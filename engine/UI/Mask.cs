@@ -10,6 +10,8 @@ public class Mask : UIBehaviour, ICanvasRaycastFilter
 
     public Graphic? graphic => GetComponent<Graphic>();
 
-    public bool IsRaycastLocationValid(Vector2 screenPoint, Component? eventCamera)
-        => !isActiveAndEnabled || UIRuntime.ScreenBounds(rectTransform).Contains(screenPoint);
+    private Camera? WorldCanvasCamera(Camera? eventCamera) => UIRuntime.EffectiveCamera(rectTransform, eventCamera);
+
+    public bool IsRaycastLocationValid(Vector2 screenPoint, Camera? eventCamera)
+        => !isActiveAndEnabled || UIRuntime.ScreenBounds(rectTransform, WorldCanvasCamera(eventCamera)).Contains(screenPoint);
 }

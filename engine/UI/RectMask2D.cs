@@ -6,6 +6,8 @@ public class RectMask2D : UIBehaviour, ICanvasRaycastFilter
 {
     public Vector4 padding;
 
-    public bool IsRaycastLocationValid(Vector2 screenPoint, Component? eventCamera)
-        => !isActiveAndEnabled || UIRuntime.ScreenBounds(rectTransform).Contains(screenPoint);
+    private Camera? WorldCanvasCamera(Camera? eventCamera) => UIRuntime.EffectiveCamera(rectTransform, eventCamera);
+
+    public bool IsRaycastLocationValid(Vector2 screenPoint, Camera? eventCamera)
+        => !isActiveAndEnabled || UIRuntime.ScreenBounds(rectTransform, WorldCanvasCamera(eventCamera)).Contains(screenPoint);
 }

@@ -1,34 +1,40 @@
 namespace Engine.UI;
 
 /// <summary>Conversions between screen pixels (bottom-left origin) and rect spaces. Screen canvases place
-/// their world space on the screen's pixels, so the camera argument is accepted and not needed.</summary>
+/// their world space on the screen's pixels, so pass no camera for them; pass the camera of a world canvas.</summary>
 public static class RectTransformUtility
 {
     private static readonly Vector3[] corners = new Vector3[4];
 
     /// <summary>The screen point in the rect's local space; false when the rect's plane cannot be reached.</summary>
-    public static bool ScreenPointToLocalPointInRectangle(RectTransform rect, Vector2 screenPoint, Component? cam, out Vector2 localPoint)
+    public static bool ScreenPointToLocalPointInRectangle(RectTransform rect, Vector2 screenPoint, Camera? cam, out Vector2 localPoint)
     {
         ArgumentNullException.ThrowIfNull(rect);
-        Vector3 p = rect.InverseTransformPoint(new Vector3(screenPoint.x, screenPoint.y, rect.position.z));
+        localPoint = default;
+        if (!UIRuntime.ScreenToPlane(UIRuntime.EffectiveCamera(rect, cam), rect, screenPoint, out Vector3 world)) return false;
+        Vector3 p = rect.InverseTransformPoint(world);
         localPoint = new Vector2(p.x, p.y);
         return float.IsFinite(p.x) && float.IsFinite(p.y);
     }
 
-    public static bool ScreenPointToWorldPointInRectangle(RectTransform rect, Vector2 screenPoint, Component? cam, out Vector3 worldPoint)
+    public static bool ScreenPointToWorldPointInRectangle(RectTransform rect, Vector2 screenPoint, Camera? cam, out Vector3 worldPoint)
     {
         ArgumentNullException.ThrowIfNull(rect);
-        worldPoint = new Vector3(screenPoint.x, screenPoint.y, rect.position.z);
-        return true;
+        return UIRuntime.ScreenToPlane(UIRuntime.EffectiveCamera(rect, cam), rect, screenPoint, out worldPoint);
     }
 
-    public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screenPoint, Component? cam = null)
+    public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screenPoint, Camera? cam = null)
         => ScreenPointToLocalPointInRectangle(rect, screenPoint, cam, out Vector2 local) && rect.rect.Contains(local);
 
-    public static Vector2 WorldToScreenPoint(Component? cam, Vector3 worldPoint) => new(worldPoint.x, worldPoint.y);
+    public static Vector2 WorldToScreenPoint(Camera? cam, Vector3 worldPoint)
+    {
+        Vector3 s = UIRuntime.ToScreen(cam, worldPoint);
+        return new Vector2(s.x, s.y);
+    }
 
     /// <summary>The screen box of the rect (pixels, bottom-left origin).</summary>
-    public static Rect PixelAdjustRect(RectTransform rect, Canvas? canvas) => UIRuntime.ScreenBounds(rect);
+    public static Rect PixelAdjustRect(RectTransform rect, Canvas? canvas)
+        => UIRuntime.ScreenBounds(rect, canvas is null ? null : UIRuntime.ProjectionCamera(canvas));
 
     /// <summary>Bounds of a child rect in another rect's local space.</summary>
     public static Rect CalculateRelativeRectTransformBounds(Transform root, Transform child)

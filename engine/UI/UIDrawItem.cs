@@ -10,4 +10,6 @@ internal struct UIDrawItem
     public Rect clip;
     public bool clipped;
     public bool blocksRaycasts;
+    /// <summary>The camera a world canvas is seen through (null: world units are screen pixels).</summary>
+    public Camera? camera;
 }

@@ -165,12 +165,49 @@ internal static partial class UIRuntime
         {
             Canvas unit = units[u];
             unit.renderOrder = u;
-            InheritedFromAbove(unit.transform, out float alpha, out Rect clip, out bool clipped, out bool blocks);
-            Walk(unit.transform, unit, alpha, clip, clipped, blocks, true);
+            Camera? cam = ProjectionCamera(unit);
+            InheritedFromAbove(unit.transform, cam, out float alpha, out Rect clip, out bool clipped, out bool blocks);
+            Walk(unit.transform, unit, cam, alpha, clip, clipped, blocks, true);
         }
     }
 
-    private static void InheritedFromAbove(Transform unitRoot, out float alpha, out Rect clip, out bool clipped, out bool blocks)
+    /// <summary>The camera a world canvas is drawn through: its own, else the main camera; none for screen canvases.</summary>
+    internal static Camera? ProjectionCamera(Canvas unit)
+    {
+        Canvas root = unit.rootCanvas;
+        if (root.renderMode != RenderMode.WorldSpace) return null;
+        Camera? cam = root.worldCamera.IsAlive() ? root.worldCamera : Camera.main;
+        return cam.IsAlive() && cam!.isActiveAndEnabled ? cam : null;
+    }
+
+    /// <summary>The camera that matters for a rect: the given one (or the canvas's) for a world canvas, none for
+    /// screen canvases, whose world space is the screen.</summary>
+    internal static Camera? EffectiveCamera(RectTransform rt, Camera? cam)
+    {
+        Canvas? c = rt.gameObject.GetComponentInParent<Canvas>();
+        if (c is null || c.rootCanvas.renderMode != RenderMode.WorldSpace) return null;
+        return cam.IsAlive() ? cam : ProjectionCamera(c);
+    }
+
+    /// <summary>A world point on the screen (pixels, bottom-left origin; z the distance in front of the camera).</summary>
+    internal static Vector3 ToScreen(Camera? cam, Vector3 world) => cam is null ? world : cam.WorldToScreenPoint(world);
+
+    /// <summary>Where the ray through a screen point meets the rect's plane (the point itself without a camera).</summary>
+    internal static bool ScreenToPlane(Camera? cam, RectTransform rt, Vector2 screen, out Vector3 world)
+    {
+        if (cam is null) { world = new Vector3(screen.x, screen.y, rt.position.z); return true; }
+        Ray ray = cam.ScreenPointToRay(new Vector3(screen.x, screen.y, 0f));
+        Vector3 n = rt.rotation * Vector3.forward;
+        float denom = Vector3.Dot(n, ray.direction);
+        world = default;
+        if (MathF.Abs(denom) < 1e-6f) return false;
+        float t = Vector3.Dot(n, rt.position - ray.origin) / denom;
+        if (t < 0f) return false;
+        world = ray.GetPoint(t);
+        return true;
+    }
+
+    private static void InheritedFromAbove(Transform unitRoot, Camera? cam, out float alpha, out Rect clip, out bool clipped, out bool blocks)
     {
         alpha = 1f; clip = default; clipped = false; blocks = true;
         bool alphaDone = false, blocksDone = false;
@@ -188,7 +225,7 @@ internal static partial class UIRuntime
                 }
                 else if (IsClipper(c) && p is RectTransform prt)
                 {
-                    Rect r = ScreenBounds(prt);
+                    Rect r = ScreenBounds(prt, cam);
                     clip = clipped ? Intersect(clip, r) : r;
                     clipped = true;
                 }
@@ -196,7 +233,7 @@ internal static partial class UIRuntime
         }
     }
 
-    private static void Walk(Transform t, Canvas unit, float alpha, Rect clip, bool clipped, bool blocks, bool isUnitRoot)
+    private static void Walk(Transform t, Canvas unit, Camera? cam, float alpha, Rect clip, bool clipped, bool blocks, bool isUnitRoot)
     {
         GameObject go = t.gameObject;
         if (!go.activeInHierarchy) return;
@@ -225,24 +262,26 @@ internal static partial class UIRuntime
         if (graphic is not null)
         {
             graphic.depth = drawList.Count;
-            drawList.Add(new UIDrawItem { graphic = graphic, unit = unit, alpha = alpha, clip = clip, clipped = clipped, blocksRaycasts = blocks });
+            drawList.Add(new UIDrawItem { graphic = graphic, unit = unit, alpha = alpha, clip = clip, clipped = clipped, blocksRaycasts = blocks, camera = cam });
         }
         if (clips && t is RectTransform rt)
         {
-            Rect r = ScreenBounds(rt);
+            Rect r = ScreenBounds(rt, cam);
             clip = clipped ? Intersect(clip, r) : r;
             clipped = true;
         }
         List<Transform> children = t.children;
-        for (int i = 0; i < children.Count; i++) Walk(children[i], unit, alpha, clip, clipped, blocks, false);
+        for (int i = 0; i < children.Count; i++) Walk(children[i], unit, cam, alpha, clip, clipped, blocks, false);
     }
 
     private static bool IsClipper(Component c) => c is RectMask2D { enabled: true } || c is Mask { enabled: true };
 
     /// <summary>The axis-aligned screen box of a rect (pixels, bottom-left origin).</summary>
-    internal static Rect ScreenBounds(RectTransform rt)
+    internal static Rect ScreenBounds(RectTransform rt, Camera? cam = null)
     {
         rt.GetWorldCorners(corners);
+        if (cam is not null)
+            for (int i = 0; i < 4; i++) corners[i] = cam.WorldToScreenPoint(corners[i]);
         float x0 = corners[0].x, x1 = x0, y0 = corners[0].y, y1 = y0;
         for (int i = 1; i < 4; i++)
         {

@@ -15,6 +15,7 @@ public static class UiPixelScene
 
     public static void Build()
     {
+        if (Environment.GetEnvironmentVariable("UI_PIXELS_WORLD") == "1") BuildWorldCanvas();
         Canvas back = MakeCanvas("Back", 0);
         Canvas front = MakeCanvas("Front", 5);
 
@@ -116,6 +117,28 @@ public static class UiPixelScene
         // The same line of Vietnamese twice: once as written, once as fallback marks of the same length.
         Label(front.transform, "Vietnamese", new Vector2(0, -500), Vietnamese);
         Label(front.transform, "Fallback", new Vector2(0, -580), new string('?', Vietnamese.Length));
+    }
+
+    /// <summary>A tilted world canvas seen through a camera (looked at by hand, not by the tests).</summary>
+    private static void BuildWorldCanvas()
+    {
+        var camGo = new GameObject("camera");
+        camGo.transform.position = new Vector3(0, 0, -10);
+        Camera cam = camGo.AddComponent<Camera>();
+        var go = new GameObject("World");
+        Canvas c = go.AddComponent<Canvas>();
+        c.renderMode = RenderMode.WorldSpace;
+        c.worldCamera = cam;
+        c.sortingOrder = 100;
+        var rt = (RectTransform)c.transform;
+        rt.sizeDelta = new Vector2(400, 200);
+        rt.localScale = Vector3.one * 0.01f;
+        rt.position = new Vector3(0, -2, 0);
+        rt.rotation = Quaternion.Euler(0, 30, 0);
+        Image panel = Box(rt, "Panel", Vector2.zero, new Vector2(400, 200), new Color32(60, 60, 200, 230));
+        panel.sprite = SpriteFactory.RoundedRect(24);
+        panel.type = Image.Type.Sliced;
+        Label(rt, "WorldLabel", Vector2.zero, "Thế giới");
     }
 
     private static Canvas MakeCanvas(string name, int order)

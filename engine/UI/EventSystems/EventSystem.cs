@@ -83,7 +83,6 @@ public partial class EventSystem : UIBehaviour
     {
         results.Clear();
         Vector2 p = eventData.position;
-        var point = new Vector3(p.x, p.y, 0f);
         List<UIDrawItem> list = UIRuntime.drawList;
         for (int i = list.Count - 1; i >= 0; i--)
         {
@@ -93,9 +92,10 @@ public partial class EventSystem : UIBehaviour
             if (item.clipped && (g is not MaskableGraphic mg || mg.maskable) && !item.clip.Contains(p)) continue;
             if (item.unit.rootCanvas.gameObject.GetComponent<GraphicRaycaster>() is { enabled: false }) continue;
             RectTransform rt = g.rectTransform;
-            Vector3 local = rt.InverseTransformPoint(point);
+            if (!UIRuntime.ScreenToPlane(item.camera, rt, p, out Vector3 world)) continue;
+            Vector3 local = rt.InverseTransformPoint(world);
             if (!rt.rect.Contains(new Vector2(local.x, local.y))) continue;
-            if (!g.Raycast(p, null)) continue;
+            if (!g.Raycast(p, item.camera)) continue;
             results.Add(new RaycastResult
             {
                 gameObject = g.gameObject,
@@ -104,7 +104,8 @@ public partial class EventSystem : UIBehaviour
                 sortingLayer = SortingLayer.NameToID(item.unit.sortingLayerName),
                 sortingOrder = item.unit.sortingOrder,
                 screenPosition = p,
-                worldPosition = point,
+                worldPosition = world,
+                distance = item.camera is null ? 0f : Vector3.Distance(item.camera.transform.position, world),
             });
         }
     }

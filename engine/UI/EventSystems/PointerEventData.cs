@@ -31,6 +31,6 @@ public class PointerEventData : BaseEventData
     public bool IsPointerMoving() => delta.sqrMagnitude > 0f;
     public bool IsScrolling() => scrollDelta.sqrMagnitude > 0f;
 
-    public Component? enterEventCamera => null;
-    public Component? pressEventCamera => null;
+    public Camera? enterEventCamera => null;
+    public Camera? pressEventCamera => null;
 }

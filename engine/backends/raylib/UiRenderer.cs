@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Engine.Hosting;
 
 /// <summary>Draws the UI canvases over the world view, in the drawing order the UI built this frame: meshes as
-/// textured triangles, labels glyph by glyph from the font atlas, masks as scissor boxes, the grey shader by
-/// its "_EffectAmount".</summary>
+/// textured quads, labels glyph by glyph from the font atlas, masks as scissor boxes, the grey shader by its
+/// "_EffectAmount", world canvases through their camera.</summary>
 internal static partial class UiRenderer
 {
     public const int PassOrder = 2000;
@@ -50,9 +50,11 @@ internal static partial class UiRenderer
                 if (clip && (item.clip.width <= 0f || item.clip.height <= 0f)) continue;
                 SetScissor(clip, item.clip, screenH);
                 SetMaterial(g.materialForRendering);
-                DrawEffects(g, item.alpha, screenH);
-                if (g is Text t) DrawText(t, item.alpha, screenH, Vector2.zero, null);
-                else DrawMesh(g, item.alpha, screenH, Vector2.zero, null);
+                Camera? cam = item.camera;
+                if (cam is not null && cam.WorldToScreenPoint(g.transform.position).z <= cam.nearClipPlane) continue;
+                DrawEffects(g, item.alpha, screenH, cam);
+                if (g is Text t) DrawText(t, item.alpha, screenH, Vector2.zero, null, cam);
+                else DrawMesh(g, item.alpha, screenH, Vector2.zero, null, cam);
             }
         }
         finally
@@ -100,7 +102,7 @@ internal static partial class UiRenderer
     }
 
     /// <summary>Shadows and outlines on the graphic's object, drawn before it.</summary>
-    private static void DrawEffects(Graphic g, float alpha, int screenH)
+    private static void DrawEffects(Graphic g, float alpha, int screenH, Camera? cam)
     {
         List<Component> list = g.gameObject.components;
         for (int i = 0; i < list.Count; i++)
@@ -110,16 +112,17 @@ internal static partial class UiRenderer
             for (int k = 0; k < sh.copyCount; k++)
             {
                 Vector2 o = sh.CopyOffset(k);
-                Vector3 w = m.MultiplyVector(new Vector3(o.x, o.y, 0f));
+                Vector3 origin = m.MultiplyPoint3x4(Vector3.zero);
+                Vector3 w = UIRuntime.ToScreen(cam, origin + m.MultiplyVector(new Vector3(o.x, o.y, 0f))) - UIRuntime.ToScreen(cam, origin);
                 var offset = new Vector2(w.x, w.y);
                 Color c = sh.effectColor;
-                if (g is Text t) DrawText(t, alpha, screenH, offset, (c, sh.useGraphicAlpha));
-                else DrawMesh(g, alpha, screenH, offset, (c, sh.useGraphicAlpha));
+                if (g is Text t) DrawText(t, alpha, screenH, offset, (c, sh.useGraphicAlpha), cam);
+                else DrawMesh(g, alpha, screenH, offset, (c, sh.useGraphicAlpha), cam);
             }
         }
     }
 
-    private static void DrawMesh(Graphic g, float alpha, int screenH, Vector2 offset, (Color colour, bool useAlpha)? effect)
+    private static void DrawMesh(Graphic g, float alpha, int screenH, Vector2 offset, (Color colour, bool useAlpha)? effect, Camera? cam)
     {
         VertexHelper vh = g.GetMesh();
         List<int> indices = vh.Indices;
@@ -162,6 +165,7 @@ internal static partial class UiRenderer
         void Emit(int k)
         {
             Vector3 p = m.MultiplyPoint3x4(pos[k]);
+            if (cam is not null) p = cam.WorldToScreenPoint(p);
             Color32 col = colors[k];
             byte cr, cg, cb, ca;
             if (effect is { } fx)
@@ -186,12 +190,18 @@ internal static partial class UiRenderer
 
     private static byte Mul(byte c, float scaled255) => (byte)Math.Clamp((int)(c * scaled255 / 255f + 0.5f), 0, 255);
 
-    private static void DrawText(Text t, float alpha, int screenH, Vector2 offset, (Color colour, bool useAlpha)? effect)
+    private static void DrawText(Text t, float alpha, int screenH, Vector2 offset, (Color colour, bool useAlpha)? effect, Camera? cam)
     {
         List<TextGlyph> glyphs = t.GlyphList;
         if (glyphs.Count == 0) return;
         Matrix4x4 m = t.transform.localToWorldMatrix;
         float scale = t.transform.lossyScale.y;
+        if (cam is not null)
+        {
+            // Through a camera the label keeps its size at its pivot's distance (glyphs are not foreshortened).
+            Vector3 a = cam.WorldToScreenPoint(m.MultiplyPoint3x4(Vector3.zero)), b = cam.WorldToScreenPoint(m.MultiplyPoint3x4(Vector3.up));
+            scale = Vector2.Distance(new Vector2(a.x, a.y), new Vector2(b.x, b.y));
+        }
         Color tint = t.tint;
         float tr = tint.r * 255f, tg = tint.g * 255f, tb = tint.b * 255f, ta = tint.a * alpha * 255f;
         Engine.Font font = t.font;
@@ -216,6 +226,7 @@ internal static partial class UiRenderer
             if (gl.missing) cp = Engine.Font.FallbackCharacter;
             else if (cp > 126 && !InAtlas(cp)) { RequestCodepoint(cp); cp = Engine.Font.FallbackCharacter; }
             Vector3 p = m.MultiplyPoint3x4(new Vector3(gl.x, gl.top, 0f));
+            if (cam is not null) p = cam.WorldToScreenPoint(p);
             var at = new System.Numerics.Vector2(MathF.Round(p.x + offset.x), MathF.Round(screenH - p.y - offset.y));
             Color32 c = gl.color;
             Raylib_cs.Color tintColour;

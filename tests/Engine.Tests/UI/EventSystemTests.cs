@@ -42,8 +42,6 @@ public class EventSystemTests
     public void A_camera_canvas_without_a_camera_sorts_with_the_overlays()
         => TopmostCase(0, 100, RenderMode.ScreenSpaceOverlay, RenderMode.ScreenSpaceCamera, "B", withCamera: false);
 
-    private sealed class FakeCamera : MonoBehaviour { }
-
     private static void TopmostCase(int orderA, int orderB, RenderMode modeA, RenderMode modeB, string expected, bool withCamera)
     {
         TestEngine.Run(e =>
@@ -54,7 +52,7 @@ public class EventSystemTests
             Canvas b = UiFixture.Canvas("B", orderB, mode: modeB);
             foreach (Canvas c in new[] { a, b })
             {
-                if (withCamera && c.renderMode != RenderMode.ScreenSpaceOverlay) c.worldCamera = new GameObject("camera").AddComponent<FakeCamera>();
+                if (withCamera && c.renderMode == RenderMode.ScreenSpaceCamera) c.worldCamera = new GameObject("camera").AddComponent<Camera>();
                 if (c.renderMode != RenderMode.WorldSpace) continue;
                 var rt = (RectTransform)c.transform;
                 rt.sizeDelta = new Vector2(540, 960);

@@ -116,6 +116,32 @@ public class InputFieldTests
     }
 
     [Fact]
+    public void Holding_backspace_repeats_after_a_delay()
+    {
+        TestEngine.Run(e =>
+        {
+            UiFixture.Events();
+            (InputField field, _, _) = Field();
+            e.Step();
+            field.ActivateInputField();
+            e.input.Type("0123456789");
+            e.Step();
+            e.input.KeyDown(KeyCode.Backspace);
+            e.Step();
+            Assert.Equal("012345678", field.text);
+            e.Advance(0.4f);
+            Assert.Equal("012345678", field.text);
+            e.Advance(0.3f);
+            e.input.KeyUp(KeyCode.Backspace);
+            e.Step();
+            int left = field.text.Length;
+            Assert.InRange(left, 4, 7);
+            e.Advance(0.5f);
+            Assert.Equal(left, field.text.Length);
+        });
+    }
+
+    [Fact]
     public void Caret_blinks_on_unscaled_time_after_the_last_character()
     {
         TestEngine.Run(e =>
