@@ -10,9 +10,10 @@ public class SteadyFrameAllocationTests
 {
     private sealed class Idle : MonoBehaviour
     {
-        protected override void Update() { }
-        protected override void LateUpdate() { }
-        protected override void FixedUpdate() { }
+        public int updates, lateUpdates, fixedUpdates;
+        protected override void Update() => updates++;
+        protected override void LateUpdate() => lateUpdates++;
+        protected override void FixedUpdate() => fixedUpdates++;
     }
 
     private sealed class Waiter : MonoBehaviour
@@ -28,10 +29,11 @@ public class SteadyFrameAllocationTests
         }
     }
 
-    public static TheoryData<string> Scenes => new() { "bare", "idle", "full" };
+    public static TheoryData<string> Scenes => new() { "bare", "idle", "full", "full, keys and button held" };
 
-    private static void Build(string scene)
+    private static void Build(TestEngine e, string scene)
     {
+        e.input.MoveTo(new Vector2(20, 20));
         if (scene == "bare") return;
         for (int i = 0; i < 5; i++) new GameObject("idle" + i).AddComponent<Idle>();
         if (scene == "idle") return;
@@ -48,6 +50,10 @@ public class SteadyFrameAllocationTests
             p.main.startSpeed = 3f;
             p.emission.rateOverTime = 30f;
         });
+        if (!scene.EndsWith("held", StringComparison.Ordinal)) return;
+        e.input.KeyDown(KeyCode.Space);
+        e.input.KeyDown(KeyCode.LeftArrow);
+        e.input.MouseDown(new Vector2(20, 20));
     }
 
     [Theory]
@@ -56,13 +62,21 @@ public class SteadyFrameAllocationTests
     {
         TestEngine.Run(e =>
         {
-            Build(scene);
-            e.input.MoveTo(new Vector2(20, 20));
+            Build(e, scene);
             e.Steps(60);
             long before = GC.GetAllocatedBytesForCurrentThread();
             e.Steps(300);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             Assert.True(allocated == 0, $"{allocated} bytes allocated in 300 steady frames of the {scene} scene");
+            if (scene == "bare") return;
+            // The scene really ran: every hook was called, the routine still waits, particles are alive.
+            Idle idle = EngineObject.FindFirstObjectByType<Idle>()!;
+            Assert.Equal((360, 360), (idle.updates, idle.lateUpdates));
+            Assert.True(idle.fixedUpdates > 250, $"{idle.fixedUpdates} fixed updates");
+            if (scene == "idle") return;
+            Assert.Equal(0, EngineObject.FindFirstObjectByType<Waiter>()!.resumed);
+            Assert.True(EngineObject.FindFirstObjectByType<ParticleSystem>()!.particleCount > 10);
+            Assert.Equal(scene.EndsWith("held", StringComparison.Ordinal), Input.GetKey(KeyCode.Space) && Input.GetMouseButton(0));
         });
     }
 }
