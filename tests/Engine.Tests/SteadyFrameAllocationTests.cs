@@ -2,6 +2,7 @@ using System.Collections;
 using Engine.Tests.Particles;
 using Engine.Tests.UI;
 using Engine.UI;
+using Engine.Hosting;
 using TestKit;
 
 namespace Engine.Tests;
@@ -34,6 +35,15 @@ public class SteadyFrameAllocationTests
     private static void Build(TestEngine e, string scene)
     {
         e.input.MoveTo(new Vector2(20, 20));
+        BuildObjects(scene);
+        if (!scene.EndsWith("held", StringComparison.Ordinal)) return;
+        e.input.KeyDown(KeyCode.Space);
+        e.input.KeyDown(KeyCode.LeftArrow);
+        e.input.MouseDown(new Vector2(20, 20));
+    }
+
+    private static void BuildObjects(string scene)
+    {
         if (scene == "bare") return;
         for (int i = 0; i < 5; i++) new GameObject("idle" + i).AddComponent<Idle>();
         if (scene == "idle") return;
@@ -50,10 +60,6 @@ public class SteadyFrameAllocationTests
             p.main.startSpeed = 3f;
             p.emission.rateOverTime = 30f;
         });
-        if (!scene.EndsWith("held", StringComparison.Ordinal)) return;
-        e.input.KeyDown(KeyCode.Space);
-        e.input.KeyDown(KeyCode.LeftArrow);
-        e.input.MouseDown(new Vector2(20, 20));
     }
 
     [Theory]
@@ -77,6 +83,28 @@ public class SteadyFrameAllocationTests
             Assert.Equal(0, EngineObject.FindFirstObjectByType<Waiter>()!.resumed);
             Assert.True(EngineObject.FindFirstObjectByType<ParticleSystem>()!.particleCount > 10);
             Assert.Equal(scene.EndsWith("held", StringComparison.Ordinal), Input.GetKey(KeyCode.Space) && Input.GetMouseButton(0));
+        });
+    }
+
+    [Fact]
+    public void A_steady_headless_host_frame_with_scripted_input_allocates_nothing()
+    {
+        TestEngine.Run(_ =>
+        {
+            InputScript script = InputScript.Parse("""
+                5 move 20 20
+                5 keydown Space
+                5 down 20 20
+                """);
+            SceneManager.Register("full", () => BuildObjects("full"));
+            long start = 0, allocated = -1;
+            EngineLoop.AddTransientPhaseHandler(FramePhase.FrameEnd, "test.alloc", () =>
+            {
+                if (Time.frameCount == 60) start = GC.GetAllocatedBytesForCurrentThread();
+                else if (Time.frameCount == 360) allocated = GC.GetAllocatedBytesForCurrentThread() - start;
+            });
+            Assert.Equal(0, new HeadlessHost(new HostOptions { frames = 361, inputScript = script }).Run());
+            Assert.True(allocated == 0, $"{allocated} bytes allocated in 300 steady frames of the headless host");
         });
     }
 }
