@@ -1,8 +1,8 @@
 using System.Collections;
+using Engine.Hosting;
 using Engine.Tests.Particles;
 using Engine.Tests.UI;
 using Engine.UI;
-using Engine.Hosting;
 using TestKit;
 
 namespace Engine.Tests;
@@ -30,16 +30,16 @@ public class SteadyFrameAllocationTests
         }
     }
 
-    public static TheoryData<string> Scenes => new() { "bare", "idle", "full", "full, keys and button held" };
+    public static TheoryData<string> Scenes => new() { "bare", "idle", "full", "full, keys held and button pressed" };
 
     private static void Build(TestEngine e, string scene)
     {
         e.input.MoveTo(new Vector2(20, 20));
         BuildObjects(scene);
-        if (!scene.EndsWith("held", StringComparison.Ordinal)) return;
+        if (!scene.EndsWith("pressed", StringComparison.Ordinal)) return;
         e.input.KeyDown(KeyCode.Space);
         e.input.KeyDown(KeyCode.LeftArrow);
-        e.input.MouseDown(new Vector2(20, 20));
+        e.input.MouseDown(UiFixture.Screen(Vector2.zero)); // pressed and held on the button
     }
 
     private static void BuildObjects(string scene)
@@ -82,7 +82,9 @@ public class SteadyFrameAllocationTests
             if (scene == "idle") return;
             Assert.Equal(0, EngineObject.FindFirstObjectByType<Waiter>()!.resumed);
             Assert.True(EngineObject.FindFirstObjectByType<ParticleSystem>()!.particleCount > 10);
-            Assert.Equal(scene.EndsWith("held", StringComparison.Ordinal), Input.GetKey(KeyCode.Space) && Input.GetMouseButton(0));
+            bool pressed = scene.EndsWith("pressed", StringComparison.Ordinal);
+            Assert.Equal(pressed, Input.GetKey(KeyCode.Space) && Input.GetMouseButton(0));
+            Assert.Equal(pressed ? "button" : null, EventSystem.current!.currentSelectedGameObject?.name);
         });
     }
 
@@ -92,19 +94,24 @@ public class SteadyFrameAllocationTests
         TestEngine.Run(_ =>
         {
             InputScript script = InputScript.Parse("""
-                5 move 20 20
                 5 keydown Space
-                5 down 20 20
+                5 down 270 480
                 """);
             SceneManager.Register("full", () => BuildObjects("full"));
             long start = 0, allocated = -1;
+            string? selected = null;
             EngineLoop.AddTransientPhaseHandler(FramePhase.FrameEnd, "test.alloc", () =>
             {
                 if (Time.frameCount == 60) start = GC.GetAllocatedBytesForCurrentThread();
-                else if (Time.frameCount == 360) allocated = GC.GetAllocatedBytesForCurrentThread() - start;
+                else if (Time.frameCount == 360)
+                {
+                    allocated = GC.GetAllocatedBytesForCurrentThread() - start;
+                    selected = EventSystem.current?.currentSelectedGameObject?.name;
+                }
             });
             Assert.Equal(0, new HeadlessHost(new HostOptions { frames = 361, inputScript = script }).Run());
             Assert.True(allocated == 0, $"{allocated} bytes allocated in 300 steady frames of the headless host");
+            Assert.Equal("button", selected);
         });
     }
 }
