@@ -9,15 +9,15 @@ internal static class TokenEnd
     /// else runs the store, which may refuse with a text of its own. Out of the gate a refusal is logged
     /// (a warning when <paramref name="warn"/>). True when stored; <paramref name="ended"/> tells
     /// whether this store ended the token.</summary>
-    public static bool TryStore<TToken, TArg>(object gate, TToken token, TArg arg, Func<TToken, TArg, string?> store, string finishedText, bool warn, out bool ended)
-        where TToken : IEndableToken
+    public static bool TryStore<TOwner, TArg>(object gate, TOwner owner, TArg arg, Func<TOwner, TArg, string?> store, string finishedText, bool warn, out bool ended)
+        where TOwner : IFinishable
     {
         string? refusal;
         ended = false;
         lock (gate)
         {
-            refusal = token.IsFinished ? finishedText : store(token, arg);
-            if (refusal is null) ended = token.IsFinished;
+            refusal = owner.IsFinished ? finishedText : store(owner, arg);
+            if (refusal is null) ended = owner.IsFinished;
         }
         if (refusal is null) return true;
         if (warn) Debug.LogWarning(refusal);
@@ -60,11 +60,11 @@ internal static class TokenEnd
 
     /// <summary>Registers a callback for the end, or runs it (on the main thread) when the token has
     /// already ended; either way it runs once.</summary>
-    public static void OnFinish<TToken>(object gate, TToken token, ref List<Action<TToken>>? callbacks, Action<TToken> action) where TToken : IEndableToken
+    public static void OnFinish<TToken>(object gate, IFinishable state, TToken token, ref List<Action<TToken>>? callbacks, Action<TToken> action)
     {
         lock (gate)
         {
-            if (!token.IsFinished)
+            if (!state.IsFinished)
             {
                 (callbacks ??= new List<Action<TToken>>(2)).Add(action);
                 return;
@@ -101,17 +101,25 @@ internal static class TokenEnd
     }
 
     /// <summary>The token's wait task, made once; it completes with the token once the token has ended.</summary>
-    public static Task<TToken> WaitTask<TToken>(object gate, TToken token, ref TaskCompletionSource<TToken>? source) where TToken : IEndableToken
+    public static Task<TToken> WaitTask<TToken>(object gate, IFinishable state, TToken token, ref TaskCompletionSource<TToken>? source)
     {
         lock (gate)
         {
             if (source is null)
             {
                 source = new TaskCompletionSource<TToken>(TaskCreationOptions.RunContinuationsAsynchronously);
-                if (token.IsFinished) source.TrySetResult(token);
+                if (state.IsFinished) source.TrySetResult(token);
             }
             return source.Task;
         }
+    }
+
+    /// <summary>A token made and ended at once, by one of the makers.</summary>
+    public static TToken Made<TToken, TArg>(TArg arg, Action<TToken, TArg> end) where TToken : new()
+    {
+        var token = new TToken();
+        end(token, arg);
+        return token;
     }
 
     public static void Complete<TToken>(ref TaskCompletionSource<TToken>? source, TToken token) => Volatile.Read(ref source)?.TrySetResult(token);

@@ -80,7 +80,7 @@ public abstract class WaitTokenBase : CustomYieldInstruction, IEndableToken
     public virtual string? FaultToString() => fault.ToText(IsFinished, isFaulted);
 
     /// <summary>A task that completes with this token once it has ended; the same task every call.</summary>
-    public Task<WaitTokenBase> WaitTaskBase() => TokenEnd.WaitTask<WaitTokenBase>(objectLock, this, ref waitTaskBase);
+    public Task<WaitTokenBase> WaitTaskBase() => TokenEnd.WaitTask<WaitTokenBase>(objectLock, this, this, ref waitTaskBase);
 
     protected abstract void CancelForListChild();
 

@@ -19,7 +19,7 @@ public abstract partial class WaitTokenBase<TWaitToken> : WaitTokenBase where TW
     /// already ended; either way it runs once.</summary>
     public TWaitToken OnFinish(Action<TWaitToken> action)
     {
-        TokenEnd.OnFinish(objectLock, Self, ref listOnFinish, action);
+        TokenEnd.OnFinish(objectLock, this, Self, ref listOnFinish, action);
         return Self;
     }
 
@@ -80,21 +80,12 @@ public abstract partial class WaitTokenBase<TWaitToken> : WaitTokenBase where TW
     }
 
     /// <summary>A task that completes with this token once it has ended; the same task every call.</summary>
-    public Task<TWaitToken> WaitTask() => TokenEnd.WaitTask(objectLock, Self, ref waitTask);
+    public Task<TWaitToken> WaitTask() => TokenEnd.WaitTask(objectLock, this, Self, ref waitTask);
 
-    public static TWaitToken CreateCanceled()
-    {
-        var token = new TWaitToken();
-        token.Cancel();
-        return token;
-    }
+    public static TWaitToken CreateCanceled() => TokenEnd.Made<TWaitToken, int>(0, static (t, _) => t.Cancel());
 
-    public static TWaitToken CreateFaulted(long? errorCode, string? errorMessage, Exception? exception)
-    {
-        var token = new TWaitToken();
-        token.SetFault(errorCode, errorMessage, exception);
-        return token;
-    }
+    public static TWaitToken CreateFaulted(long? errorCode, string? errorMessage, Exception? exception) =>
+        TokenEnd.Made<TWaitToken, (long?, string?, Exception?)>((errorCode, errorMessage, exception), static (t, f) => t.SetFault(f.Item1, f.Item2, f.Item3));
 
     public static TWaitToken CreateFaulted(Exception exception) => CreateFaulted(null, null, exception);
 
