@@ -246,26 +246,19 @@ public class TokenContractTests
             const int count = 400;
             var tokens = Enumerable.Range(0, count).Select(_ => TokenUnderTest.Make(kind)).ToArray();
             var calls = new int[count];
-            using var go = new ManualResetEventSlim();
-            var finisher = new Thread(() =>
-            {
-                go.Wait();
-                for (int i = 0; i < count; i++) tokens[i].Succeed(i);
-            });
-            var registrar = new Thread(() =>
-            {
-                go.Wait();
-                for (int i = 0; i < count; i++)
+            Race.Run(
+                () =>
                 {
-                    int slot = i;
-                    tokens[i].OnFinish(_ => Interlocked.Increment(ref calls[slot]));
-                }
-            });
-            finisher.Start();
-            registrar.Start();
-            go.Set();
-            finisher.Join();
-            registrar.Join();
+                    for (int i = 0; i < count; i++) tokens[i].Succeed(i);
+                },
+                () =>
+                {
+                    for (int i = 0; i < count; i++)
+                    {
+                        int slot = i;
+                        tokens[i].OnFinish(_ => Interlocked.Increment(ref calls[slot]));
+                    }
+                });
             e.Step();
             Assert.All(calls, c => Assert.Equal(1, c));
         });
@@ -286,15 +279,10 @@ public class TokenContractTests
                 int slot = i;
                 tokens[i].OnFinish(_ => Interlocked.Increment(ref calls[slot]));
             }
-            using var go = new ManualResetEventSlim();
-            var threads = new[] { "result", "cancel", "fault" }.Select(how => new Thread(() =>
+            Race.Run(new[] { "result", "cancel", "fault" }.Select(how => (Action)(() =>
             {
-                go.Wait();
                 for (int i = 0; i < count; i++) Finish(tokens[i], how, i);
-            })).ToArray();
-            foreach (Thread thread in threads) thread.Start();
-            go.Set();
-            foreach (Thread thread in threads) thread.Join();
+            })).ToArray());
             e.Step();
             Assert.All(calls, c => Assert.Equal(1, c));
             Assert.All(tokens, t => Assert.Equal(1, (t.Succeeded ? 1 : 0) + (t.IsCanceled ? 1 : 0) + (t.IsFaulted ? 1 : 0)));

@@ -187,14 +187,7 @@ public class TokenTests
                     setters[i] = (() => t.SetResult1(slot), () => t.SetResult2("r" + slot), () => t.HasResulted + " " + t.Result1 + " " + t.Result2);
                 }
             }
-            using var go = new ManualResetEventSlim();
-            var first = new Thread(() => { go.Wait(); foreach (var s in setters) s.One(); });
-            var second = new Thread(() => { go.Wait(); foreach (var s in setters) s.Two(); });
-            first.Start();
-            second.Start();
-            go.Set();
-            first.Join();
-            second.Join();
+            Race.Run(() => { foreach (var s in setters) s.One(); }, () => { foreach (var s in setters) s.Two(); });
             e.Step();
             Assert.All(ends, c => Assert.Equal(1, c));
             for (int i = 0; i < count; i++) Assert.Equal($"True {i} r{i}", setters[i].State());
