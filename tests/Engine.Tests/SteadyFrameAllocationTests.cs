@@ -60,6 +60,10 @@ public class SteadyFrameAllocationTests
             p.main.startSpeed = 3f;
             p.emission.rateOverTime = 30f;
         });
+        var hum = new GameObject("hum").AddComponent<AudioSource>();
+        hum.loop = true;
+        hum.clip = AudioClip.Create("hum", 4410, 1, 44100);
+        hum.Play();
     }
 
     [Theory]
@@ -75,13 +79,15 @@ public class SteadyFrameAllocationTests
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             Assert.True(allocated == 0, $"{allocated} bytes allocated in 300 steady frames of the {scene} scene");
             if (scene == "bare") return;
-            // The scene really ran: every hook was called, the routine still waits, particles are alive.
+            // The scene really ran: every hook was called, the routine still waits, particles are alive,
+            // the hum still sounds.
             Idle idle = EngineObject.FindFirstObjectByType<Idle>()!;
             Assert.Equal((360, 360), (idle.updates, idle.lateUpdates));
             Assert.True(idle.fixedUpdates > 250, $"{idle.fixedUpdates} fixed updates");
             if (scene == "idle") return;
             Assert.Equal(0, EngineObject.FindFirstObjectByType<Waiter>()!.resumed);
             Assert.True(EngineObject.FindFirstObjectByType<ParticleSystem>()!.particleCount > 10);
+            Assert.True(EngineObject.FindFirstObjectByType<AudioSource>()!.isPlaying);
             bool pressed = scene.EndsWith("pressed", StringComparison.Ordinal);
             Assert.Equal(pressed, Input.GetKey(KeyCode.Space) && Input.GetMouseButton(0));
             Assert.Equal(pressed ? "button" : null, EventSystem.current!.currentSelectedGameObject?.name);
