@@ -11,7 +11,7 @@ public static class EngineLoop
     private static readonly List<EngineObject> destroyNow = new(32);
     private static readonly object hostEventLock = new();
     private static readonly Queue<HostEvent> hostEvents = new();
-    private static readonly SortedList<FramePhase, List<(int priority, string key, Action handler)>> phaseHandlers = new();
+    private static readonly List<PhaseHandler>[] phaseHandlers = NewPhaseLists();
     private static double fixedAccumulator;
     private static int mainThreadId = -1;
     private static bool quitDone;
@@ -42,23 +42,52 @@ public static class EngineLoop
 
     internal static void AssertMainThreadSoft() { }
 
-    /// <summary>Adds a handler to a phase slot; a second registration under the same key replaces the first.</summary>
-    public static void AddPhaseHandler(FramePhase phase, string key, Action handler, int priority = 0)
+    private readonly record struct PhaseHandler(int priority, string key, Action handler, bool transient);
+
+    private static List<PhaseHandler>[] NewPhaseLists()
     {
-        if (!phaseHandlers.TryGetValue(phase, out var list)) phaseHandlers[phase] = list = new();
-        list.RemoveAll(h => h.key == key);
-        list.Add((priority, key, handler));
-        list.Sort((a, b) => a.priority.CompareTo(b.priority));
+        var lists = new List<PhaseHandler>[Enum.GetValues<FramePhase>().Length];
+        for (int i = 0; i < lists.Length; i++) lists[i] = new List<PhaseHandler>(4);
+        return lists;
+    }
+
+    /// <summary>Adds a handler to a phase slot; a second registration under the same key replaces the first.
+    /// The handler stays across engine resets (layer wiring that hooks in once per process).</summary>
+    public static void AddPhaseHandler(FramePhase phase, string key, Action handler, int priority = 0)
+        => AddHandler(phase, key, handler, priority, transient: false);
+
+    /// <summary>As <see cref="AddPhaseHandler"/>, but the next engine reset removes it: probes and
+    /// per-run wiring that must not run into the next run.</summary>
+    public static void AddTransientPhaseHandler(FramePhase phase, string key, Action handler, int priority = 0)
+        => AddHandler(phase, key, handler, priority, transient: true);
+
+    private static void AddHandler(FramePhase phase, string key, Action handler, int priority, bool transient)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(handler);
+        if ((uint)phase >= (uint)phaseHandlers.Length) throw new ArgumentOutOfRangeException(nameof(phase), phase, "Not a frame phase.");
+        List<PhaseHandler> list = phaseHandlers[(int)phase];
+        RemoveKey(list, key);
+        // Stable: equal priorities keep registration order.
+        int at = list.Count;
+        while (at > 0 && list[at - 1].priority > priority) at--;
+        list.Insert(at, new PhaseHandler(priority, key, handler, transient));
     }
 
     public static void RemovePhaseHandler(FramePhase phase, string key)
     {
-        if (phaseHandlers.TryGetValue(phase, out var list)) list.RemoveAll(h => h.key == key);
+        if ((uint)phase < (uint)phaseHandlers.Length) RemoveKey(phaseHandlers[(int)phase], key);
+    }
+
+    private static void RemoveKey(List<PhaseHandler> list, string key)
+    {
+        for (int i = list.Count - 1; i >= 0; i--)
+            if (list[i].key == key) list.RemoveAt(i);
     }
 
     private static void RunPhase(FramePhase phase)
     {
-        if (!phaseHandlers.TryGetValue(phase, out var list)) return;
+        List<PhaseHandler> list = phaseHandlers[(int)phase];
         for (int i = 0; i < list.Count; i++)
         {
             try { list[i].handler(); }
@@ -351,6 +380,7 @@ public static class EngineLoop
         startQueue.Clear(); startQueueNext.Clear();
         destroyQueue.Clear(); destroyNow.Clear();
         lock (hostEventLock) hostEvents.Clear();
+        foreach (List<PhaseHandler> list in phaseHandlers) list.RemoveAll(static h => h.transient);
         fixedAccumulator = 0d;
         quitDone = false;
         quitRequested = false;

@@ -96,8 +96,7 @@ public sealed class InputScript : IInputSource
                 case "scroll": frame.mouseScrollDelta = new Vector2(0f, F(c.args[0])); break;
             }
         }
-        frame.keysHeld.Clear();
-        frame.keysHeld.UnionWith(held);
+        frame.SetKeysHeld(held);
         Array.Copy(mouse, frame.mouseHeld, 3);
         frame.mousePosition = mousePos;
     }

@@ -7,9 +7,11 @@ public static class AtomicFile
 {
     private static readonly UTF8Encoding Utf8 = new(false);
 
-    public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8.GetBytes(text));
+    /// <param name="flushToDisk">Also survive a power loss: force the bytes to disk before the rename
+    /// (slow). Without it a process crash still never leaves a torn or empty file.</param>
+    public static void WriteAllText(string path, string text, bool flushToDisk = true) => WriteAllBytes(path, Utf8.GetBytes(text), flushToDisk);
 
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool flushToDisk = true)
     {
         string full = Path.GetFullPath(path);
         string dir = Path.GetDirectoryName(full)!;
@@ -19,8 +21,8 @@ public static class AtomicFile
         {
             if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(temp, UnixFileMode.UserRead | UnixFileMode.UserWrite);
             fs.Write(bytes);
-            // On disk before the rename, or a crash could leave the new name pointing at an empty file.
-            fs.Flush(flushToDisk: true);
+            // On disk before the rename, or an operating-system crash could leave the new name pointing at an empty file.
+            if (flushToDisk) fs.Flush(flushToDisk: true);
         }
         File.Move(temp, full, overwrite: true);
     }

@@ -23,6 +23,9 @@ public sealed class InputFrame
     public readonly StringBuilder typed = new();
     public readonly List<KeyCode> pressedThisFrame = new();
     public readonly List<KeyCode> releasedThisFrame = new();
+
+    /// <summary>Makes the held keys exactly these, without allocating.</summary>
+    public void SetKeysHeld(HashSet<KeyCode> keys) => Input.CopyKeys(keys, keysHeld);
 }
 
 /// <summary>Source of input for the frame step: the window, a script or a test.</summary>
@@ -72,8 +75,7 @@ public static class Input
 
     internal static void BeginFrame()
     {
-        previousKeys.Clear();
-        previousKeys.UnionWith(currentKeys);
+        CopyKeys(currentKeys, previousKeys);
         Array.Copy(currentMouse, previousMouse, 3);
         previousMousePosition = mousePosition;
 
@@ -83,8 +85,7 @@ public static class Input
         frame.releasedThisFrame.Clear();
         source?.Poll(frame);
 
-        currentKeys.Clear();
-        currentKeys.UnionWith(frame.keysHeld);
+        CopyKeys(frame.keysHeld, currentKeys);
         downKeys.Clear();
         upKeys.Clear();
         foreach (KeyCode k in currentKeys) if (!previousKeys.Contains(k)) downKeys.Add(k);
@@ -108,6 +109,14 @@ public static class Input
                 : !currentMouse[0] && previousMouse[0] ? TouchPhase.Ended
                 : (pos - previousMousePosition).sqrMagnitude > 0f ? TouchPhase.Moved : TouchPhase.Stationary,
         };
+    }
+
+    /// <summary>Replaces to's keys by from's. UnionWith would walk from through IEnumerable and box
+    /// its enumerator every frame a key is held.</summary>
+    internal static void CopyKeys(HashSet<KeyCode> from, HashSet<KeyCode> to)
+    {
+        to.Clear();
+        foreach (KeyCode k in from) to.Add(k);
     }
 
     internal static void Reset()

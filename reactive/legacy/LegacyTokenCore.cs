@@ -1,175 +1,91 @@
-using Engine;
-
 namespace Vopax.RxSystem.OldWaitToken;
 
-/// <summary>The end a legacy token can pass to a linked token of its own class.</summary>
-internal interface ILegacyToken
-{
-    void Cancel();
-
-    void SetFault(long? errorCode, string? errorMessage, Exception? exception);
-}
-
-/// <summary>The finishing protocol, callbacks, linked tokens and fault parts that the three legacy
-/// tokens share; each token owns one core and keeps its own success and result fields.</summary>
-internal sealed class LegacyTokenCore<TToken> where TToken : class, ILegacyToken
+/// <summary>The state and finishing steps the three legacy tokens share, over the end protocol of the
+/// current tokens; each token owns one core and keeps its own result fields.</summary>
+internal sealed class LegacyTokenCore<TToken> : IFinishable where TToken : class, IEndableToken, new()
 {
     // Held only for the test-and-store of an end, an append, or the creation of the wait task.
     public readonly object objectLock = new();
-    public volatile bool isSucceeded;
+    private readonly int allParts;
+    // One bit per result part; the token succeeds when every bit is in. Written under the lock.
+    public int parts;
     public volatile bool isCanceled;
     public volatile bool isFaulted;
-    public long? errorCode;
-    public string? errorMessage;
-    public Exception? exception;
-    private Exception? exceptionFromErrorCodeAndMessage;
+    public volatile bool isStartedWait;
+    private TokenFault fault;
     private List<Action<TToken>>? listOnFinish;
     private TaskCompletionSource<TToken>? waitTask;
     public List<TToken>? listChild;
 
-    public bool IsFinished => isSucceeded || isCanceled || isFaulted;
-
-    public Exception? Exception
+    /// <param name="allParts">The bits of every result part: 1 for one result (or none), 3 for two.</param>
+    public LegacyTokenCore(bool startWaitNow, int allParts)
     {
-        get
-        {
-            if (!isFaulted) return null;
-            if (exception is not null) return exception;
-            Exception? cached = Volatile.Read(ref exceptionFromErrorCodeAndMessage);
-            if (cached is not null) return cached;
-            Interlocked.CompareExchange(ref exceptionFromErrorCodeAndMessage, new Exception(FaultText.Build(errorCode, errorMessage, null)), null);
-            return exceptionFromErrorCodeAndMessage;
-        }
+        isStartedWait = startWaitNow;
+        this.allParts = allParts;
     }
 
-    public string? FaultToString()
-    {
-        if (!IsFinished)
-        {
-            Debug.LogError(RxTexts.FaultNotFinished);
-            return null;
-        }
-        if (!isFaulted)
-        {
-            Debug.LogError(RxTexts.FaultNotFault);
-            return null;
-        }
-        return FaultText.Build(errorCode, errorMessage, exception);
-    }
+    public bool IsSucceeded => Volatile.Read(ref parts) == allParts;
+    public bool IsFinished => IsSucceeded || isCanceled || isFaulted;
+    public bool IsWaiting => isStartedWait && !IsFinished;
+    public long? ErrorCode => isFaulted ? fault.errorCode : null;
+    public string? ErrorMessage => isFaulted ? fault.errorMessage : null;
+    public Exception? Exception => isFaulted ? fault.Exception : null;
+
+    public string? FaultToString() => fault.ToText(IsFinished, isFaulted);
 
     public void Cancel(TToken token)
     {
-        bool wasFinished;
-        lock (objectLock)
-        {
-            wasFinished = IsFinished;
-            if (!wasFinished) isCanceled = true;
-        }
-        if (wasFinished)
-        {
-            Debug.LogWarning(RxTexts.CannotCancel);
-            return;
-        }
+        if (!TokenEnd.TryStore(objectLock, this, 0, static (c, _) => { c.isCanceled = true; return null; }, RxTexts.CannotCancel, true, out _)) return;
         Ended(token);
-        List<TToken>? linked = listChild;
-        if (linked is null) return;
-        for (int i = 0; i < linked.Count; i++) linked[i].Cancel();
+        TokenEnd.ForEach(listChild, 0, static (t, _) => t.Cancel());
     }
 
     public void SetFault(TToken token, long? code, string? message, Exception? error)
     {
-        bool wasFinished;
-        lock (objectLock)
+        if (!TokenEnd.TryStore(objectLock, this, (code, message, error), static (c, f) =>
         {
-            wasFinished = IsFinished;
-            if (!wasFinished)
-            {
-                errorMessage = message;
-                errorCode = code;
-                exception = error;
-                isFaulted = true;
-            }
-        }
-        if (wasFinished)
-        {
-            Debug.LogError(RxTexts.CannotSetFault);
-            return;
-        }
+            c.fault.Store(f.code, f.message, f.error);
+            c.isFaulted = true;
+            return null;
+        }, RxTexts.CannotSetFault, false, out _)) return;
         Ended(token);
-        List<TToken>? linked = listChild;
-        if (linked is null) return;
-        for (int i = 0; i < linked.Count; i++) linked[i].SetFault(code, message, error);
+        TokenEnd.ForEach(listChild, (code, message, error), static (t, f) => t.SetFault(f.code, f.message, f.error));
+    }
+
+    /// <summary>Stores one result part under the lock (refused with <paramref name="finishedText"/> once
+    /// the token has ended); the token succeeds with its last part. Linked tokens get each part as it comes.</summary>
+    public void SetPart<TValue>(TToken token, TValue value, string finishedText, Func<LegacyTokenCore<TToken>, (TToken Token, TValue Value), string?> store, Action<TToken, TValue> pass)
+    {
+        if (!TokenEnd.TryStore(objectLock, this, (token, value), store, finishedText, false, out bool ended)) return;
+        if (ended) Ended(token);
+        TokenEnd.ForEach(listChild, value, pass);
     }
 
     /// <summary>After an end was stored and the lock released: the wait task, then the callbacks.</summary>
-    public void Ended(TToken token)
+    private void Ended(TToken token)
     {
-        Volatile.Read(ref waitTask)?.TrySetResult(token);
-        List<Action<TToken>>? list = listOnFinish;
-        if (list is null) return;
-        if (VopaxRx.IsMainThread) InvokeAll(token, list);
-        else VopaxRx.RunAction(() => InvokeAll(token, list));
+        TokenEnd.Complete(ref waitTask, token);
+        TokenEnd.InvokeAll(token, listOnFinish);
     }
 
-    private static void InvokeAll(TToken token, List<Action<TToken>> list)
-    {
-        for (int i = 0; i < list.Count; i++) TryInvoke(token, list[i]);
-    }
+    public void OnFinish(TToken token, Action<TToken> action) => TokenEnd.OnFinish(objectLock, this, token, ref listOnFinish, action);
 
-    private static void TryInvoke(TToken token, Action<TToken> action)
-    {
-        try { action(token); }
-        catch (Exception e) { Debug.LogException(e); }
-    }
-
-    public void OnFinish(TToken token, Action<TToken> action)
+    /// <summary>The other token will end as this one ends; false when this one has already succeeded,
+    /// and the caller passes the result on at once (a failed end is copied here).</summary>
+    public bool TryLinkOrCopyFailure(TToken other)
     {
         lock (objectLock)
         {
             if (!IsFinished)
             {
-                (listOnFinish ??= new List<Action<TToken>>(2)).Add(action);
-                return;
+                TokenEnd.Link(ref listChild, other);
+                return true;
             }
         }
-        if (VopaxRx.IsMainThread) TryInvoke(token, action);
-        else VopaxRx.RunAction(() => TryInvoke(token, action));
+        return TokenEnd.CopyFailure(isCanceled, isFaulted, in fault, other);
     }
 
-    /// <summary>Links the other token while this one is unfinished; false when this one has already
-    /// ended, and the caller copies the end at once.</summary>
-    public bool TryLink(TToken other)
-    {
-        lock (objectLock)
-        {
-            if (IsFinished) return false;
-            listChild ??= new List<TToken>(2);
-            if (!listChild.Contains(other)) listChild.Add(other);
-            return true;
-        }
-    }
-
-    /// <summary>Copies a failed end to the other token; false when this token succeeded.</summary>
-    public bool CopyFailureTo(TToken other)
-    {
-        if (isCanceled) other.Cancel();
-        else if (isFaulted) other.SetFault(errorCode, errorMessage, exception);
-        else return false;
-        return true;
-    }
-
-    public Task<TToken> WaitTask(TToken token)
-    {
-        lock (objectLock)
-        {
-            if (waitTask is null)
-            {
-                waitTask = new TaskCompletionSource<TToken>(TaskCreationOptions.RunContinuationsAsynchronously);
-                if (IsFinished) waitTask.TrySetResult(token);
-            }
-            return waitTask.Task;
-        }
-    }
+    public Task<TToken> WaitTask(TToken token) => TokenEnd.WaitTask(objectLock, this, token, ref waitTask);
 
     public void ThrowUnlessSucceeded() => TokenResult.ThrowUnlessSucceeded(IsFinished, isCanceled, isFaulted ? Exception : null);
 }

@@ -3,47 +3,34 @@ using Engine;
 namespace Vopax.RxSystem.OldWaitToken;
 
 /// <summary>The earlier completion token without a result: it ends with a plain success.</summary>
-public class WaitToken : CustomYieldInstruction, ILegacyToken
+public class WaitToken : CustomYieldInstruction, IEndableToken
 {
-    private readonly LegacyTokenCore<WaitToken> core = new();
+    private readonly LegacyTokenCore<WaitToken> core;
 
-    public WaitToken() => IsStartedWait = true;
+    public WaitToken() : this(true) { }
 
-    public WaitToken(bool startWaitNow) => IsStartedWait = startWaitNow;
+    public WaitToken(bool startWaitNow) => core = new(startWaitNow, 1);
 
     public override bool keepWaiting => !core.IsFinished;
 
     public bool IsFinished => core.IsFinished;
-    public bool IsSucceeded => core.isSucceeded;
+    public bool IsSucceeded => core.IsSucceeded;
     public bool IsCanceled => core.isCanceled;
     public bool IsFaulted => core.isFaulted;
     public bool IsFaultedOrCanceled => core.isFaulted || core.isCanceled;
-    public bool IsStartedWait { get; private set; }
-    public bool IsWaiting => IsStartedWait && !core.IsFinished;
-    public long? ErrorCode => core.isFaulted ? core.errorCode : null;
-    public string? ErrorMessage => core.isFaulted ? core.errorMessage : null;
+    public bool IsStartedWait => core.isStartedWait;
+    public bool IsWaiting => core.IsWaiting;
+    public long? ErrorCode => core.ErrorCode;
+    public string? ErrorMessage => core.ErrorMessage;
     public Exception? Exception => core.Exception;
 
-    public void StartWait() => IsStartedWait = true;
+    public void StartWait() => core.isStartedWait = true;
 
-    public void SetSuccess()
+    public void SetSuccess() => core.SetPart(this, 0, RxTexts.CannotSetSuccess, static (c, _) =>
     {
-        bool wasFinished;
-        lock (core.objectLock)
-        {
-            wasFinished = core.IsFinished;
-            if (!wasFinished) core.isSucceeded = true;
-        }
-        if (wasFinished)
-        {
-            Debug.LogError(RxTexts.CannotSetSuccess);
-            return;
-        }
-        core.Ended(this);
-        List<WaitToken>? linked = core.listChild;
-        if (linked is null) return;
-        for (int i = 0; i < linked.Count; i++) linked[i].SetSuccess();
-    }
+        Volatile.Write(ref c.parts, 1);
+        return null;
+    }, static (t, _) => t.SetSuccess());
 
     public void Cancel() => core.Cancel(this);
 
@@ -64,7 +51,7 @@ public class WaitToken : CustomYieldInstruction, ILegacyToken
     /// <summary>The other token will end as this one ends (at once when this one already has).</summary>
     public void NotifyOtherWhenFinished(WaitToken other)
     {
-        if (core.TryLink(other) || core.CopyFailureTo(other)) return;
+        if (core.TryLinkOrCopyFailure(other)) return;
         other.SetSuccess();
     }
 
@@ -73,26 +60,12 @@ public class WaitToken : CustomYieldInstruction, ILegacyToken
 
     public Task<WaitToken> WaitTask() => core.WaitTask(this);
 
-    public static WaitToken CreateSucceeded()
-    {
-        var token = new WaitToken();
-        token.SetSuccess();
-        return token;
-    }
+    public static WaitToken CreateSucceeded() => TokenEnd.Made<WaitToken, int>(0, static (t, _) => t.SetSuccess());
 
-    public static WaitToken CreateCanceled()
-    {
-        var token = new WaitToken();
-        token.Cancel();
-        return token;
-    }
+    public static WaitToken CreateCanceled() => TokenEnd.Made<WaitToken, int>(0, static (t, _) => t.Cancel());
 
-    public static WaitToken CreateFaulted(long? errorCode, string? errorMessage, Exception? exception)
-    {
-        var token = new WaitToken();
-        token.SetFault(errorCode, errorMessage, exception);
-        return token;
-    }
+    public static WaitToken CreateFaulted(long? errorCode, string? errorMessage, Exception? exception) =>
+        TokenEnd.Made<WaitToken, (long?, string?, Exception?)>((errorCode, errorMessage, exception), static (t, f) => t.SetFault(f.Item1, f.Item2, f.Item3));
 
     public static WaitToken CreateFaulted(Exception exception) => CreateFaulted(null, null, exception);
     public static WaitToken CreateFaulted(long errorCode) => CreateFaulted(errorCode, null, null);

@@ -3,29 +3,29 @@ using Engine;
 namespace Vopax.RxSystem.OldWaitToken;
 
 /// <summary>The earlier completion token with one result.</summary>
-public class WaitToken<T> : CustomYieldInstruction, ILegacyToken
+public class WaitToken<T> : CustomYieldInstruction, IEndableToken
 {
-    private readonly LegacyTokenCore<WaitToken<T>> core = new();
+    private readonly LegacyTokenCore<WaitToken<T>> core;
     private T result = default!;
 
-    public WaitToken() => IsStartedWait = true;
+    public WaitToken() : this(true) { }
 
-    public WaitToken(bool startWaitNow) => IsStartedWait = startWaitNow;
+    public WaitToken(bool startWaitNow) => core = new(startWaitNow, 1);
 
     public override bool keepWaiting => !core.IsFinished;
 
     public bool IsFinished => core.IsFinished;
-    public bool IsSucceeded => core.isSucceeded;
+    public bool IsSucceeded => core.IsSucceeded;
     public bool IsCanceled => core.isCanceled;
     public bool IsFaulted => core.isFaulted;
     public bool IsFaultedOrCanceled => core.isFaulted || core.isCanceled;
-    public bool IsStartedWait { get; private set; }
-    public bool IsWaiting => IsStartedWait && !core.IsFinished;
-    public long? ErrorCode => core.isFaulted ? core.errorCode : null;
-    public string? ErrorMessage => core.isFaulted ? core.errorMessage : null;
+    public bool IsStartedWait => core.isStartedWait;
+    public bool IsWaiting => core.IsWaiting;
+    public long? ErrorCode => core.ErrorCode;
+    public string? ErrorMessage => core.ErrorMessage;
     public Exception? Exception => core.Exception;
 
-    public void StartWait() => IsStartedWait = true;
+    public void StartWait() => core.isStartedWait = true;
 
     /// <summary>The result; throws on an unfinished, cancelled or faulted token.</summary>
     public T Result
@@ -37,28 +37,8 @@ public class WaitToken<T> : CustomYieldInstruction, ILegacyToken
         }
     }
 
-    public void SetResult(T result)
-    {
-        bool wasFinished;
-        lock (core.objectLock)
-        {
-            wasFinished = core.IsFinished;
-            if (!wasFinished)
-            {
-                this.result = result;
-                core.isSucceeded = true;
-            }
-        }
-        if (wasFinished)
-        {
-            Debug.LogError(RxTexts.CannotSetResult);
-            return;
-        }
-        core.Ended(this);
-        List<WaitToken<T>>? linked = core.listChild;
-        if (linked is null) return;
-        for (int i = 0; i < linked.Count; i++) linked[i].SetResult(result);
-    }
+    public void SetResult(T result) => core.SetPart(this, result, RxTexts.CannotSetResult,
+        static (c, a) => TokenEnd.StorePart(ref c.parts, 1, ref a.Token.result, a.Value, RxTexts.CannotSetResult), static (t, v) => t.SetResult(v));
 
     public void Cancel() => core.Cancel(this);
 
@@ -79,7 +59,7 @@ public class WaitToken<T> : CustomYieldInstruction, ILegacyToken
     /// <summary>The other token will end as this one ends (at once when this one already has).</summary>
     public void NotifyOtherWhenFinished(WaitToken<T> other)
     {
-        if (core.TryLink(other) || core.CopyFailureTo(other)) return;
+        if (core.TryLinkOrCopyFailure(other)) return;
         other.SetResult(result);
     }
 
@@ -88,26 +68,12 @@ public class WaitToken<T> : CustomYieldInstruction, ILegacyToken
 
     public Task<WaitToken<T>> WaitTask() => core.WaitTask(this);
 
-    public static WaitToken<T> CreateSucceeded(T result)
-    {
-        var token = new WaitToken<T>();
-        token.SetResult(result);
-        return token;
-    }
+    public static WaitToken<T> CreateSucceeded(T result) => TokenEnd.Made<WaitToken<T>, T>(result, static (t, v) => t.SetResult(v));
 
-    public static WaitToken<T> CreateCanceled()
-    {
-        var token = new WaitToken<T>();
-        token.Cancel();
-        return token;
-    }
+    public static WaitToken<T> CreateCanceled() => TokenEnd.Made<WaitToken<T>, int>(0, static (t, _) => t.Cancel());
 
-    public static WaitToken<T> CreateFaulted(long? errorCode, string? errorMessage, Exception? exception)
-    {
-        var token = new WaitToken<T>();
-        token.SetFault(errorCode, errorMessage, exception);
-        return token;
-    }
+    public static WaitToken<T> CreateFaulted(long? errorCode, string? errorMessage, Exception? exception) =>
+        TokenEnd.Made<WaitToken<T>, (long?, string?, Exception?)>((errorCode, errorMessage, exception), static (t, f) => t.SetFault(f.Item1, f.Item2, f.Item3));
 
     public static WaitToken<T> CreateFaulted(Exception exception) => CreateFaulted(null, null, exception);
     public static WaitToken<T> CreateFaulted(long errorCode) => CreateFaulted(errorCode, null, null);

@@ -3,32 +3,30 @@ using Engine;
 namespace Vopax.RxSystem.OldWaitToken;
 
 /// <summary>The earlier completion token with two results; it succeeds when both are set.</summary>
-public class WaitToken<T1, T2> : CustomYieldInstruction, ILegacyToken
+public class WaitToken<T1, T2> : CustomYieldInstruction, IEndableToken
 {
-    private readonly LegacyTokenCore<WaitToken<T1, T2>> core = new();
+    private readonly LegacyTokenCore<WaitToken<T1, T2>> core;
     private T1 result1 = default!;
     private T2 result2 = default!;
-    private volatile bool hasResult1;
-    private volatile bool hasResult2;
 
-    public WaitToken() => IsStartedWait = true;
+    public WaitToken() : this(true) { }
 
-    public WaitToken(bool startWaitNow) => IsStartedWait = startWaitNow;
+    public WaitToken(bool startWaitNow) => core = new(startWaitNow, 3);
 
     public override bool keepWaiting => !core.IsFinished;
 
     public bool IsFinished => core.IsFinished;
-    public bool IsSucceeded => core.isSucceeded;
+    public bool IsSucceeded => core.IsSucceeded;
     public bool IsCanceled => core.isCanceled;
     public bool IsFaulted => core.isFaulted;
     public bool IsFaultedOrCanceled => core.isFaulted || core.isCanceled;
-    public bool IsStartedWait { get; private set; }
-    public bool IsWaiting => IsStartedWait && !core.IsFinished;
-    public long? ErrorCode => core.isFaulted ? core.errorCode : null;
-    public string? ErrorMessage => core.isFaulted ? core.errorMessage : null;
+    public bool IsStartedWait => core.isStartedWait;
+    public bool IsWaiting => core.IsWaiting;
+    public long? ErrorCode => core.ErrorCode;
+    public string? ErrorMessage => core.ErrorMessage;
     public Exception? Exception => core.Exception;
 
-    public void StartWait() => IsStartedWait = true;
+    public void StartWait() => core.isStartedWait = true;
 
     public T1 Result1
     {
@@ -48,59 +46,11 @@ public class WaitToken<T1, T2> : CustomYieldInstruction, ILegacyToken
         }
     }
 
-    public void SetResult1(T1 result1)
-    {
-        string? refusal = null;
-        bool justSucceeded = false;
-        lock (core.objectLock)
-        {
-            if (core.IsFinished) refusal = RxTexts.CannotSetResult;
-            else if (hasResult1) refusal = RxTexts.Result1Twice;
-            else
-            {
-                this.result1 = result1;
-                hasResult1 = true;
-                justSucceeded = hasResult2;
-                if (justSucceeded) core.isSucceeded = true;
-            }
-        }
-        if (refusal is not null)
-        {
-            Debug.LogError(refusal);
-            return;
-        }
-        if (justSucceeded) core.Ended(this);
-        List<WaitToken<T1, T2>>? linked = core.listChild;
-        if (linked is null) return;
-        for (int i = 0; i < linked.Count; i++) linked[i].SetResult1(result1);
-    }
+    public void SetResult1(T1 result1) => core.SetPart(this, result1, RxTexts.CannotSetResult,
+        static (c, a) => TokenEnd.StorePart(ref c.parts, 1, ref a.Token.result1, a.Value, RxTexts.Result1Twice), static (t, v) => t.SetResult1(v));
 
-    public void SetResult2(T2 result2)
-    {
-        string? refusal = null;
-        bool justSucceeded = false;
-        lock (core.objectLock)
-        {
-            if (core.IsFinished) refusal = RxTexts.CannotSetResult;
-            else if (hasResult2) refusal = RxTexts.Result2Twice;
-            else
-            {
-                this.result2 = result2;
-                hasResult2 = true;
-                justSucceeded = hasResult1;
-                if (justSucceeded) core.isSucceeded = true;
-            }
-        }
-        if (refusal is not null)
-        {
-            Debug.LogError(refusal);
-            return;
-        }
-        if (justSucceeded) core.Ended(this);
-        List<WaitToken<T1, T2>>? linked = core.listChild;
-        if (linked is null) return;
-        for (int i = 0; i < linked.Count; i++) linked[i].SetResult2(result2);
-    }
+    public void SetResult2(T2 result2) => core.SetPart(this, result2, RxTexts.CannotSetResult,
+        static (c, a) => TokenEnd.StorePart(ref c.parts, 2, ref a.Token.result2, a.Value, RxTexts.Result2Twice), static (t, v) => t.SetResult2(v));
 
     public void Cancel() => core.Cancel(this);
 
@@ -121,7 +71,7 @@ public class WaitToken<T1, T2> : CustomYieldInstruction, ILegacyToken
     /// <summary>The other token will end as this one ends (at once when this one already has).</summary>
     public void NotifyOtherWhenFinished(WaitToken<T1, T2> other)
     {
-        if (core.TryLink(other) || core.CopyFailureTo(other)) return;
+        if (core.TryLinkOrCopyFailure(other)) return;
         other.SetResult1(result1);
         other.SetResult2(result2);
     }
@@ -131,27 +81,17 @@ public class WaitToken<T1, T2> : CustomYieldInstruction, ILegacyToken
 
     public Task<WaitToken<T1, T2>> WaitTask() => core.WaitTask(this);
 
-    public static WaitToken<T1, T2> CreateSucceeded(T1 result1, T2 result2)
-    {
-        var token = new WaitToken<T1, T2>();
-        token.SetResult1(result1);
-        token.SetResult2(result2);
-        return token;
-    }
+    public static WaitToken<T1, T2> CreateSucceeded(T1 result1, T2 result2) =>
+        TokenEnd.Made<WaitToken<T1, T2>, (T1, T2)>((result1, result2), static (t, r) =>
+        {
+            t.SetResult1(r.Item1);
+            t.SetResult2(r.Item2);
+        });
 
-    public static WaitToken<T1, T2> CreateCanceled()
-    {
-        var token = new WaitToken<T1, T2>();
-        token.Cancel();
-        return token;
-    }
+    public static WaitToken<T1, T2> CreateCanceled() => TokenEnd.Made<WaitToken<T1, T2>, int>(0, static (t, _) => t.Cancel());
 
-    public static WaitToken<T1, T2> CreateFaulted(long? errorCode, string? errorMessage, Exception? exception)
-    {
-        var token = new WaitToken<T1, T2>();
-        token.SetFault(errorCode, errorMessage, exception);
-        return token;
-    }
+    public static WaitToken<T1, T2> CreateFaulted(long? errorCode, string? errorMessage, Exception? exception) =>
+        TokenEnd.Made<WaitToken<T1, T2>, (long?, string?, Exception?)>((errorCode, errorMessage, exception), static (t, f) => t.SetFault(f.Item1, f.Item2, f.Item3));
 
     public static WaitToken<T1, T2> CreateFaulted(Exception exception) => CreateFaulted(null, null, exception);
     public static WaitToken<T1, T2> CreateFaulted(long errorCode) => CreateFaulted(errorCode, null, null);

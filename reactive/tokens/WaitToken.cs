@@ -15,26 +15,9 @@ public class WaitToken : WaitTokenBase<WaitToken>
 
     public void SetResult()
     {
-        bool wasFinished;
-        lock (objectLock)
-        {
-            wasFinished = IsFinished;
-            if (!wasFinished) hasResult = true;
-        }
-        if (wasFinished)
-        {
-            Debug.LogError(RxTexts.CannotSetResult);
-            return;
-        }
+        if (!TokenEnd.TryStore(objectLock, this, 0, static (t, _) => { t.hasResult = true; return null; }, RxTexts.CannotSetResult, false, out _)) return;
         OnEnded();
-        SetResultForListChild();
-    }
-
-    private void SetResultForListChild()
-    {
-        List<WaitToken>? children = listChild;
-        if (children is null) return;
-        for (int i = 0; i < children.Count; i++) children[i].SetResult();
+        TokenEnd.ForEach(listChild, 0, static (c, _) => c.SetResult());
     }
 
     protected override void SetResultFromThisToOther(WaitToken other) => other.SetResult();

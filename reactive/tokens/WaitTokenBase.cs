@@ -3,17 +3,14 @@ using Vopax.RxSystem;
 
 /// <summary>State common to every wait token: the failed ends, the fault parts and the lock. A token
 /// ends once, with a result, cancelled or faulted; a routine that yields it resumes once it has ended.</summary>
-public abstract class WaitTokenBase : CustomYieldInstruction
+public abstract class WaitTokenBase : CustomYieldInstruction, IEndableToken
 {
     // Held only for the test-and-store of an end, an append, or the creation of a wait task.
     protected readonly object objectLock = new();
     private volatile bool isStartedWait;
     private volatile bool isCanceled;
     private volatile bool isFaulted;
-    private long? errorCode;
-    private string? errorMessage;
-    private Exception? rawException;
-    private Exception? faultStringException;
+    private TokenFault fault;
     private TaskCompletionSource<WaitTokenBase>? waitTaskBase;
 
     protected WaitTokenBase() : this(true) { }
@@ -41,62 +38,30 @@ public abstract class WaitTokenBase : CustomYieldInstruction
 
     public bool IsWaiting => isStartedWait && !IsFinished;
 
-    public long? ErrorCode => isFaulted ? errorCode : null;
+    public long? ErrorCode => isFaulted ? fault.errorCode : null;
 
-    public string? ErrorMessage => isFaulted ? errorMessage : null;
+    public string? ErrorMessage => isFaulted ? fault.errorMessage : null;
 
     /// <summary>The fault's exception: the one given, or one built once from the fault text.</summary>
-    public Exception? Exception
-    {
-        get
-        {
-            if (!isFaulted) return null;
-            if (rawException is not null) return rawException;
-            Exception? cached = Volatile.Read(ref faultStringException);
-            if (cached is not null) return cached;
-            Interlocked.CompareExchange(ref faultStringException, new Exception(FaultText.Build(errorCode, errorMessage, null)), null);
-            return faultStringException;
-        }
-    }
+    public Exception? Exception => isFaulted ? fault.Exception : null;
 
     public void StartWait() => isStartedWait = true;
 
     public void Cancel()
     {
-        bool wasFinished;
-        lock (objectLock)
-        {
-            wasFinished = IsFinished;
-            if (!wasFinished) isCanceled = true;
-        }
-        if (wasFinished)
-        {
-            Debug.LogWarning(RxTexts.CannotCancel);
-            return;
-        }
+        if (!TokenEnd.TryStore(objectLock, this, 0, static (t, _) => { t.isCanceled = true; return null; }, RxTexts.CannotCancel, true, out _)) return;
         OnEnded();
         CancelForListChild();
     }
 
     public void SetFault(long? errorCode, string? errorMessage, Exception? rawException)
     {
-        bool wasFinished;
-        lock (objectLock)
+        if (!TokenEnd.TryStore(objectLock, this, (errorCode, errorMessage, rawException), static (t, f) =>
         {
-            wasFinished = IsFinished;
-            if (!wasFinished)
-            {
-                this.errorMessage = errorMessage;
-                this.errorCode = errorCode;
-                this.rawException = rawException;
-                isFaulted = true;
-            }
-        }
-        if (wasFinished)
-        {
-            Debug.LogError(RxTexts.CannotSetFault);
-            return;
-        }
+            t.fault.Store(f.errorCode, f.errorMessage, f.rawException);
+            t.isFaulted = true;
+            return null;
+        }, RxTexts.CannotSetFault, false, out _)) return;
         OnEnded();
         SetFaultForListChild(errorCode, errorMessage, rawException);
     }
@@ -110,36 +75,12 @@ public abstract class WaitTokenBase : CustomYieldInstruction
     public void SetFault(long errorCode, string errorMessage) => SetFault(errorCode, errorMessage, null);
 
     /// <summary>Faults the other token with this token's code, message and exception.</summary>
-    public void SetFaultToOther(WaitTokenBase other) => other.SetFault(errorCode, errorMessage, rawException);
+    public void SetFaultToOther(WaitTokenBase other) => fault.CopyTo(other);
 
-    public virtual string? FaultToString()
-    {
-        if (!IsFinished)
-        {
-            Debug.LogError(RxTexts.FaultNotFinished);
-            return null;
-        }
-        if (!isFaulted)
-        {
-            Debug.LogError(RxTexts.FaultNotFault);
-            return null;
-        }
-        return FaultText.Build(errorCode, errorMessage, rawException);
-    }
+    public virtual string? FaultToString() => fault.ToText(IsFinished, isFaulted);
 
     /// <summary>A task that completes with this token once it has ended; the same task every call.</summary>
-    public Task<WaitTokenBase> WaitTaskBase()
-    {
-        lock (objectLock)
-        {
-            if (waitTaskBase is null)
-            {
-                waitTaskBase = new TaskCompletionSource<WaitTokenBase>(TaskCreationOptions.RunContinuationsAsynchronously);
-                if (IsFinished) waitTaskBase.TrySetResult(this);
-            }
-            return waitTaskBase.Task;
-        }
-    }
+    public Task<WaitTokenBase> WaitTaskBase() => TokenEnd.WaitTask<WaitTokenBase>(objectLock, this, this, ref waitTaskBase);
 
     protected abstract void CancelForListChild();
 
@@ -151,9 +92,9 @@ public abstract class WaitTokenBase : CustomYieldInstruction
     /// tasks, then the finish callbacks.</summary>
     private protected virtual void OnEnded()
     {
-        Volatile.Read(ref waitTaskBase)?.TrySetResult(this);
+        TokenEnd.Complete<WaitTokenBase>(ref waitTaskBase, this);
         InvokeListActionInMainThread();
     }
 
-    private protected Exception? RawException => rawException;
+    private protected ref readonly TokenFault Fault => ref fault;
 }

@@ -19,15 +19,7 @@ public abstract partial class WaitTokenBase<TWaitToken> : WaitTokenBase where TW
     /// already ended; either way it runs once.</summary>
     public TWaitToken OnFinish(Action<TWaitToken> action)
     {
-        lock (objectLock)
-        {
-            if (!IsFinished)
-            {
-                (listOnFinish ??= new List<Action<TWaitToken>>(2)).Add(action);
-                return Self;
-            }
-        }
-        InvokeActionInMainThread(action);
+        TokenEnd.OnFinish(objectLock, this, Self, ref listOnFinish, action);
         return Self;
     }
 
@@ -51,14 +43,11 @@ public abstract partial class WaitTokenBase<TWaitToken> : WaitTokenBase where TW
         {
             if (!IsFinished)
             {
-                listChild ??= new List<TWaitToken>(2);
-                if (!listChild.Contains(child)) listChild.Add(child);
+                TokenEnd.Link(ref listChild, child);
                 return;
             }
         }
-        if (IsCanceled) child.Cancel();
-        else if (IsFaulted) child.SetFault(ErrorCode, ErrorMessage, RawException);
-        else SetResultFromThisToOther(child);
+        if (!TokenEnd.CopyFailure(IsCanceled, IsFaulted, in Fault, child)) SetResultFromThisToOther(child);
     }
 
     public TWaitToken CreateChild()
@@ -72,80 +61,31 @@ public abstract partial class WaitTokenBase<TWaitToken> : WaitTokenBase where TW
 
     protected abstract void SetResultFromThisToOther(TWaitToken other);
 
-    protected void TryInvokeAction(Action<TWaitToken> action)
-    {
-        try { action(Self); }
-        catch (Exception e) { Debug.LogException(e); }
-    }
+    protected void TryInvokeAction(Action<TWaitToken> action) => TokenEnd.TryInvoke(Self, action);
 
     /// <summary>One callback on the main thread: now when called there, else at the runner's next frame.</summary>
-    protected void InvokeActionInMainThread(Action<TWaitToken> onFinish)
-    {
-        if (VopaxRx.IsMainThread) TryInvokeAction(onFinish);
-        else VopaxRx.RunAction(() => TryInvokeAction(onFinish));
-    }
+    protected void InvokeActionInMainThread(Action<TWaitToken> onFinish) => TokenEnd.Invoke(Self, onFinish);
 
-    protected override void InvokeListActionInMainThread()
-    {
-        List<Action<TWaitToken>>? list = listOnFinish;
-        if (list is null) return;
-        if (VopaxRx.IsMainThread) InvokeAll(list);
-        else VopaxRx.RunAction(() => InvokeAll(list));
-    }
+    protected override void InvokeListActionInMainThread() => TokenEnd.InvokeAll(Self, listOnFinish);
 
-    // No append can happen once the token has ended, so the list is walked without a copy.
-    private void InvokeAll(List<Action<TWaitToken>> list)
-    {
-        for (int i = 0; i < list.Count; i++) TryInvokeAction(list[i]);
-    }
+    protected override void CancelForListChild() => TokenEnd.ForEach(listChild, 0, static (c, _) => c.Cancel());
 
-    protected override void CancelForListChild()
-    {
-        List<TWaitToken>? children = listChild;
-        if (children is null) return;
-        for (int i = 0; i < children.Count; i++) children[i].Cancel();
-    }
-
-    protected override void SetFaultForListChild(long? errorCode, string? errorMessage, Exception? rawException)
-    {
-        List<TWaitToken>? children = listChild;
-        if (children is null) return;
-        for (int i = 0; i < children.Count; i++) children[i].SetFault(errorCode, errorMessage, rawException);
-    }
+    protected override void SetFaultForListChild(long? errorCode, string? errorMessage, Exception? rawException) =>
+        TokenEnd.ForEach(listChild, (errorCode, errorMessage, rawException), static (c, f) => c.SetFault(f.errorCode, f.errorMessage, f.rawException));
 
     private protected override void OnEnded()
     {
-        Volatile.Read(ref waitTask)?.TrySetResult(Self);
+        TokenEnd.Complete(ref waitTask, Self);
         base.OnEnded();
     }
 
     /// <summary>A task that completes with this token once it has ended; the same task every call.</summary>
-    public Task<TWaitToken> WaitTask()
-    {
-        lock (objectLock)
-        {
-            if (waitTask is null)
-            {
-                waitTask = new TaskCompletionSource<TWaitToken>(TaskCreationOptions.RunContinuationsAsynchronously);
-                if (IsFinished) waitTask.TrySetResult(Self);
-            }
-            return waitTask.Task;
-        }
-    }
+    public Task<TWaitToken> WaitTask() => TokenEnd.WaitTask(objectLock, this, Self, ref waitTask);
 
-    public static TWaitToken CreateCanceled()
-    {
-        var token = new TWaitToken();
-        token.Cancel();
-        return token;
-    }
+    public static TWaitToken CreateCanceled() => TokenEnd.Made<TWaitToken, int>(0, static (t, _) => t.Cancel());
 
-    public static TWaitToken CreateFaulted(long? errorCode, string? errorMessage, Exception? exception)
-    {
-        var token = new TWaitToken();
-        token.SetFault(errorCode, errorMessage, exception);
-        return token;
-    }
+    public static TWaitToken CreateFaulted(long? errorCode, string? errorMessage, Exception? exception) =>
+        TokenEnd.Made<TWaitToken, (long?, string?, Exception?)>((errorCode, errorMessage, exception), static (t, f) => t.SetFault(f.Item1, f.Item2, f.Item3));
 
     public static TWaitToken CreateFaulted(Exception exception) => CreateFaulted(null, null, exception);
 

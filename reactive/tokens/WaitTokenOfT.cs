@@ -26,30 +26,14 @@ public class WaitToken<T> : WaitTokenBase<WaitToken<T>>
 
     public void SetResult(T result)
     {
-        bool wasFinished;
-        lock (objectLock)
+        if (!TokenEnd.TryStore(objectLock, this, result, static (t, v) =>
         {
-            wasFinished = IsFinished;
-            if (!wasFinished)
-            {
-                this.result = result;
-                hasResult = true;
-            }
-        }
-        if (wasFinished)
-        {
-            Debug.LogError(RxTexts.CannotSetResult);
-            return;
-        }
+            t.result = v;
+            t.hasResult = true;
+            return null;
+        }, RxTexts.CannotSetResult, false, out _)) return;
         OnEnded();
-        SetResultForListChild(result);
-    }
-
-    private void SetResultForListChild(T value)
-    {
-        List<WaitToken<T>>? children = listChild;
-        if (children is null) return;
-        for (int i = 0; i < children.Count; i++) children[i].SetResult(value);
+        TokenEnd.ForEach(listChild, result, static (c, v) => c.SetResult(v));
     }
 
     protected override void SetResultFromThisToOther(WaitToken<T> other) => other.SetResult(result);

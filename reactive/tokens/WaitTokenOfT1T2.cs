@@ -5,16 +5,17 @@ public class WaitToken<T1, T2> : WaitTokenBase<WaitToken<T1, T2>>
 {
     private T1 result1 = default!;
     private T2 result2 = default!;
-    private volatile bool hasResult1;
-    private volatile bool hasResult2;
+    // Bit 1 and bit 2: which results are in; written under the lock, read anywhere.
+    private int parts;
+    private const int BothParts = 3;
 
     public WaitToken() { }
 
     public WaitToken(bool startWaitNow) : base(startWaitNow) { }
 
-    public override bool IsFinished => (hasResult1 && hasResult2) || IsCanceled || IsFaulted;
+    public override bool IsFinished => HasResulted || IsCanceled || IsFaulted;
 
-    public override bool HasResulted => hasResult1 && hasResult2;
+    public override bool HasResulted => Volatile.Read(ref parts) == BothParts;
 
     public T1 Result1
     {
@@ -34,56 +35,18 @@ public class WaitToken<T1, T2> : WaitTokenBase<WaitToken<T1, T2>>
         }
     }
 
-    public void SetResult1(T1 result1)
-    {
-        string? refusal = null;
-        bool justFinished = false;
-        lock (objectLock)
-        {
-            if (IsFinished) refusal = RxTexts.CannotSetResult;
-            else if (hasResult1) refusal = RxTexts.Result1Twice;
-            else
-            {
-                this.result1 = result1;
-                hasResult1 = true;
-                justFinished = hasResult2;
-            }
-        }
-        if (refusal is not null)
-        {
-            Debug.LogError(refusal);
-            return;
-        }
-        if (justFinished) OnEnded();
-        List<WaitToken<T1, T2>>? children = listChild;
-        if (children is null) return;
-        for (int i = 0; i < children.Count; i++) children[i].SetResult1(result1);
-    }
+    public void SetResult1(T1 result1) =>
+        SetPart(result1, static (t, v) => TokenEnd.StorePart(ref t.parts, 1, ref t.result1, v, RxTexts.Result1Twice), static (c, v) => c.SetResult1(v));
 
-    public void SetResult2(T2 result2)
+    public void SetResult2(T2 result2) =>
+        SetPart(result2, static (t, v) => TokenEnd.StorePart(ref t.parts, 2, ref t.result2, v, RxTexts.Result2Twice), static (c, v) => c.SetResult2(v));
+
+    /// <summary>Stores one result; the token ends with the second. Children get each result as it comes.</summary>
+    private void SetPart<TValue>(TValue value, Func<WaitToken<T1, T2>, TValue, string?> store, Action<WaitToken<T1, T2>, TValue> pass)
     {
-        string? refusal = null;
-        bool justFinished = false;
-        lock (objectLock)
-        {
-            if (IsFinished) refusal = RxTexts.CannotSetResult;
-            else if (hasResult2) refusal = RxTexts.Result2Twice;
-            else
-            {
-                this.result2 = result2;
-                hasResult2 = true;
-                justFinished = hasResult1;
-            }
-        }
-        if (refusal is not null)
-        {
-            Debug.LogError(refusal);
-            return;
-        }
-        if (justFinished) OnEnded();
-        List<WaitToken<T1, T2>>? children = listChild;
-        if (children is null) return;
-        for (int i = 0; i < children.Count; i++) children[i].SetResult2(result2);
+        if (!TokenEnd.TryStore(objectLock, this, value, store, RxTexts.CannotSetResult, false, out bool ended)) return;
+        if (ended) OnEnded();
+        TokenEnd.ForEach(listChild, value, pass);
     }
 
     protected override void SetResultFromThisToOther(WaitToken<T1, T2> other)

@@ -151,7 +151,7 @@ public abstract partial class MergedFileStorage
         bool written = false;
         try
         {
-            AtomicFile.WriteAllText(filePath_Database, text);
+            AtomicFile.WriteAllText(filePath_Database, text, flushToDisk: false);
             written = true;
         }
         finally

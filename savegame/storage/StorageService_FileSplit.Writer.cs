@@ -220,7 +220,7 @@ public partial class StorageService_FileSplit
     {
         try
         {
-            AtomicFile.WriteAllBytes(filePath, bytes);
+            AtomicFile.WriteAllBytes(filePath, bytes, flushToDisk: false);
             writesFailing = false;
             return true;
         }

@@ -17,18 +17,19 @@ internal static class Trace
     /// <summary>Where a routine step ran: frame and phase.</summary>
     public static string Where => $"{Time.frameCount} {phase}";
 
-    /// <summary>Registers markers at the phase slots and a marker behaviour around Update and LateUpdate.</summary>
+    /// <summary>Registers markers at the phase slots and a marker behaviour around Update and LateUpdate;
+    /// the engine reset at the end of the test removes the markers.</summary>
     public static void Install()
     {
         lines.Clear();
         phase = "outside";
-        EngineLoop.AddPhaseHandler(FramePhase.FrameStart, "trace", () => phase = "start");
-        EngineLoop.AddPhaseHandler(FramePhase.FixedStep, "trace", () => phase = "fixed");
-        EngineLoop.AddPhaseHandler(FramePhase.BeforeUpdate, "trace", () => phase = "update");
-        EngineLoop.AddPhaseHandler(FramePhase.Animation, "trace", () => phase = "animation");
-        EngineLoop.AddPhaseHandler(FramePhase.AfterLateUpdate, "trace", () => phase = "after-late");
-        EngineLoop.AddPhaseHandler(FramePhase.Render, "trace", () => { phase = "end-of-frame"; Mark("render"); });
-        EngineLoop.AddPhaseHandler(FramePhase.FrameEnd, "trace", () => { phase = "outside"; Mark("end"); });
+        EngineLoop.AddTransientPhaseHandler(FramePhase.FrameStart, "trace", () => phase = "start");
+        EngineLoop.AddTransientPhaseHandler(FramePhase.FixedStep, "trace", () => phase = "fixed");
+        EngineLoop.AddTransientPhaseHandler(FramePhase.BeforeUpdate, "trace", () => phase = "update");
+        EngineLoop.AddTransientPhaseHandler(FramePhase.Animation, "trace", () => phase = "animation");
+        EngineLoop.AddTransientPhaseHandler(FramePhase.AfterLateUpdate, "trace", () => phase = "after-late");
+        EngineLoop.AddTransientPhaseHandler(FramePhase.Render, "trace", () => { phase = "end-of-frame"; Mark("render"); });
+        EngineLoop.AddTransientPhaseHandler(FramePhase.FrameEnd, "trace", () => { phase = "outside"; Mark("end"); });
         var marker = new GameObject("phase-marker");
         marker.AddComponent<AfterUpdateMarker>();
         marker.AddComponent<LateMarker>();

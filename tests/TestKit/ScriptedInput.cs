@@ -24,8 +24,7 @@ public sealed class ScriptedInput : IInputSource
 
     public void Poll(InputFrame frame)
     {
-        frame.keysHeld.Clear();
-        frame.keysHeld.UnionWith(held);
+        frame.SetKeysHeld(held);
         frame.pressedThisFrame.AddRange(pressed);
         frame.releasedThisFrame.AddRange(released);
         pressed.Clear();

@@ -246,28 +246,47 @@ public class TokenContractTests
             const int count = 400;
             var tokens = Enumerable.Range(0, count).Select(_ => TokenUnderTest.Make(kind)).ToArray();
             var calls = new int[count];
-            using var go = new ManualResetEventSlim();
-            var finisher = new Thread(() =>
-            {
-                go.Wait();
-                for (int i = 0; i < count; i++) tokens[i].Succeed(i);
-            });
-            var registrar = new Thread(() =>
-            {
-                go.Wait();
-                for (int i = 0; i < count; i++)
+            Race.Run(
+                () =>
                 {
-                    int slot = i;
-                    tokens[i].OnFinish(_ => Interlocked.Increment(ref calls[slot]));
-                }
-            });
-            finisher.Start();
-            registrar.Start();
-            go.Set();
-            finisher.Join();
-            registrar.Join();
+                    for (int i = 0; i < count; i++) tokens[i].Succeed(i);
+                },
+                () =>
+                {
+                    for (int i = 0; i < count; i++)
+                    {
+                        int slot = i;
+                        tokens[i].OnFinish(_ => Interlocked.Increment(ref calls[slot]));
+                    }
+                });
             e.Step();
             Assert.All(calls, c => Assert.Equal(1, c));
+        });
+    }
+
+    [Theory]
+    [MemberData(nameof(AllKinds))]
+    public void Ends_racing_on_three_threads_leave_one_end_one_callback_and_two_refusals(string kind)
+    {
+        TestEngine.Run(e =>
+        {
+            e.Step();
+            const int count = 200;
+            var tokens = Enumerable.Range(0, count).Select(_ => TokenUnderTest.Make(kind)).ToArray();
+            var calls = new int[count];
+            for (int i = 0; i < count; i++)
+            {
+                int slot = i;
+                tokens[i].OnFinish(_ => Interlocked.Increment(ref calls[slot]));
+            }
+            Race.Run(new[] { "result", "cancel", "fault" }.Select(how => (Action)(() =>
+            {
+                for (int i = 0; i < count; i++) Finish(tokens[i], how, i);
+            })).ToArray());
+            e.Step();
+            Assert.All(calls, c => Assert.Equal(1, c));
+            Assert.All(tokens, t => Assert.Equal(1, (t.Succeeded ? 1 : 0) + (t.IsCanceled ? 1 : 0) + (t.IsFaulted ? 1 : 0)));
+            Assert.Equal(2 * count, e.logs.Errors.Count + e.logs.Warnings.Count);
         });
     }
 }

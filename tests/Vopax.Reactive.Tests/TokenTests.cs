@@ -159,4 +159,39 @@ public class TokenTests
             Assert.Same(cancelled.WaitTask(), cancelled.WaitTask());
         });
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Two_results_set_on_two_threads_end_the_token_once_with_both(bool legacy)
+    {
+        TestEngine.Run(e =>
+        {
+            e.Step();
+            const int count = 300;
+            var ends = new int[count];
+            var setters = new (Action One, Action Two, Func<string> State)[count];
+            for (int i = 0; i < count; i++)
+            {
+                int slot = i;
+                if (legacy)
+                {
+                    var t = new Vopax.RxSystem.OldWaitToken.WaitToken<int, string>();
+                    t.OnFinish(_ => Interlocked.Increment(ref ends[slot]));
+                    setters[i] = (() => t.SetResult1(slot), () => t.SetResult2("r" + slot), () => t.IsSucceeded + " " + t.Result1 + " " + t.Result2);
+                }
+                else
+                {
+                    var t = new WaitToken<int, string>();
+                    t.OnFinish(_ => Interlocked.Increment(ref ends[slot]));
+                    setters[i] = (() => t.SetResult1(slot), () => t.SetResult2("r" + slot), () => t.HasResulted + " " + t.Result1 + " " + t.Result2);
+                }
+            }
+            Race.Run(() => { foreach (var s in setters) s.One(); }, () => { foreach (var s in setters) s.Two(); });
+            e.Step();
+            Assert.All(ends, c => Assert.Equal(1, c));
+            for (int i = 0; i < count; i++) Assert.Equal($"True {i} r{i}", setters[i].State());
+            Assert.Empty(e.logs.Errors);
+        });
+    }
 }

@@ -10,8 +10,8 @@ public abstract class TokenUnderTest
 
     public static TokenUnderTest Make(string kind, bool? startWaitNow = null) => kind switch
     {
-        "WaitToken" => new Current(startWaitNow is { } s ? new WaitToken(s) : new WaitToken()),
-        "WaitToken<int>" => new CurrentOfInt(startWaitNow is { } s ? new WaitToken<int>(s) : new WaitToken<int>()),
+        "WaitToken" => new Current<WaitToken>(startWaitNow is { } s ? new WaitToken(s) : new WaitToken(), null, static (t, _) => t.SetResult()),
+        "WaitToken<int>" => new Current<WaitToken<int>>(startWaitNow is { } s ? new WaitToken<int>(s) : new WaitToken<int>(), static t => t.Result, static (t, v) => t.SetResult(v)),
         "legacy WaitToken" => new Legacy(startWaitNow is { } s ? new Old.WaitToken(s) : new Old.WaitToken()),
         "legacy WaitToken<int>" => new LegacyOfInt(startWaitNow is { } s ? new Old.WaitToken<int>(s) : new Old.WaitToken<int>()),
         _ => throw new ArgumentException(kind),
@@ -40,7 +40,9 @@ public abstract class TokenUnderTest
     public abstract void StartWait();
     public abstract Task WaitTask();
 
-    private sealed class Current(WaitToken t) : TokenUnderTest
+    /// <summary>Both current kinds share their whole face through their base; only the result differs.</summary>
+    private sealed class Current<TToken>(TToken t, Func<TToken, int>? result, Action<TToken, int> succeed) : TokenUnderTest
+        where TToken : WaitTokenBase<TToken>, new()
     {
         public override CustomYieldInstruction Raw => t;
         public override bool IsFinished => t.IsFinished;
@@ -53,35 +55,10 @@ public abstract class TokenUnderTest
         public override long? ErrorCode => t.ErrorCode;
         public override string? ErrorMessage => t.ErrorMessage;
         public override Exception? Exception => t.Exception;
-        public override bool HasValue => false;
-        public override int Result => 7;
+        public override bool HasValue => result is not null;
+        public override int Result => result is null ? 7 : result(t);
         public override string SucceedRefusal => "WaitToken finished, cannot set result!";
-        public override void Succeed(int value) => t.SetResult();
-        public override void Cancel() => t.Cancel();
-        public override void SetFault(long? code, string? message, Exception? exception) => t.SetFault(code, message, exception);
-        public override string? FaultToString() => t.FaultToString();
-        public override void OnFinish(Action<TokenUnderTest> callback) => t.OnFinish(_ => callback(this));
-        public override void StartWait() => t.StartWait();
-        public override Task WaitTask() => t.WaitTask();
-    }
-
-    private sealed class CurrentOfInt(WaitToken<int> t) : TokenUnderTest
-    {
-        public override CustomYieldInstruction Raw => t;
-        public override bool IsFinished => t.IsFinished;
-        public override bool Succeeded => t.HasResulted;
-        public override bool IsCanceled => t.IsCanceled;
-        public override bool IsFaulted => t.IsFaulted;
-        public override bool IsFaultedOrCanceled => t.IsFaultedOrCanceled;
-        public override bool IsStartedWait => t.IsStartedWait;
-        public override bool IsWaiting => t.IsWaiting;
-        public override long? ErrorCode => t.ErrorCode;
-        public override string? ErrorMessage => t.ErrorMessage;
-        public override Exception? Exception => t.Exception;
-        public override bool HasValue => true;
-        public override int Result => t.Result;
-        public override string SucceedRefusal => "WaitToken finished, cannot set result!";
-        public override void Succeed(int value) => t.SetResult(value);
+        public override void Succeed(int value) => succeed(t, value);
         public override void Cancel() => t.Cancel();
         public override void SetFault(long? code, string? message, Exception? exception) => t.SetFault(code, message, exception);
         public override string? FaultToString() => t.FaultToString();

@@ -56,8 +56,6 @@ public class SteadyShowAllocationTests
     {
         TestEngine.Run(e =>
         {
-            // Phase slots outlive an engine reset: drop the tracing markers other tests leave behind.
-            foreach (FramePhase phase in Enum.GetValues<FramePhase>()) EngineLoop.RemovePhaseHandler(phase, "trace");
             BuildShow(5);
             e.Steps(240);
             Assert.True(ParticleSimulation.liveCount > 500, $"only {ParticleSimulation.liveCount} particles live");
