@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Vopax.SaveGameSystem.Core;
 using Vopax.SaveGameSystem.Json;
 
@@ -44,25 +43,11 @@ public partial class Database : IEnumerable<SGNode>, IChildHost
 
     public long ChildKeySeq
     {
-        get
-        {
-            InitializeIfNot();
-            return childKeySeq;
-        }
+        get => ChildOperations.KeySeq(this);
         set => childKeySeq = value;
     }
 
-    public int ChildCount
-    {
-        get
-        {
-            lock (this)
-            {
-                InitializeIfNot();
-                return dictChildNode!.Count;
-            }
-        }
-    }
+    public int ChildCount => ChildOperations.Count(this);
 
     Database IChildHost.OwnerDatabase => this;
 
@@ -70,9 +55,11 @@ public partial class Database : IEnumerable<SGNode>, IChildHost
 
     Dictionary<string, SGNode> IChildHost.ChildMap => dictChildNode!;
 
+    ref long IChildHost.ChildKeySeqField => ref childKeySeq;
+
     void IChildHost.InitializeIfNot() => InitializeIfNot();
 
-    bool IChildHost.TryGetChild(string childKey, out SGNode? childNode) => TryGetChild(childKey, out childNode);
+    void IChildHost.MarkChildListChanged() => StorageService.SetDatabaseChanged(this);
 
     public void OpenDatabase()
     {
@@ -183,8 +170,6 @@ public partial class Database : IEnumerable<SGNode>, IChildHost
             StorageService.SetDatabaseChanged(this);
         }
     }
-
-    internal static string KeyText(object key) => Convert.ToString(key, CultureInfo.InvariantCulture) ?? "";
 
     public IEnumerator<SGNode> GetEnumerator() => new ChildEnumerator(this);
 

@@ -86,26 +86,8 @@ public partial class SGNode
 
     /// <summary>Loads the records of the children at positions fromIndex..toIndex in parallel. Must not be
     /// called while holding the database lock.</summary>
-    public void InitializeChildRange(int fromIndex, int toIndex)
-    {
-        SGNode[] selected;
-        lock (Database)
-        {
-            InitializeIfNot();
-            selected = ParallelChildLoader.SelectRange(listChildKey!, dictChildNode!, fromIndex, toIndex);
-        }
-        ParallelChildLoader.Load(Storage, selected);
-    }
+    public void InitializeChildRange(int fromIndex, int toIndex) => ChildOperations.LoadRange(this, fromIndex, toIndex);
 
     /// <summary>Loads the records of all children in parallel; grandchildren stay lazy.</summary>
-    public void InitializeAllChild()
-    {
-        SGNode[] all;
-        lock (Database)
-        {
-            InitializeIfNot();
-            all = ParallelChildLoader.SelectAll(listChildKey!, dictChildNode!);
-        }
-        ParallelChildLoader.Load(Storage, all);
-    }
+    public void InitializeAllChild() => ChildOperations.LoadAll(this);
 }
