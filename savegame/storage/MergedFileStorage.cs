@@ -1,6 +1,5 @@
 using System.Globalization;
 using Engine;
-using Vopax.RxSystem;
 using Vopax.SaveGameSystem.Json;
 using Vopax.SaveGameSystem.Security;
 
@@ -31,19 +30,13 @@ public abstract partial class MergedFileStorage : StorageService
     private readonly JObject dictFileContent = new();
     private bool tableDirty;
 
-    private volatile bool isServiceClosed;
-    private bool databaseChanged;
-    private Database database = null!;
-    private readonly HashSet<SGNode> hashSetNodeChanged = new(ReferenceEqualityComparer.Instance);
-    private volatile bool m_continueThreadUpdateToDisk = true;
-    private Task? m_taskUpdateToDisk;
-    private readonly Disposables disposables = new();
-    private ulong counter;
-    private ulong lastTimeSetChanges;
-    private ulong lastTimeUpdateAllChangesToDisk;
-    private readonly WriterTicker ticker;
+    private readonly ChangeWriter writer;
 
-    protected MergedFileStorage(WriterTicker ticker) { this.ticker = ticker; }
+    protected MergedFileStorage(WriterTicker ticker)
+    {
+        writer = new ChangeWriter(ticker, () => Tick, (sinceLastMark, sinceLastPass) => PassDue(sinceLastMark, sinceLastPass),
+            WritePass, SaveAllChangesImmediately);
+    }
 
     /// <summary>The member's folder under the persistent data folder, {0} = the database id.</summary>
     protected abstract string RootFolderPathFormat { get; }
@@ -74,7 +67,7 @@ public abstract partial class MergedFileStorage : StorageService
 
     public override void OpenService(Database database)
     {
-        this.database = database;
+        writer.Attach(database);
         DatabaseIds.Check(database.DatabaseId);
         rootFolderPath = Path.Combine(Application.persistentDataPath, string.Format(CultureInfo.InvariantCulture, RootFolderPathFormat, database.DatabaseId));
         filePath_Database = Path.Combine(rootFolderPath, dbFileName);
@@ -86,23 +79,10 @@ public abstract partial class MergedFileStorage : StorageService
             string text = File.ReadAllText(filePath_Database);
             lock (tableLock) FileTextToTable(text, dictFileContent);
         }
-        StartThreadUpdateToDisk();
-        VopaxRx.onAppPause.Subscribe(OnAppPause).AddTo(disposables);
-        VopaxRx.onAppQuit.Subscribe(OnAppQuit).AddTo(disposables);
+        writer.Run(OnAppPause, OnAppQuit);
     }
 
-    public override void CloseService()
-    {
-        lock (database)
-        {
-            if (isServiceClosed) return;
-            isServiceClosed = true;
-            disposables.Dispose();
-            m_continueThreadUpdateToDisk = false;
-            SaveAllChangesImmediately();
-            if (m_taskUpdateToDisk is { IsFaulted: true } task) Debug.LogException(task.Exception!.InnerException ?? task.Exception);
-        }
-    }
+    public override void CloseService() => writer.Close();
 
     /// <summary>Both collections, then the merged file when the table changed; a write failure goes to the caller.</summary>
     public override void SaveAllChangesImmediately()
@@ -118,14 +98,7 @@ public abstract partial class MergedFileStorage : StorageService
         lock (database) return ReadRecord(dbFileNameNoExtension);
     }
 
-    public override void SetDatabaseChanged(Database database)
-    {
-        lock (database)
-        {
-            databaseChanged = true;
-            lastTimeSetChanges = Volatile.Read(ref counter);
-        }
-    }
+    public override void SetDatabaseChanged(Database database) => writer.MarkDatabase(database);
 
     public override JNode? LoadNodeDataJson(SGNode node)
     {
@@ -136,15 +109,7 @@ public abstract partial class MergedFileStorage : StorageService
         }
     }
 
-    public override void SetNodeChanged(SGNode node)
-    {
-        lock (node.Database)
-        {
-            if (!node.HasNodeId) throw new InvalidOperationException(StorageService_FileSplit.MarkNoNodeId);
-            hashSetNodeChanged.Add(node);
-            lastTimeSetChanges = Volatile.Read(ref counter);
-        }
-    }
+    public override void SetNodeChanged(SGNode node) => writer.MarkNode(node);
 
     private JNode? ReadRecord(string key)
     {
