@@ -115,6 +115,14 @@ public abstract partial class MergedFileStorage
         return sb.ToString();
     }
 
+    /// <summary>A new table read from comma text.</summary>
+    internal static JObject CommaTextToTable(string text)
+    {
+        var table = new JObject();
+        ReadCommaText(text, table);
+        return table;
+    }
+
     protected static void ReadCommaText(string text, JObject table)
     {
         if (string.IsNullOrEmpty(text)) return;

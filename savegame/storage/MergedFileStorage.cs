@@ -41,17 +41,20 @@ public abstract partial class MergedFileStorage : StorageService
     /// <summary>The member's folder under the persistent data folder, {0} = the database id.</summary>
     protected abstract string RootFolderPathFormat { get; }
 
-    protected abstract ulong Tick { get; }
+    /// <summary>The writer's tick in milliseconds; 16 unless the member says otherwise.</summary>
+    protected virtual ulong Tick => 16;
 
-    /// <summary>Whether a pass is due at this counter value.</summary>
-    protected abstract bool PassDue(ulong sinceLastMark, ulong sinceLastPass);
+    /// <summary>Whether a pass is due at this counter value: by default once the last mark is more than
+    /// 15 old, or the last pass at least 160 old.</summary>
+    protected virtual bool PassDue(ulong sinceLastMark, ulong sinceLastPass) => sinceLastMark > 15 || sinceLastPass >= 160;
 
     /// <summary>The root record is loaded under the database lock (first member only).</summary>
     protected virtual bool LoadRootUnderLock => false;
 
-    protected abstract string EncodeRecord(string recordText);
+    /// <summary>A record's text as stored in the table; by default enciphered with the database password.</summary>
+    protected virtual string EncodeRecord(string recordText) => SGAesEncrypt.EncryptString(recordText, dbPassBytes);
 
-    protected abstract string DecodeRecord(string value);
+    protected virtual string DecodeRecord(string value) => SGAesEncrypt.DecryptString(value, dbPassBytes);
 
     /// <summary>The file text of the table.</summary>
     protected abstract string TableToFileText(JObject table);
