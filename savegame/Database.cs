@@ -129,8 +129,7 @@ public partial class Database : IEnumerable<SGNode>, IChildHost
             else
             {
                 long idSeq = RecordFormat.ReadLong(jDb!, KeyDefine.nodeIdSequence, SGConstant.defaultNodeIdSeq);
-                long keySeq = RecordFormat.ReadLong(jDb!, KeyDefine.childKeySeq, SGConstant.defaultChildKeySeq);
-                RecordFormat.ReadChildren(jDb!, this, null, null, out List<string> keys, out Dictionary<string, SGNode> map);
+                RecordFormat.ReadChildList(jDb!, this, null, null, out long keySeq, out List<string> keys, out Dictionary<string, SGNode> map);
                 nodeIdSeq = idSeq;
                 childKeySeq = keySeq;
                 listChildKey = keys;
@@ -153,8 +152,7 @@ public partial class Database : IEnumerable<SGNode>, IChildHost
             }
             var record = new JObject(3);
             record.Add(KeyDefine.nodeIdSequence, new JNumber(nodeIdSeq));
-            record.Add(KeyDefine.childKeySeq, new JNumber(childKeySeq));
-            record.Add(KeyDefine.listChild, RecordFormat.WriteChildren(listChildKey!, dictChildNode!));
+            RecordFormat.WriteChildList(record, childKeySeq, listChildKey!, dictChildNode!);
             return record;
         }
     }

@@ -41,8 +41,7 @@ public partial class SGNode
                 return Storage.LoadNodeDataJson(this);
             }
             var record = new JObject(2);
-            record.Add(KeyDefine.childKeySeq, new JNumber(childKeySeq));
-            record.Add(KeyDefine.listChild, RecordFormat.WriteChildren(listChildKey!, dictChildNode!));
+            RecordFormat.WriteChildList(record, childKeySeq, listChildKey!, dictChildNode!);
             return record;
         }
     }
@@ -69,8 +68,7 @@ public partial class SGNode
             if (RecordFormat.IsEmpty(jNode)) SetupDefault();
             else
             {
-                long seq = RecordFormat.ReadLong(jNode!, KeyDefine.childKeySeq, SGConstant.defaultChildKeySeq);
-                RecordFormat.ReadChildren(jNode!, Database, Root, this, out List<string> keys, out Dictionary<string, SGNode> map);
+                RecordFormat.ReadChildList(jNode!, Database, Root, this, out long seq, out List<string> keys, out Dictionary<string, SGNode> map);
                 childKeySeq = seq;
                 listChildKey = keys;
                 dictChildNode = map;
