@@ -89,7 +89,7 @@ public abstract partial class MergedFileStorage
         bool written = false;
         try
         {
-            AtomicFile.WriteAllText(filePath_Database, text, flushToDisk: false);
+            AtomicFile.WriteAllText(files.DatabaseFile, text, flushToDisk: false);
             written = true;
         }
         finally

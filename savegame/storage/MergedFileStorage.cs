@@ -10,8 +10,8 @@ namespace Vopax.SaveGameSystem.StorageServices;
 /// in encodings, writer timing and busy reporting.</summary>
 public abstract partial class MergedFileStorage : StorageService
 {
-    public const string dbFileName = "db.dat";
-    public const string dbPassFileName = "dbp.dat";
+    public const string dbFileName = DatabaseFiles.dbFileName;
+    public const string dbPassFileName = DatabaseFiles.dbPassFileName;
     public const string dbFileNameNoExtension = "db";
     public const string nodeFileNameFormatNoExtension = "n.{0}";
 
@@ -19,9 +19,7 @@ public abstract partial class MergedFileStorage : StorageService
     internal const string OddParts = "Số lượng phần tử không chẵn -> check lại";
 
     protected byte[] dbPassBytes = [];
-    private string rootFolderPath = "";
-    private string filePath_Database = "";
-    private string filePath_DatabasePass = "";
+    private DatabaseFiles files = new("", "", "");
 
     // Guards the table and the dirty flag; taken after the database lock, never before it.
     private readonly object tableLock = new();
@@ -66,20 +64,18 @@ public abstract partial class MergedFileStorage : StorageService
     protected volatile bool isUpdatingAllChangesToDisk;
 
     /// <summary>The database folder (known once open).</summary>
-    public string RootFolderPath => rootFolderPath;
+    public string RootFolderPath => files.RootFolder;
 
     public override void OpenService(Database database)
     {
         writer.Attach(database);
         DatabaseIds.Check(database.DatabaseId);
-        rootFolderPath = Path.Combine(Application.persistentDataPath, string.Format(CultureInfo.InvariantCulture, RootFolderPathFormat, database.DatabaseId));
-        filePath_Database = Path.Combine(rootFolderPath, dbFileName);
-        filePath_DatabasePass = Path.Combine(rootFolderPath, dbPassFileName);
-        AtomicFile.CreatePrivateDirectory(rootFolderPath);
-        dbPassBytes = SGAesEncrypt.GetKeyBytes(SgPassManager.GetOrCreateDbPassInFile(filePath_DatabasePass, database.DatabaseId));
-        if (File.Exists(filePath_Database))
+        files = DatabaseFiles.For(Application.persistentDataPath, RootFolderPathFormat, database.DatabaseId);
+        AtomicFile.CreatePrivateDirectory(files.RootFolder);
+        dbPassBytes = SGAesEncrypt.GetKeyBytes(SgPassManager.GetOrCreateDbPassInFile(files.PasswordFile, database.DatabaseId));
+        if (File.Exists(files.DatabaseFile))
         {
-            string text = File.ReadAllText(filePath_Database);
+            string text = File.ReadAllText(files.DatabaseFile);
             lock (tableLock) FileTextToTable(text, dictFileContent);
         }
         writer.Run(OnAppPause, OnAppQuit);

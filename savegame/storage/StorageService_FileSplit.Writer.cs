@@ -53,7 +53,7 @@ public partial class StorageService_FileSplit
                 VopaxRx.RunAction(() => Debug.LogException(e));
                 return;
             }
-            written = bytes is null || WriteFile(filePath_Database, bytes);
+            written = bytes is null || WriteFile(files.DatabaseFile, bytes);
         }
         finally { Monitor.Exit(objLockUpdateDatabaseToDisk); }
         if (!written) writer.RemarkDatabase();

@@ -11,8 +11,8 @@ namespace Vopax.SaveGameSystem.StorageServices;
 public partial class StorageService_FileSplit : StorageService
 {
     public const string rootFolderPathFormat = "SaveGame/FileSplit/db.{0}";
-    public const string dbFileName = "db.dat";
-    public const string dbPassFileName = "dbp.dat";
+    public const string dbFileName = DatabaseFiles.dbFileName;
+    public const string dbPassFileName = DatabaseFiles.dbPassFileName;
     public const string nodeFileNameFormat = "n.{0}.dat";
     public const ulong checkPerMillisecond = 20;
     public const ulong maxMillisecondIgnoreSave = 100;
@@ -24,9 +24,7 @@ public partial class StorageService_FileSplit : StorageService
     internal const string WriterRestarted = "Thread Update To Disk restart success";
 
     private byte[] dbPassBytes = [];
-    private string rootFolderPath = "";
-    private string filePath_Database = "";
-    private string filePath_DatabasePass = "";
+    private DatabaseFiles files = new("", "", "");
     // Held while the root file, or the node files, of a pass are written.
     private readonly object objLockUpdateNodeToDisk = new();
     private readonly object objLockUpdateDatabaseToDisk = new();
@@ -46,27 +44,26 @@ public partial class StorageService_FileSplit : StorageService
     }
 
     /// <summary>The database folder (known once open).</summary>
-    public string RootFolderPath => rootFolderPath;
+    public string RootFolderPath => files.RootFolder;
 
     public override void OpenService(Database database)
     {
         writer.Attach(database);
         DatabaseIds.Check(database.DatabaseId);
-        rootFolderPath = Path.Combine(SaveGame.persistentDataPath, string.Format(CultureInfo.InvariantCulture, rootFolderPathFormat, database.DatabaseId));
-        filePath_Database = Path.Combine(rootFolderPath, dbFileName);
-        filePath_DatabasePass = Path.Combine(rootFolderPath, dbPassFileName);
+        files = DatabaseFiles.For(SaveGame.persistentDataPath, rootFolderPathFormat, database.DatabaseId);
+        string rootFolderPath = files.RootFolder;
         try
         {
             AtomicFile.CreatePrivateDirectory(rootFolderPath);
             string password;
-            try { password = SgPassManager.GetOrCreateDbPassInFile(filePath_DatabasePass, database.DatabaseId); }
+            try { password = SgPassManager.GetOrCreateDbPassInFile(files.PasswordFile, database.DatabaseId); }
             catch (Exception e) when (e is CryptographicException or FormatException)
             {
                 Debug.LogException(e);
                 Debug.LogError(PassErrorReset);
                 MoveFolderAside(rootFolderPath);
                 AtomicFile.CreatePrivateDirectory(rootFolderPath);
-                password = SgPassManager.GetOrCreateDbPassInFile(filePath_DatabasePass, database.DatabaseId);
+                password = SgPassManager.GetOrCreateDbPassInFile(files.PasswordFile, database.DatabaseId);
             }
             dbPassBytes = SGAesEncrypt.GetKeyBytes(password);
         }
@@ -103,7 +100,7 @@ public partial class StorageService_FileSplit : StorageService
     {
         lock (database)
         {
-            return ReadRecordFile(filePath_Database);
+            return ReadRecordFile(files.DatabaseFile);
         }
     }
 
@@ -138,7 +135,7 @@ public partial class StorageService_FileSplit : StorageService
     public override bool HasChangesNeedWriteToStorage() => writer.HasChanges();
 
     public string GetFilePath_Node(long nodeId)
-        => Path.Combine(rootFolderPath, string.Format(CultureInfo.InvariantCulture, nodeFileNameFormat, nodeId));
+        => Path.Combine(files.RootFolder, string.Format(CultureInfo.InvariantCulture, nodeFileNameFormat, nodeId));
 
     public void OnAppPause(bool pause)
     {
