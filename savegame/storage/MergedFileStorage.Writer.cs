@@ -6,6 +6,9 @@ namespace Vopax.SaveGameSystem.StorageServices;
 
 public abstract partial class MergedFileStorage
 {
+    /// <summary>The end step of the current writer task (tests wait for it).</summary>
+    internal Task? writerEnded => writer.Ended;
+
     public void StartThreadUpdateToDisk() => writer.Start();
 
     public void StopThreadUpdateToDisk() => writer.Stop();
