@@ -33,15 +33,7 @@ public partial class SGNode
 
     // Setters: the type follows the last setter; the parent's record holds the value, so it is marked.
 
-    public void SetString(string? value)
-    {
-        lock (Database)
-        {
-            NodeType = NodeType.String;
-            stringValue = value;
-            MarkParentRecord();
-        }
-    }
+    public void SetString(string? value) => SetValue(NodeType.String, value, static (n, v) => n.StoreString(v));
 
     public void SetInt(int value) => SetNumber(NodeType.Int, value);
 
@@ -51,32 +43,19 @@ public partial class SGNode
 
     public void SetLong(long value) => SetNumber(NodeType.Long, value);
 
-    private void SetNumber(NodeType type, long bits)
+    private void SetNumber(NodeType type, long bits) => SetValue(type, bits, static (n, v) => n.StoreLong(v));
+
+    public void SetDecimal(decimal value) => SetValue(NodeType.Decimal, value, static (n, v) => n.StoreDecimal(v));
+
+    public void SetBigInt(BigInteger value) => SetValue(NodeType.BigInteger, value, static (n, v) => n.StoreBigInt(v));
+
+    /// <summary>Every setter: the type, the value, then the mark. The store is a static lambda, so a set allocates nothing.</summary>
+    private void SetValue<T>(NodeType type, T value, Action<SGNode, T> store)
     {
         lock (Database)
         {
             NodeType = type;
-            numberBits = bits;
-            MarkParentRecord();
-        }
-    }
-
-    public void SetDecimal(decimal value)
-    {
-        lock (Database)
-        {
-            NodeType = NodeType.Decimal;
-            decimalValue = value;
-            MarkParentRecord();
-        }
-    }
-
-    public void SetBigInt(BigInteger value)
-    {
-        lock (Database)
-        {
-            NodeType = NodeType.BigInteger;
-            bigValue = value;
+            store(this, value);
             MarkParentRecord();
         }
     }
