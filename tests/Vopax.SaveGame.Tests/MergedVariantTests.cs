@@ -165,16 +165,7 @@ public class MergedVariantTests
         With(v, (t, db, ticker) =>
         {
             var storage = (MergedFileStorage)db.StorageService;
-            Task ended = storage.writerEnded!;
-            ticker.throwOnNextSleep = new InvalidOperationException("tick broke");
-            ticker.Release();
-            Assert.True(ended.Wait(TimeSpan.FromSeconds(10)));
-            t.Step();
-            Assert.Equal("tick broke", Assert.Single(t.logs.Exceptions).Message);
-            Assert.Equal(new[] { "Thread Update To Disk error -> restart...", "Thread Update To Disk restart success" },
-                t.logs.Infos.Where(m => m.StartsWith("Thread", StringComparison.Ordinal)));
-            Assert.NotSame(ended, storage.writerEnded);
-            ticker.WaitParked();
+            WriterFaults.BreakAndRestart(t, ticker, () => storage.writerEnded);
             db["v"]!.SetInt(3);
             for (int i = 0; i < v.TicksToWrite; i++) ticker.Tick();
             Assert.Contains("\"val\":3", OnDisk(t, v)!["db"]);
