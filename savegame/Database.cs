@@ -61,6 +61,15 @@ public partial class Database : IEnumerable<SGNode>, IChildHost
 
     void IChildHost.MarkChildListChanged() => StorageService.SetDatabaseChanged(this);
 
+    // Explicit, so the public members stay plain (non-virtual) methods.
+    SGNode? IChildHost.this[string childKey] => this[childKey];
+
+    bool IChildHost.HasChild(string childKey) => HasChild(childKey);
+
+    bool IChildHost.TryGetChild(string childKey, out SGNode? childNode) => TryGetChild(childKey, out childNode);
+
+    void IChildHost.DeleteChild(string childKey) => DeleteChild(childKey);
+
     public void OpenDatabase()
     {
         lock (this)

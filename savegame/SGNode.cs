@@ -89,6 +89,15 @@ public partial class SGNode : IEnumerable<SGNode>, IChildHost
 
     void IChildHost.MarkChildListChanged() => MarkOwnRecord();
 
+    // Explicit, so the public members stay plain (non-virtual) methods.
+    SGNode? IChildHost.this[string childKey] => this[childKey];
+
+    bool IChildHost.HasChild(string childKey) => HasChild(childKey);
+
+    bool IChildHost.TryGetChild(string childKey, out SGNode? childNode) => TryGetChild(childKey, out childNode);
+
+    void IChildHost.DeleteChild(string childKey) => DeleteChild(childKey);
+
     /// <summary>The children in key order, holding the database lock from the first step to the end.</summary>
     public virtual IEnumerator<SGNode> GetEnumerator() => new ChildEnumerator(this);
 
