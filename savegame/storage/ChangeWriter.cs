@@ -21,8 +21,6 @@ internal sealed class ChangeWriter(WriterTicker ticker, Func<ulong> tick, Func<u
     private ulong lastTimeSetChanges;
     private ulong lastTimeUpdateAllChangesToDisk;
 
-    public Database Database => database;
-
     /// <summary>The end step of the current writer task.</summary>
     public Task? Ended { get; private set; }
 
