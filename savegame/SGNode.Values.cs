@@ -79,79 +79,37 @@ public partial class SGNode
 
     public int GetInt() => GetInt(0);
 
-    public int GetInt(int defaultValue) => NodeType switch
-    {
-        NodeType.Undefined => defaultValue,
-        NodeType.Int or NodeType.Bool => RawInt,
-        NodeType.Float => (int)RawFloat,
-        NodeType.Long => unchecked((int)RawLong),
-        NodeType.Decimal => decimal.ToInt32(decimalValue),
-        NodeType.BigInteger => (int)bigValue,
-        _ => throw NotANumber(),
-    };
+    public int GetInt(int defaultValue) => ReadNumber(defaultValue, NumberConversions.Int);
 
     public float GetFloat() => GetFloat(0f);
 
-    public float GetFloat(float defaultValue) => NodeType switch
-    {
-        NodeType.Undefined => defaultValue,
-        NodeType.Int or NodeType.Bool => RawInt,
-        NodeType.Float => RawFloat,
-        NodeType.Long => RawLong,
-        NodeType.Decimal => (float)decimalValue,
-        NodeType.BigInteger => (float)bigValue,
-        _ => throw NotANumber(),
-    };
+    public float GetFloat(float defaultValue) => ReadNumber(defaultValue, NumberConversions.Float);
 
     public long GetLong() => GetLong(0L);
 
-    public long GetLong(long defaultValue) => NodeType switch
-    {
-        NodeType.Undefined => defaultValue,
-        NodeType.Int or NodeType.Bool => RawInt,
-        NodeType.Float => (long)RawFloat,
-        NodeType.Long => RawLong,
-        NodeType.Decimal => decimal.ToInt64(decimalValue),
-        NodeType.BigInteger => (long)bigValue,
-        _ => throw NotANumber(),
-    };
+    public long GetLong(long defaultValue) => ReadNumber(defaultValue, NumberConversions.Long);
 
     public decimal GetDecimal() => GetDecimal(0m);
 
-    public decimal GetDecimal(decimal defaultValue) => NodeType switch
-    {
-        NodeType.Undefined => defaultValue,
-        NodeType.Int or NodeType.Bool => RawInt,
-        NodeType.Float => (decimal)RawFloat,
-        NodeType.Long => RawLong,
-        NodeType.Decimal => decimalValue,
-        NodeType.BigInteger => (decimal)bigValue,
-        _ => throw NotANumber(),
-    };
+    public decimal GetDecimal(decimal defaultValue) => ReadNumber(defaultValue, NumberConversions.Decimal);
 
     public bool GetBool() => GetBool(false);
 
-    public bool GetBool(bool defaultValue) => NodeType switch
-    {
-        NodeType.Undefined => defaultValue,
-        NodeType.Int or NodeType.Bool => RawInt != 0,
-        NodeType.Float => (int)RawFloat != 0,
-        NodeType.Long => RawLong != 0,
-        NodeType.Decimal => decimal.ToInt32(decimalValue) != 0,
-        NodeType.BigInteger => (int)bigValue != 0,
-        _ => throw NotANumber(),
-    };
+    public bool GetBool(bool defaultValue) => ReadNumber(defaultValue, NumberConversions.Bool);
 
     public BigInteger GetBigInt() => GetBigInt(BigInteger.Zero);
 
-    public BigInteger GetBigInt(BigInteger defaultValue) => NodeType switch
+    public BigInteger GetBigInt(BigInteger defaultValue) => ReadNumber(defaultValue, NumberConversions.BigInt);
+
+    /// <summary>The one dispatch of the numeric getters: the default when undefined, else the stored number converted.</summary>
+    private T ReadNumber<T>(T defaultValue, NumberConversion<T> to) => NodeType switch
     {
         NodeType.Undefined => defaultValue,
-        NodeType.Int or NodeType.Bool => RawInt,
-        NodeType.Float => new BigInteger(RawFloat),
-        NodeType.Long => RawLong,
-        NodeType.Decimal => new BigInteger(decimalValue),
-        NodeType.BigInteger => bigValue,
+        NodeType.Int or NodeType.Bool => to.FromInt(RawInt),
+        NodeType.Float => to.FromFloat(RawFloat),
+        NodeType.Long => to.FromLong(RawLong),
+        NodeType.Decimal => to.FromDecimal(decimalValue),
+        NodeType.BigInteger => to.FromBigInt(bigValue),
         _ => throw NotANumber(),
     };
 
