@@ -18,7 +18,7 @@ internal sealed class NumberConversion<T>(
     public readonly Func<BigInteger, T> FromBigInt = fromBigInt;
 }
 
-/// <summary>The conversions of the numeric getters: floats truncate, long to int wraps, decimals and big
+/// <summary>The conversions of the numeric getters: floats truncate toward zero (saturating), long to int wraps, decimals and big
 /// integers throw when they do not fit.</summary>
 internal static class NumberConversions
 {
