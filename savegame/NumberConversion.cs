@@ -18,8 +18,9 @@ internal sealed class NumberConversion<T>(
     public readonly Func<BigInteger, T> FromBigInt = fromBigInt;
 }
 
-/// <summary>The conversions of the numeric getters: floats truncate toward zero (saturating), long to int wraps, decimals and big
-/// integers throw when they do not fit.</summary>
+/// <summary>The conversions of the numeric getters: a float becomes an int or long by truncation toward zero
+/// (saturating), long to int wraps, and decimals, big integers and non-finite floats as decimal or big
+/// integer throw when they do not fit.</summary>
 internal static class NumberConversions
 {
     public static readonly NumberConversion<int> Int = new(
