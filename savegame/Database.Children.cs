@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Vopax.SaveGameSystem;
 
 public partial class Database
@@ -27,200 +25,37 @@ public partial class Database
         }
     }
 
-    public SGNode? this[object childKey]
-    {
-        get
-        {
-            if (childKey is null)
-            {
-                Debug.LogError(SGNode.ChildKeyEmpty);
-                return null;
-            }
-            return this[KeyText(childKey)];
-        }
-    }
+    public SGNode? this[object childKey] => ChildOperations.ByKey(this, childKey);
 
-    public bool HasChild(string childKey)
-    {
-        if (string.IsNullOrEmpty(childKey)) return false;
-        lock (this)
-        {
-            InitializeIfNot();
-            return dictChildNode!.ContainsKey(childKey);
-        }
-    }
+    public bool HasChild(string childKey) => ChildOperations.Has(this, childKey);
 
-    public SGNode GetChildAt(int childIndex)
-    {
-        lock (this)
-        {
-            InitializeIfNot();
-            if (childIndex < 0 || childIndex >= listChildKey!.Count) throw new IndexOutOfRangeException();
-            return this[listChildKey[childIndex]]!;
-        }
-    }
+    public SGNode GetChildAt(int childIndex) => ChildOperations.At(this, childIndex);
 
-    public bool TryGetChild(string childKey, out SGNode? childNode)
-    {
-        childNode = null;
-        if (string.IsNullOrEmpty(childKey))
-        {
-            Debug.LogError(SGNode.ChildKeyEmpty);
-            return false;
-        }
-        lock (this)
-        {
-            InitializeIfNot();
-            return dictChildNode!.TryGetValue(childKey, out childNode);
-        }
-    }
+    public bool TryGetChild(string childKey, out SGNode? childNode) => ChildOperations.TryGet(this, childKey, out childNode);
 
-    public bool TryGetChild(object childKey, out SGNode? childNode)
-    {
-        if (childKey is null)
-        {
-            childNode = null;
-            Debug.LogError(SGNode.ChildKeyEmpty);
-            return false;
-        }
-        return TryGetChild(KeyText(childKey), out childNode);
-    }
+    public bool TryGetChild(object childKey, out SGNode? childNode) => ChildOperations.TryGet(this, childKey, out childNode);
 
     /// <summary>Walks a path of keys from the top level; nothing is made on the way.</summary>
     public bool TryGetChild(out SGNode? childNode, params string[] childKeys)
-        => TryGetPath(out childNode, childKeys, k => k, false);
+        => ChildOperations.TryGetPath(this, out childNode, childKeys, ChildOperations.StringKey, false);
 
     public bool TryGetChild(out SGNode? childNode, params object[] childKeys)
-        => TryGetPath(out childNode, childKeys, k => k is null ? null : KeyText(k), true);
-
-    private bool TryGetPath<TKey>(out SGNode? childNode, TKey[]? childKeys, Func<TKey, string?> text, bool logEmptyPath)
-    {
-        childNode = null;
-        if (childKeys is null || childKeys.Length == 0)
-        {
-            if (logEmptyPath) Debug.LogError(SGNode.ChildKeysEmpty);
-            return false;
-        }
-        lock (this)
-        {
-            InitializeIfNot();
-            string? first = text(childKeys[0]);
-            if (string.IsNullOrEmpty(first))
-            {
-                Debug.LogError(SGNode.ChildKeyEmpty);
-                return false;
-            }
-            if (!dictChildNode!.TryGetValue(first, out SGNode? current)) return false;
-            for (int i = 1; i < childKeys.Length; i++)
-            {
-                string? key = text(childKeys[i]);
-                if (string.IsNullOrEmpty(key))
-                {
-                    Debug.LogError(SGNode.ChildKeyEmpty);
-                    return false;
-                }
-                if (!current.HasChild(key)) return false;
-                current = current[key]!;
-            }
-            childNode = current;
-            return true;
-        }
-    }
+        => ChildOperations.TryGetPath(this, out childNode, childKeys, ChildOperations.ObjectKey, true);
 
     public SGNode AddChild(string key) => this[key]!;
 
     /// <summary>A new top-level child under the next free numeric key.</summary>
-    public SGNode AddChild()
-    {
-        lock (this)
-        {
-            InitializeIfNot();
-            string key;
-            do
-            {
-                childKeySeq++;
-                key = childKeySeq.ToString(CultureInfo.InvariantCulture);
-            } while (dictChildNode!.ContainsKey(key));
-            return this[key]!;
-        }
-    }
+    public SGNode AddChild() => ChildOperations.AddNumbered(this);
 
-    public void DeleteChild(string childKey)
-    {
-        if (string.IsNullOrEmpty(childKey))
-        {
-            Debug.LogError(SGNode.ChildKeyEmpty);
-            return;
-        }
-        lock (this)
-        {
-            InitializeIfNot();
-            if (!dictChildNode!.TryGetValue(childKey, out SGNode? child))
-            {
-                Debug.Log(SGNode.NoChildToDelete + childKey);
-                return;
-            }
-            child.DeleteSubtree();
-            dictChildNode.Remove(childKey);
-            listChildKey!.Remove(childKey);
-            StorageService.SetDatabaseChanged(this);
-        }
-    }
+    public void DeleteChild(string childKey) => ChildOperations.Delete(this, childKey);
 
-    public void DeleteChildAt(int childIndex)
-    {
-        lock (this)
-        {
-            InitializeIfNot();
-            if (childIndex < 0 || childIndex >= listChildKey!.Count) throw new IndexOutOfRangeException();
-            DeleteChild(listChildKey[childIndex]);
-        }
-    }
+    public void DeleteChildAt(int childIndex) => ChildOperations.DeleteAt(this, childIndex);
 
-    public void DeleteAllChild()
-    {
-        lock (this)
-        {
-            InitializeIfNot();
-            if (dictChildNode!.Count == 0) return;
-            foreach (string key in listChildKey!) dictChildNode[key].DeleteSubtree();
-            listChildKey.Clear();
-            dictChildNode.Clear();
-            StorageService.SetDatabaseChanged(this);
-        }
-    }
+    public void DeleteAllChild() => ChildOperations.DeleteAll(this);
 
-    public int DeleteAllChild(Predicate<SGNode> match)
-    {
-        lock (this)
-        {
-            InitializeIfNot();
-            if (dictChildNode!.Count == 0) return 0;
-            int n = SGNode.DeleteMatching(listChildKey!, dictChildNode, match);
-            StorageService.SetDatabaseChanged(this);
-            return n;
-        }
-    }
+    public int DeleteAllChild(Predicate<SGNode> match) => ChildOperations.DeleteAll(this, match);
 
-    public void InitializeChildRange(int fromIndex, int toIndex)
-    {
-        SGNode[] selected;
-        lock (this)
-        {
-            InitializeIfNot();
-            selected = ParallelChildLoader.SelectRange(listChildKey!, dictChildNode!, fromIndex, toIndex);
-        }
-        ParallelChildLoader.Load(StorageService, selected);
-    }
+    public void InitializeChildRange(int fromIndex, int toIndex) => ChildOperations.LoadRange(this, fromIndex, toIndex);
 
-    public void InitializeAllChild()
-    {
-        SGNode[] all;
-        lock (this)
-        {
-            InitializeIfNot();
-            all = ParallelChildLoader.SelectAll(listChildKey!, dictChildNode!);
-        }
-        ParallelChildLoader.Load(StorageService, all);
-    }
+    public void InitializeAllChild() => ChildOperations.LoadAll(this);
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Vopax.SaveGameSystem.Core;
 using Vopax.SaveGameSystem.Json;
 
@@ -44,25 +43,11 @@ public partial class Database : IEnumerable<SGNode>, IChildHost
 
     public long ChildKeySeq
     {
-        get
-        {
-            InitializeIfNot();
-            return childKeySeq;
-        }
+        get => ChildOperations.KeySeq(this);
         set => childKeySeq = value;
     }
 
-    public int ChildCount
-    {
-        get
-        {
-            lock (this)
-            {
-                InitializeIfNot();
-                return dictChildNode!.Count;
-            }
-        }
-    }
+    public int ChildCount => ChildOperations.Count(this);
 
     Database IChildHost.OwnerDatabase => this;
 
@@ -70,9 +55,20 @@ public partial class Database : IEnumerable<SGNode>, IChildHost
 
     Dictionary<string, SGNode> IChildHost.ChildMap => dictChildNode!;
 
+    ref long IChildHost.ChildKeySeqField => ref childKeySeq;
+
     void IChildHost.InitializeIfNot() => InitializeIfNot();
 
+    void IChildHost.MarkChildListChanged() => StorageService.SetDatabaseChanged(this);
+
+    // Explicit, so the public members stay plain (non-virtual) methods.
+    SGNode? IChildHost.this[string childKey] => this[childKey];
+
+    bool IChildHost.HasChild(string childKey) => HasChild(childKey);
+
     bool IChildHost.TryGetChild(string childKey, out SGNode? childNode) => TryGetChild(childKey, out childNode);
+
+    void IChildHost.DeleteChild(string childKey) => DeleteChild(childKey);
 
     public void OpenDatabase()
     {
@@ -142,8 +138,7 @@ public partial class Database : IEnumerable<SGNode>, IChildHost
             else
             {
                 long idSeq = RecordFormat.ReadLong(jDb!, KeyDefine.nodeIdSequence, SGConstant.defaultNodeIdSeq);
-                long keySeq = RecordFormat.ReadLong(jDb!, KeyDefine.childKeySeq, SGConstant.defaultChildKeySeq);
-                RecordFormat.ReadChildren(jDb!, this, null, null, out List<string> keys, out Dictionary<string, SGNode> map);
+                RecordFormat.ReadChildList(jDb!, this, null, null, out long keySeq, out List<string> keys, out Dictionary<string, SGNode> map);
                 nodeIdSeq = idSeq;
                 childKeySeq = keySeq;
                 listChildKey = keys;
@@ -166,8 +161,7 @@ public partial class Database : IEnumerable<SGNode>, IChildHost
             }
             var record = new JObject(3);
             record.Add(KeyDefine.nodeIdSequence, new JNumber(nodeIdSeq));
-            record.Add(KeyDefine.childKeySeq, new JNumber(childKeySeq));
-            record.Add(KeyDefine.listChild, RecordFormat.WriteChildren(listChildKey!, dictChildNode!));
+            RecordFormat.WriteChildList(record, childKeySeq, listChildKey!, dictChildNode!);
             return record;
         }
     }
@@ -183,8 +177,6 @@ public partial class Database : IEnumerable<SGNode>, IChildHost
             StorageService.SetDatabaseChanged(this);
         }
     }
-
-    internal static string KeyText(object key) => Convert.ToString(key, CultureInfo.InvariantCulture) ?? "";
 
     public IEnumerator<SGNode> GetEnumerator() => new ChildEnumerator(this);
 

@@ -28,6 +28,21 @@ internal static class RecordFormat
     public static long ReadLong(JNode record, string key, long absent)
         => record[key] is { } v ? v.AsLong : absent;
 
+    /// <summary>The key seed and the child entries of a record, as the root record and node records hold them.</summary>
+    public static void WriteChildList(JObject record, long keySeq, List<string> keys, Dictionary<string, SGNode> map)
+    {
+        record.Add(KeyDefine.childKeySeq, new JNumber(keySeq));
+        record.Add(KeyDefine.listChild, WriteChildren(keys, map));
+    }
+
+    /// <summary>Reads the key seed and the child entries of a record; nothing is applied when an entry fails.</summary>
+    public static void ReadChildList(JNode record, Database database, SGNode? root, SGNode? parent,
+        out long keySeq, out List<string> keys, out Dictionary<string, SGNode> map)
+    {
+        keySeq = ReadLong(record, KeyDefine.childKeySeq, SGConstant.defaultChildKeySeq);
+        ReadChildren(record, database, root, parent, out keys, out map);
+    }
+
     /// <summary>Reads the child entries into new collections; nothing is applied when an entry fails.</summary>
     public static void ReadChildren(JNode record, Database database, SGNode? root, SGNode? parent,
         out List<string> keys, out Dictionary<string, SGNode> map)

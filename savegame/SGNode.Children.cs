@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Vopax.SaveGameSystem;
 
 public partial class SGNode
@@ -42,18 +40,7 @@ public partial class SGNode
         }
     }
 
-    public SGNode? this[object childKey]
-    {
-        get
-        {
-            if (childKey is null)
-            {
-                Debug.LogError(ChildKeyEmpty);
-                return null;
-            }
-            return this[KeyText(childKey)];
-        }
-    }
+    public SGNode? this[object childKey] => ChildOperations.ByKey(this, childKey);
 
     private SGNode NewChild(string childKey)
     {
@@ -63,115 +50,25 @@ public partial class SGNode
         return child;
     }
 
-    internal static string KeyText(object key) => Convert.ToString(key, CultureInfo.InvariantCulture) ?? "";
+    public bool HasChild(string childKey) => ChildOperations.Has(this, childKey);
 
-    public bool HasChild(string childKey)
-    {
-        if (string.IsNullOrEmpty(childKey)) return false;
-        lock (Database)
-        {
-            InitializeIfNot();
-            return dictChildNode!.ContainsKey(childKey);
-        }
-    }
+    public SGNode GetChildAt(int childIndex) => ChildOperations.At(this, childIndex);
 
-    public SGNode GetChildAt(int childIndex)
-    {
-        lock (Database)
-        {
-            InitializeIfNot();
-            if (childIndex < 0 || childIndex >= listChildKey!.Count) throw new IndexOutOfRangeException();
-            return this[listChildKey[childIndex]]!;
-        }
-    }
+    public bool TryGetChild(string childKey, out SGNode? childNode) => ChildOperations.TryGet(this, childKey, out childNode);
 
-    public bool TryGetChild(string childKey, out SGNode? childNode)
-    {
-        childNode = null;
-        if (string.IsNullOrEmpty(childKey))
-        {
-            Debug.LogError(ChildKeyEmpty);
-            return false;
-        }
-        lock (Database)
-        {
-            InitializeIfNot();
-            if (!dictChildNode!.ContainsKey(childKey)) return false;
-            childNode = this[childKey];
-            return true;
-        }
-    }
-
-    public bool TryGetChild(object childKey, out SGNode? childNode)
-    {
-        if (childKey is null)
-        {
-            childNode = null;
-            Debug.LogError(ChildKeyEmpty);
-            return false;
-        }
-        return TryGetChild(KeyText(childKey), out childNode);
-    }
+    public bool TryGetChild(object childKey, out SGNode? childNode) => ChildOperations.TryGet(this, childKey, out childNode);
 
     /// <summary>Walks a path of keys; nothing is made on the way.</summary>
     public bool TryGetChild(out SGNode? childNode, params string[] childKeys)
-        => TryGetPath(out childNode, childKeys, k => k);
+        => ChildOperations.TryGetPath(this, out childNode, childKeys, ChildOperations.StringKey, true);
 
     public bool TryGetChild(out SGNode? childNode, params object[] childKeys)
-        => TryGetPath(out childNode, childKeys, k => k is null ? null : KeyText(k));
-
-    private bool TryGetPath<TKey>(out SGNode? childNode, TKey[]? childKeys, Func<TKey, string?> text)
-    {
-        childNode = null;
-        if (childKeys is null || childKeys.Length == 0)
-        {
-            Debug.LogError(ChildKeysEmpty);
-            return false;
-        }
-        lock (Database)
-        {
-            InitializeIfNot();
-            string? first = text(childKeys[0]);
-            if (string.IsNullOrEmpty(first))
-            {
-                Debug.LogError(ChildKeyEmpty);
-                return false;
-            }
-            if (!dictChildNode!.ContainsKey(first)) return false;
-            SGNode current = this[first]!;
-            for (int i = 1; i < childKeys.Length; i++)
-            {
-                string? key = text(childKeys[i]);
-                if (string.IsNullOrEmpty(key))
-                {
-                    Debug.LogError(ChildKeyEmpty);
-                    return false;
-                }
-                if (!current.HasChild(key)) return false;
-                current = current[key]!;
-            }
-            childNode = current;
-            return true;
-        }
-    }
+        => ChildOperations.TryGetPath(this, out childNode, childKeys, ChildOperations.ObjectKey, true);
 
     public SGNode AddChild(string key) => this[key]!;
 
     /// <summary>A new child under the next free numeric key; keys chosen by callers are skipped.</summary>
-    public SGNode AddChild()
-    {
-        lock (Database)
-        {
-            InitializeIfNot();
-            string key;
-            do
-            {
-                childKeySeq++;
-                key = childKeySeq.ToString(CultureInfo.InvariantCulture);
-            } while (dictChildNode!.ContainsKey(key));
-            return this[key]!;
-        }
-    }
+    public SGNode AddChild() => ChildOperations.AddNumbered(this);
 
     public void Delete()
     {
@@ -179,79 +76,14 @@ public partial class SGNode
         else Database.DeleteChild(Key);
     }
 
-    public void DeleteChild(string childKey)
-    {
-        if (string.IsNullOrEmpty(childKey))
-        {
-            Debug.LogError(ChildKeyEmpty);
-            return;
-        }
-        lock (Database)
-        {
-            InitializeIfNot();
-            if (!dictChildNode!.TryGetValue(childKey, out SGNode? child))
-            {
-                Debug.Log(NoChildToDelete + childKey);
-                return;
-            }
-            child.DeleteSubtree();
-            dictChildNode.Remove(childKey);
-            listChildKey!.Remove(childKey);
-            MarkOwnRecord();
-        }
-    }
+    public void DeleteChild(string childKey) => ChildOperations.Delete(this, childKey);
 
-    public void DeleteChildAt(int childIndex)
-    {
-        lock (Database)
-        {
-            InitializeIfNot();
-            if (childIndex < 0 || childIndex >= listChildKey!.Count) throw new IndexOutOfRangeException();
-            DeleteChild(listChildKey[childIndex]);
-        }
-    }
+    public void DeleteChildAt(int childIndex) => ChildOperations.DeleteAt(this, childIndex);
 
-    public void DeleteAllChild()
-    {
-        lock (Database)
-        {
-            InitializeIfNot();
-            if (dictChildNode!.Count == 0) return;
-            foreach (string key in listChildKey!) dictChildNode[key].DeleteSubtree();
-            listChildKey.Clear();
-            dictChildNode.Clear();
-            MarkOwnRecord();
-        }
-    }
+    public void DeleteAllChild() => ChildOperations.DeleteAll(this);
 
     /// <summary>Deletes the children that match; the record is marked even when none did.</summary>
-    public int DeleteAllChild(Predicate<SGNode> match)
-    {
-        lock (Database)
-        {
-            InitializeIfNot();
-            if (dictChildNode!.Count == 0) return 0;
-            int n = DeleteMatching(listChildKey!, dictChildNode, match);
-            MarkOwnRecord();
-            return n;
-        }
-    }
-
-    /// <summary>Selects every match before deleting any, so a throwing predicate deletes nothing.</summary>
-    internal static int DeleteMatching(List<string> keys, Dictionary<string, SGNode> map, Predicate<SGNode> match)
-    {
-        var selected = new HashSet<string>(StringComparer.Ordinal);
-        foreach (string key in keys)
-            if (match(map[key])) selected.Add(key);
-        if (selected.Count == 0) return 0;
-        foreach (string key in selected)
-        {
-            map[key].DeleteSubtree();
-            map.Remove(key);
-        }
-        keys.RemoveAll(selected.Contains);
-        return selected.Count;
-    }
+    public int DeleteAllChild(Predicate<SGNode> match) => ChildOperations.DeleteAll(this, match);
 
     /// <summary>Marks this node and every descendant deleted, reading unloaded records so that
     /// descendants with records of their own are found.</summary>
@@ -269,5 +101,4 @@ public partial class SGNode
         if (HasNodeId) MarkOwnRecord();
     }
 
-    bool IChildHost.TryGetChild(string childKey, out SGNode? childNode) => TryGetChild(childKey, out childNode);
 }

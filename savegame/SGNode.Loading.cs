@@ -41,8 +41,7 @@ public partial class SGNode
                 return Storage.LoadNodeDataJson(this);
             }
             var record = new JObject(2);
-            record.Add(KeyDefine.childKeySeq, new JNumber(childKeySeq));
-            record.Add(KeyDefine.listChild, RecordFormat.WriteChildren(listChildKey!, dictChildNode!));
+            RecordFormat.WriteChildList(record, childKeySeq, listChildKey!, dictChildNode!);
             return record;
         }
     }
@@ -69,8 +68,7 @@ public partial class SGNode
             if (RecordFormat.IsEmpty(jNode)) SetupDefault();
             else
             {
-                long seq = RecordFormat.ReadLong(jNode!, KeyDefine.childKeySeq, SGConstant.defaultChildKeySeq);
-                RecordFormat.ReadChildren(jNode!, Database, Root, this, out List<string> keys, out Dictionary<string, SGNode> map);
+                RecordFormat.ReadChildList(jNode!, Database, Root, this, out long seq, out List<string> keys, out Dictionary<string, SGNode> map);
                 childKeySeq = seq;
                 listChildKey = keys;
                 dictChildNode = map;
@@ -86,26 +84,8 @@ public partial class SGNode
 
     /// <summary>Loads the records of the children at positions fromIndex..toIndex in parallel. Must not be
     /// called while holding the database lock.</summary>
-    public void InitializeChildRange(int fromIndex, int toIndex)
-    {
-        SGNode[] selected;
-        lock (Database)
-        {
-            InitializeIfNot();
-            selected = ParallelChildLoader.SelectRange(listChildKey!, dictChildNode!, fromIndex, toIndex);
-        }
-        ParallelChildLoader.Load(Storage, selected);
-    }
+    public void InitializeChildRange(int fromIndex, int toIndex) => ChildOperations.LoadRange(this, fromIndex, toIndex);
 
     /// <summary>Loads the records of all children in parallel; grandchildren stay lazy.</summary>
-    public void InitializeAllChild()
-    {
-        SGNode[] all;
-        lock (Database)
-        {
-            InitializeIfNot();
-            all = ParallelChildLoader.SelectAll(listChildKey!, dictChildNode!);
-        }
-        ParallelChildLoader.Load(Storage, all);
-    }
+    public void InitializeAllChild() => ChildOperations.LoadAll(this);
 }

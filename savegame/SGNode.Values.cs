@@ -33,15 +33,7 @@ public partial class SGNode
 
     // Setters: the type follows the last setter; the parent's record holds the value, so it is marked.
 
-    public void SetString(string? value)
-    {
-        lock (Database)
-        {
-            NodeType = NodeType.String;
-            stringValue = value;
-            MarkParentRecord();
-        }
-    }
+    public void SetString(string? value) => SetValue(NodeType.String, value, static (n, v) => n.StoreString(v));
 
     public void SetInt(int value) => SetNumber(NodeType.Int, value);
 
@@ -51,32 +43,19 @@ public partial class SGNode
 
     public void SetLong(long value) => SetNumber(NodeType.Long, value);
 
-    private void SetNumber(NodeType type, long bits)
+    private void SetNumber(NodeType type, long bits) => SetValue(type, bits, static (n, v) => n.StoreLong(v));
+
+    public void SetDecimal(decimal value) => SetValue(NodeType.Decimal, value, static (n, v) => n.StoreDecimal(v));
+
+    public void SetBigInt(BigInteger value) => SetValue(NodeType.BigInteger, value, static (n, v) => n.StoreBigInt(v));
+
+    /// <summary>Every setter: the type, the value, then the mark. The store is a static lambda, so a set allocates nothing.</summary>
+    private void SetValue<T>(NodeType type, T value, Action<SGNode, T> store)
     {
         lock (Database)
         {
             NodeType = type;
-            numberBits = bits;
-            MarkParentRecord();
-        }
-    }
-
-    public void SetDecimal(decimal value)
-    {
-        lock (Database)
-        {
-            NodeType = NodeType.Decimal;
-            decimalValue = value;
-            MarkParentRecord();
-        }
-    }
-
-    public void SetBigInt(BigInteger value)
-    {
-        lock (Database)
-        {
-            NodeType = NodeType.BigInteger;
-            bigValue = value;
+            store(this, value);
             MarkParentRecord();
         }
     }
@@ -100,79 +79,37 @@ public partial class SGNode
 
     public int GetInt() => GetInt(0);
 
-    public int GetInt(int defaultValue) => NodeType switch
-    {
-        NodeType.Undefined => defaultValue,
-        NodeType.Int or NodeType.Bool => RawInt,
-        NodeType.Float => (int)RawFloat,
-        NodeType.Long => unchecked((int)RawLong),
-        NodeType.Decimal => decimal.ToInt32(decimalValue),
-        NodeType.BigInteger => (int)bigValue,
-        _ => throw NotANumber(),
-    };
+    public int GetInt(int defaultValue) => ReadNumber(defaultValue, NumberConversions.Int);
 
     public float GetFloat() => GetFloat(0f);
 
-    public float GetFloat(float defaultValue) => NodeType switch
-    {
-        NodeType.Undefined => defaultValue,
-        NodeType.Int or NodeType.Bool => RawInt,
-        NodeType.Float => RawFloat,
-        NodeType.Long => RawLong,
-        NodeType.Decimal => (float)decimalValue,
-        NodeType.BigInteger => (float)bigValue,
-        _ => throw NotANumber(),
-    };
+    public float GetFloat(float defaultValue) => ReadNumber(defaultValue, NumberConversions.Float);
 
     public long GetLong() => GetLong(0L);
 
-    public long GetLong(long defaultValue) => NodeType switch
-    {
-        NodeType.Undefined => defaultValue,
-        NodeType.Int or NodeType.Bool => RawInt,
-        NodeType.Float => (long)RawFloat,
-        NodeType.Long => RawLong,
-        NodeType.Decimal => decimal.ToInt64(decimalValue),
-        NodeType.BigInteger => (long)bigValue,
-        _ => throw NotANumber(),
-    };
+    public long GetLong(long defaultValue) => ReadNumber(defaultValue, NumberConversions.Long);
 
     public decimal GetDecimal() => GetDecimal(0m);
 
-    public decimal GetDecimal(decimal defaultValue) => NodeType switch
-    {
-        NodeType.Undefined => defaultValue,
-        NodeType.Int or NodeType.Bool => RawInt,
-        NodeType.Float => (decimal)RawFloat,
-        NodeType.Long => RawLong,
-        NodeType.Decimal => decimalValue,
-        NodeType.BigInteger => (decimal)bigValue,
-        _ => throw NotANumber(),
-    };
+    public decimal GetDecimal(decimal defaultValue) => ReadNumber(defaultValue, NumberConversions.Decimal);
 
     public bool GetBool() => GetBool(false);
 
-    public bool GetBool(bool defaultValue) => NodeType switch
-    {
-        NodeType.Undefined => defaultValue,
-        NodeType.Int or NodeType.Bool => RawInt != 0,
-        NodeType.Float => (int)RawFloat != 0,
-        NodeType.Long => RawLong != 0,
-        NodeType.Decimal => decimal.ToInt32(decimalValue) != 0,
-        NodeType.BigInteger => (int)bigValue != 0,
-        _ => throw NotANumber(),
-    };
+    public bool GetBool(bool defaultValue) => ReadNumber(defaultValue, NumberConversions.Bool);
 
     public BigInteger GetBigInt() => GetBigInt(BigInteger.Zero);
 
-    public BigInteger GetBigInt(BigInteger defaultValue) => NodeType switch
+    public BigInteger GetBigInt(BigInteger defaultValue) => ReadNumber(defaultValue, NumberConversions.BigInt);
+
+    /// <summary>The one dispatch of the numeric getters: the default when undefined, else the stored number converted.</summary>
+    private T ReadNumber<T>(T defaultValue, NumberConversion<T> to) => NodeType switch
     {
         NodeType.Undefined => defaultValue,
-        NodeType.Int or NodeType.Bool => RawInt,
-        NodeType.Float => new BigInteger(RawFloat),
-        NodeType.Long => RawLong,
-        NodeType.Decimal => new BigInteger(decimalValue),
-        NodeType.BigInteger => bigValue,
+        NodeType.Int or NodeType.Bool => to.FromInt(RawInt),
+        NodeType.Float => to.FromFloat(RawFloat),
+        NodeType.Long => to.FromLong(RawLong),
+        NodeType.Decimal => to.FromDecimal(decimalValue),
+        NodeType.BigInteger => to.FromBigInt(bigValue),
         _ => throw NotANumber(),
     };
 

@@ -71,25 +71,11 @@ public partial class SGNode : IEnumerable<SGNode>, IChildHost
 
     public long ChildKeySeq
     {
-        get
-        {
-            InitializeIfNot();
-            return childKeySeq;
-        }
+        get => ChildOperations.KeySeq(this);
         set => childKeySeq = value;
     }
 
-    public int ChildCount
-    {
-        get
-        {
-            lock (Database)
-            {
-                InitializeIfNot();
-                return dictChildNode!.Count;
-            }
-        }
-    }
+    public int ChildCount => ChildOperations.Count(this);
 
     private StorageService Storage => Database.StorageService;
 
@@ -98,6 +84,19 @@ public partial class SGNode : IEnumerable<SGNode>, IChildHost
     List<string> IChildHost.ChildKeys => listChildKey!;
 
     Dictionary<string, SGNode> IChildHost.ChildMap => dictChildNode!;
+
+    ref long IChildHost.ChildKeySeqField => ref childKeySeq;
+
+    void IChildHost.MarkChildListChanged() => MarkOwnRecord();
+
+    // Explicit, so the public members stay plain (non-virtual) methods.
+    SGNode? IChildHost.this[string childKey] => this[childKey];
+
+    bool IChildHost.HasChild(string childKey) => HasChild(childKey);
+
+    bool IChildHost.TryGetChild(string childKey, out SGNode? childNode) => TryGetChild(childKey, out childNode);
+
+    void IChildHost.DeleteChild(string childKey) => DeleteChild(childKey);
 
     /// <summary>The children in key order, holding the database lock from the first step to the end.</summary>
     public virtual IEnumerator<SGNode> GetEnumerator() => new ChildEnumerator(this);

@@ -1,79 +1,39 @@
 using Engine;
+using Vopax.RxSystem;
 using Vopax.SaveGameSystem.Json;
 
 namespace Vopax.SaveGameSystem.StorageServices;
 
 public abstract partial class MergedFileStorage
 {
-    public void StartThreadUpdateToDisk()
-    {
-        m_continueThreadUpdateToDisk = true;
-        var task = new Task(ThreadUpdateToDisk, TaskCreationOptions.LongRunning);
-        task.ContinueWith(OnWriterEnded, TaskScheduler.Default);
-        m_taskUpdateToDisk = task;
-        task.Start(TaskScheduler.Default);
-    }
+    /// <summary>The end step of the current writer task (tests wait for it).</summary>
+    internal Task? writerEnded => writer.Ended;
 
-    public void StopThreadUpdateToDisk() => m_continueThreadUpdateToDisk = false;
+    public void StartThreadUpdateToDisk() => writer.Start();
 
-    public bool IsTaskUpdateToDiskFinished() => m_taskUpdateToDisk?.IsCompleted ?? false;
+    public void StopThreadUpdateToDisk() => writer.Stop();
 
-    public bool IsTaskUpdateToDiskFaulted() => m_taskUpdateToDisk?.IsFaulted ?? false;
+    public bool IsTaskUpdateToDiskFinished() => writer.IsFinished;
 
-    private void OnWriterEnded(Task task)
-    {
-        if (!task.IsFaulted || isServiceClosed) return;
-        Exception error = task.Exception!.InnerException ?? task.Exception;
-        VopaxRx.RunAction(() => Debug.LogException(error));
-        VopaxRx.RunAction(() =>
-        {
-            if (isServiceClosed) return;
-            Debug.Log(StorageService_FileSplit.WriterRestarting);
-            StartThreadUpdateToDisk();
-            Debug.Log(StorageService_FileSplit.WriterRestarted);
-        });
-    }
+    public bool IsTaskUpdateToDiskFaulted() => writer.IsFaulted;
 
     /// <summary>The writer loop with the member's tick and thresholds. A failed file write faults the
     /// task (the restart brings it back) and the table stays marked for writing.</summary>
-    public void ThreadUpdateToDisk()
+    public void ThreadUpdateToDisk() => writer.Loop();
+
+    private void WritePass()
     {
-        if (!m_continueThreadUpdateToDisk) return;
-        while (true)
-        {
-            ulong now = Volatile.Read(ref counter);
-            if (PassDue(now - Volatile.Read(ref lastTimeSetChanges), now - Volatile.Read(ref lastTimeUpdateAllChangesToDisk)))
-            {
-                UpdateDatabaseToDisk();
-                UpdateNodeToDisk();
-                isUpdatingAllChangesToDisk = true;
-                try { WriteMergedFile(); }
-                finally { isUpdatingAllChangesToDisk = false; }
-                Volatile.Write(ref lastTimeUpdateAllChangesToDisk, Volatile.Read(ref counter));
-            }
-            ticker.Sleep((int)Tick);
-            bool keepGoing = m_continueThreadUpdateToDisk;
-            Volatile.Write(ref counter, counter + Tick);
-            if (!keepGoing) break;
-        }
+        UpdateDatabaseToDisk();
+        UpdateNodeToDisk();
+        isUpdatingAllChangesToDisk = true;
+        try { WriteMergedFile(); }
+        finally { isUpdatingAllChangesToDisk = false; }
     }
 
     /// <summary>The root collection into the table; the table lock is taken before the database lock is released.</summary>
     public bool UpdateDatabaseToDisk()
     {
-        JNode? record;
-        lock (database)
-        {
-            if (!databaseChanged) return false;
-            try { record = database.ToJsonNode(); }
-            catch (Exception e)
-            {
-                VopaxRx.RunAction(() => Debug.LogException(e));
-                return false;
-            }
-            databaseChanged = false;
-            Monitor.Enter(tableLock);
-        }
+        if (!writer.TakeRootSnapshot(tableLock, out JNode? record)) return false;
         try
         {
             if (record is null) return false;
@@ -92,31 +52,12 @@ public abstract partial class MergedFileStorage
     /// <summary>The node collection: changed records into the table, deleted ones out of it.</summary>
     public bool UpdateNodeToDisk()
     {
-        List<(long id, JNode? record)>? records = null;
-        List<long>? deletedIds = null;
-        lock (database)
-        {
-            if (hashSetNodeChanged.Count == 0) return false;
-            foreach (SGNode node in hashSetNodeChanged)
-            {
-                try
-                {
-                    if (node.IsDeleted) (deletedIds ??= new List<long>()).Add(node.NodeId);
-                    else (records ??= new List<(long, JNode?)>()).Add((node.NodeId, node.ToJsonNode()));
-                }
-                catch (Exception e)
-                {
-                    VopaxRx.RunAction(() => Debug.LogException(e));
-                }
-            }
-            hashSetNodeChanged.Clear();
-            Monitor.Enter(tableLock);
-        }
+        if (!writer.TakeNodeSnapshots(tableLock, out var records, out List<long>? deletedIds)) return false;
         try
         {
             if (records is not null)
             {
-                foreach ((long id, JNode? record) in records)
+                foreach ((_, long id, JNode? record) in records)
                 {
                     try
                     {
@@ -151,7 +92,7 @@ public abstract partial class MergedFileStorage
         bool written = false;
         try
         {
-            AtomicFile.WriteAllText(filePath_Database, text, flushToDisk: false);
+            AtomicFile.WriteAllText(files.DatabaseFile, text, flushToDisk: false);
             written = true;
         }
         finally
@@ -175,6 +116,14 @@ public abstract partial class MergedFileStorage
             sb.Append(entry.Key).Append(',').Append(entry.Value.Value);
         }
         return sb.ToString();
+    }
+
+    /// <summary>A new table read from comma text.</summary>
+    internal static JObject CommaTextToTable(string text)
+    {
+        var table = new JObject();
+        ReadCommaText(text, table);
+        return table;
     }
 
     protected static void ReadCommaText(string text, JObject table)

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Engine;
-using Vopax.RxSystem;
 using Vopax.SaveGameSystem.Json;
 using Vopax.SaveGameSystem.Security;
 
@@ -11,8 +10,8 @@ namespace Vopax.SaveGameSystem.StorageServices;
 /// in encodings, writer timing and busy reporting.</summary>
 public abstract partial class MergedFileStorage : StorageService
 {
-    public const string dbFileName = "db.dat";
-    public const string dbPassFileName = "dbp.dat";
+    public const string dbFileName = DatabaseFiles.dbFileName;
+    public const string dbPassFileName = DatabaseFiles.dbPassFileName;
     public const string dbFileNameNoExtension = "db";
     public const string nodeFileNameFormatNoExtension = "n.{0}";
 
@@ -20,9 +19,7 @@ public abstract partial class MergedFileStorage : StorageService
     internal const string OddParts = "Số lượng phần tử không chẵn -> check lại";
 
     protected byte[] dbPassBytes = [];
-    private string rootFolderPath = "";
-    private string filePath_Database = "";
-    private string filePath_DatabasePass = "";
+    private DatabaseFiles files = new("", "", "");
 
     // Guards the table and the dirty flag; taken after the database lock, never before it.
     private readonly object tableLock = new();
@@ -31,34 +28,31 @@ public abstract partial class MergedFileStorage : StorageService
     private readonly JObject dictFileContent = new();
     private bool tableDirty;
 
-    private volatile bool isServiceClosed;
-    private bool databaseChanged;
-    private Database database = null!;
-    private readonly HashSet<SGNode> hashSetNodeChanged = new(ReferenceEqualityComparer.Instance);
-    private volatile bool m_continueThreadUpdateToDisk = true;
-    private Task? m_taskUpdateToDisk;
-    private readonly Disposables disposables = new();
-    private ulong counter;
-    private ulong lastTimeSetChanges;
-    private ulong lastTimeUpdateAllChangesToDisk;
-    private readonly WriterTicker ticker;
+    private readonly ChangeWriter writer;
 
-    protected MergedFileStorage(WriterTicker ticker) { this.ticker = ticker; }
+    protected MergedFileStorage(WriterTicker ticker)
+    {
+        writer = new ChangeWriter(ticker, () => Tick, (sinceLastMark, sinceLastPass) => PassDue(sinceLastMark, sinceLastPass),
+            WritePass, SaveAllChangesImmediately);
+    }
 
     /// <summary>The member's folder under the persistent data folder, {0} = the database id.</summary>
     protected abstract string RootFolderPathFormat { get; }
 
-    protected abstract ulong Tick { get; }
+    /// <summary>The writer's tick in milliseconds; 16 unless the member says otherwise.</summary>
+    protected virtual ulong Tick => 16;
 
-    /// <summary>Whether a pass is due at this counter value.</summary>
-    protected abstract bool PassDue(ulong sinceLastMark, ulong sinceLastPass);
+    /// <summary>Whether a pass is due at this counter value: by default once the last mark is more than
+    /// 15 old, or the last pass at least 160 old.</summary>
+    protected virtual bool PassDue(ulong sinceLastMark, ulong sinceLastPass) => sinceLastMark > 15 || sinceLastPass >= 160;
 
     /// <summary>The root record is loaded under the database lock (first member only).</summary>
     protected virtual bool LoadRootUnderLock => false;
 
-    protected abstract string EncodeRecord(string recordText);
+    /// <summary>A record's text as stored in the table; by default enciphered with the database password.</summary>
+    protected virtual string EncodeRecord(string recordText) => SGAesEncrypt.EncryptString(recordText, dbPassBytes);
 
-    protected abstract string DecodeRecord(string value);
+    protected virtual string DecodeRecord(string value) => SGAesEncrypt.DecryptString(value, dbPassBytes);
 
     /// <summary>The file text of the table.</summary>
     protected abstract string TableToFileText(JObject table);
@@ -70,39 +64,24 @@ public abstract partial class MergedFileStorage : StorageService
     protected volatile bool isUpdatingAllChangesToDisk;
 
     /// <summary>The database folder (known once open).</summary>
-    public string RootFolderPath => rootFolderPath;
+    public string RootFolderPath => files.RootFolder;
 
     public override void OpenService(Database database)
     {
-        this.database = database;
+        writer.Attach(database);
         DatabaseIds.Check(database.DatabaseId);
-        rootFolderPath = Path.Combine(Application.persistentDataPath, string.Format(CultureInfo.InvariantCulture, RootFolderPathFormat, database.DatabaseId));
-        filePath_Database = Path.Combine(rootFolderPath, dbFileName);
-        filePath_DatabasePass = Path.Combine(rootFolderPath, dbPassFileName);
-        AtomicFile.CreatePrivateDirectory(rootFolderPath);
-        dbPassBytes = SGAesEncrypt.GetKeyBytes(SgPassManager.GetOrCreateDbPassInFile(filePath_DatabasePass, database.DatabaseId));
-        if (File.Exists(filePath_Database))
+        files = DatabaseFiles.For(Application.persistentDataPath, RootFolderPathFormat, database.DatabaseId);
+        AtomicFile.CreatePrivateDirectory(files.RootFolder);
+        dbPassBytes = SGAesEncrypt.GetKeyBytes(SgPassManager.GetOrCreateDbPassInFile(files.PasswordFile, database.DatabaseId));
+        if (File.Exists(files.DatabaseFile))
         {
-            string text = File.ReadAllText(filePath_Database);
+            string text = File.ReadAllText(files.DatabaseFile);
             lock (tableLock) FileTextToTable(text, dictFileContent);
         }
-        StartThreadUpdateToDisk();
-        VopaxRx.onAppPause.Subscribe(OnAppPause).AddTo(disposables);
-        VopaxRx.onAppQuit.Subscribe(OnAppQuit).AddTo(disposables);
+        writer.Run(OnAppPause, OnAppQuit);
     }
 
-    public override void CloseService()
-    {
-        lock (database)
-        {
-            if (isServiceClosed) return;
-            isServiceClosed = true;
-            disposables.Dispose();
-            m_continueThreadUpdateToDisk = false;
-            SaveAllChangesImmediately();
-            if (m_taskUpdateToDisk is { IsFaulted: true } task) Debug.LogException(task.Exception!.InnerException ?? task.Exception);
-        }
-    }
+    public override void CloseService() => writer.Close();
 
     /// <summary>Both collections, then the merged file when the table changed; a write failure goes to the caller.</summary>
     public override void SaveAllChangesImmediately()
@@ -118,14 +97,7 @@ public abstract partial class MergedFileStorage : StorageService
         lock (database) return ReadRecord(dbFileNameNoExtension);
     }
 
-    public override void SetDatabaseChanged(Database database)
-    {
-        lock (database)
-        {
-            databaseChanged = true;
-            lastTimeSetChanges = Volatile.Read(ref counter);
-        }
-    }
+    public override void SetDatabaseChanged(Database database) => writer.MarkDatabase(database);
 
     public override JNode? LoadNodeDataJson(SGNode node)
     {
@@ -136,15 +108,7 @@ public abstract partial class MergedFileStorage : StorageService
         }
     }
 
-    public override void SetNodeChanged(SGNode node)
-    {
-        lock (node.Database)
-        {
-            if (!node.HasNodeId) throw new InvalidOperationException(StorageService_FileSplit.MarkNoNodeId);
-            hashSetNodeChanged.Add(node);
-            lastTimeSetChanges = Volatile.Read(ref counter);
-        }
-    }
+    public override void SetNodeChanged(SGNode node) => writer.MarkNode(node);
 
     private JNode? ReadRecord(string key)
     {

@@ -1,5 +1,4 @@
 using Vopax.SaveGameSystem.Json;
-using Vopax.SaveGameSystem.Security;
 
 namespace Vopax.SaveGameSystem.StorageServices;
 
@@ -14,24 +13,11 @@ public sealed class StorageService_FileMerge2 : MergedFileStorage
 
     protected override string RootFolderPathFormat => rootFolderPathFormat;
 
-    protected override ulong Tick => 16;
-
-    protected override bool PassDue(ulong sinceLastMark, ulong sinceLastPass) => sinceLastMark > 15 || sinceLastPass >= 160;
-
-    protected override string EncodeRecord(string recordText) => SGAesEncrypt.EncryptString(recordText, dbPassBytes);
-
-    protected override string DecodeRecord(string value) => SGAesEncrypt.DecryptString(value, dbPassBytes);
-
     protected override string TableToFileText(JObject table) => ParseDictToString(table);
 
     protected override void FileTextToTable(string text, JObject table) => ReadCommaText(text, table);
 
-    public static JObject ParseTextToDictionary(string text)
-    {
-        var table = new JObject();
-        ReadCommaText(text, table);
-        return table;
-    }
+    public static JObject ParseTextToDictionary(string text) => CommaTextToTable(text);
 
     public static string ParseDictToString(JObject dict) => CommaText(dict);
 }

@@ -17,10 +17,6 @@ public sealed class StorageService_FileMerge3 : MergedFileStorage
 
     protected override string RootFolderPathFormat => rootFolderPathFormat;
 
-    protected override ulong Tick => 16;
-
-    protected override bool PassDue(ulong sinceLastMark, ulong sinceLastPass) => sinceLastMark > 15 || sinceLastPass >= 160;
-
     protected override string EncodeRecord(string recordText) => ContentToBase64(recordText);
 
     protected override string DecodeRecord(string value) => Base64ToContent(value);
@@ -33,12 +29,7 @@ public sealed class StorageService_FileMerge3 : MergedFileStorage
 
     public static string Base64ToContent(string base64) => Utf8.GetString(Convert.FromBase64String(base64));
 
-    public static JObject ParseTextToDictionary(string text)
-    {
-        var table = new JObject();
-        ReadCommaText(text, table);
-        return table;
-    }
+    public static JObject ParseTextToDictionary(string text) => CommaTextToTable(text);
 
     public static string ParseDictToString(JObject dict) => CommaText(dict);
 }

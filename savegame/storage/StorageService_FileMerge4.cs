@@ -1,5 +1,4 @@
 using Vopax.SaveGameSystem.Json;
-using Vopax.SaveGameSystem.Security;
 
 namespace Vopax.SaveGameSystem.StorageServices;
 
@@ -13,14 +12,6 @@ public sealed class StorageService_FileMerge4 : MergedFileStorage
     public StorageService_FileMerge4(WriterTicker ticker) : base(ticker) { }
 
     protected override string RootFolderPathFormat => rootFolderPathFormat;
-
-    protected override ulong Tick => 16;
-
-    protected override bool PassDue(ulong sinceLastMark, ulong sinceLastPass) => sinceLastMark > 15 || sinceLastPass >= 160;
-
-    protected override string EncodeRecord(string recordText) => SGAesEncrypt.EncryptString(recordText, dbPassBytes);
-
-    protected override string DecodeRecord(string value) => SGAesEncrypt.DecryptString(value, dbPassBytes);
 
     protected override string TableToFileText(JObject table) => JsonCodec.Write(table);
 

@@ -13,82 +13,35 @@ public partial class StorageService_FileSplit
     private volatile bool writesFailing;
 
     /// <summary>The end step of the current writer task (tests wait for it).</summary>
-    internal Task? writerEnded;
+    internal Task? writerEnded => writer.Ended;
 
     /// <summary>Called between a root snapshot and its write (tests hold a pass there).</summary>
     internal Action? betweenSnapshotAndWrite;
 
-    public void StartThreadUpdateToDisk()
+    public void StartThreadUpdateToDisk() => writer.Start();
+
+    public void StopThreadUpdateToDisk() => writer.Stop();
+
+    public bool IsTaskUpdateToDiskFinished() => writer.IsFinished;
+
+    public bool IsTaskUpdateToDiskFaulted() => writer.IsFaulted;
+
+    /// <summary>The writer loop, run on the caller's thread until the writer is stopped.</summary>
+    public void ThreadUpdateToDisk() => writer.Loop();
+
+    private void WritePass()
     {
-        m_continueThreadUpdateToDisk = true;
-        var task = new Task(ThreadUpdateToDisk, TaskCreationOptions.LongRunning);
-        writerEnded = task.ContinueWith(OnWriterEnded, TaskScheduler.Default);
-        m_taskUpdateToDisk = task;
-        task.Start(TaskScheduler.Default);
-    }
-
-    public void StopThreadUpdateToDisk() => m_continueThreadUpdateToDisk = false;
-
-    public bool IsTaskUpdateToDiskFinished() => m_taskUpdateToDisk?.IsCompleted ?? false;
-
-    public bool IsTaskUpdateToDiskFaulted() => m_taskUpdateToDisk?.IsFaulted ?? false;
-
-    private void OnWriterEnded(Task task)
-    {
-        if (!task.IsFaulted || isServiceClosed) return;
-        Exception error = task.Exception!.InnerException ?? task.Exception;
-        VopaxRx.RunAction(() => Debug.LogException(error));
-        VopaxRx.RunAction(() =>
-        {
-            // A close that landed after the fault wins: nothing restarts.
-            if (isServiceClosed) return;
-            Debug.Log(WriterRestarting);
-            StartThreadUpdateToDisk();
-            Debug.Log(WriterRestarted);
-        });
-    }
-
-    /// <summary>The writer loop: a pass once the last mark is more than a tick old, or once the last pass
-    /// is more than five ticks old while marks keep coming. The counter counts ticks, not time.</summary>
-    public void ThreadUpdateToDisk()
-    {
-        if (!m_continueThreadUpdateToDisk) return;
-        while (true)
-        {
-            ulong now = Volatile.Read(ref currentMillisecond);
-            if (now - Volatile.Read(ref lastTimeSetChanges) > checkPerMillisecond
-                || now - Volatile.Read(ref lastTimeUpdateAllChangesToDisk) > maxMillisecondIgnoreSave)
-            {
-                isUpdatingAllChangesToDisk = true;
-                UpdateDatabaseToDisk();
-                UpdateNodeToDisk();
-                isUpdatingAllChangesToDisk = false;
-                Volatile.Write(ref lastTimeUpdateAllChangesToDisk, Volatile.Read(ref currentMillisecond));
-            }
-            ticker.Sleep((int)checkPerMillisecond);
-            bool keepGoing = m_continueThreadUpdateToDisk;
-            Volatile.Write(ref currentMillisecond, currentMillisecond + checkPerMillisecond);
-            if (!keepGoing) break;
-        }
+        isUpdatingAllChangesToDisk = true;
+        UpdateDatabaseToDisk();
+        UpdateNodeToDisk();
+        isUpdatingAllChangesToDisk = false;
     }
 
     /// <summary>The root pass. The file lock is taken before the database lock is released, so
     /// snapshots reach the disk in the order they were taken.</summary>
     public void UpdateDatabaseToDisk()
     {
-        JNode? record;
-        lock (database)
-        {
-            if (!databaseChanged) return;
-            try { record = database.ToJsonNode(); }
-            catch (Exception e)
-            {
-                VopaxRx.RunAction(() => Debug.LogException(e));
-                return;
-            }
-            databaseChanged = false;
-            Monitor.Enter(objLockUpdateDatabaseToDisk);
-        }
+        if (!writer.TakeRootSnapshot(objLockUpdateDatabaseToDisk, out JNode? record)) return;
         bool written;
         try
         {
@@ -100,38 +53,16 @@ public partial class StorageService_FileSplit
                 VopaxRx.RunAction(() => Debug.LogException(e));
                 return;
             }
-            written = bytes is null || WriteFile(filePath_Database, bytes);
+            written = bytes is null || WriteFile(files.DatabaseFile, bytes);
         }
         finally { Monitor.Exit(objLockUpdateDatabaseToDisk); }
-        if (!written)
-        {
-            lock (database) databaseChanged = true;
-        }
+        if (!written) writer.RemarkDatabase();
     }
 
     /// <summary>The node pass: changed records are written, deleted nodes' files removed.</summary>
     public void UpdateNodeToDisk()
     {
-        List<(SGNode node, JNode? record)>? records = null;
-        List<long>? deletedIds = null;
-        lock (database)
-        {
-            if (hashSetNodeChanged.Count == 0) return;
-            foreach (SGNode node in hashSetNodeChanged)
-            {
-                try
-                {
-                    if (node.IsDeleted) (deletedIds ??= new List<long>()).Add(node.NodeId);
-                    else (records ??= new List<(SGNode, JNode?)>(hashSetNodeChanged.Count)).Add((node, node.ToJsonNode()));
-                }
-                catch (Exception e)
-                {
-                    VopaxRx.RunAction(() => Debug.LogException(e));
-                }
-            }
-            hashSetNodeChanged.Clear();
-            Monitor.Enter(objLockUpdateNodeToDisk);
-        }
+        if (!writer.TakeNodeSnapshots(objLockUpdateNodeToDisk, out var records, out List<long>? deletedIds)) return;
         List<SGNode>? failed = null;
         try
         {
@@ -139,7 +70,7 @@ public partial class StorageService_FileSplit
             {
                 if (records.Count < ParallelWriteThreshold)
                 {
-                    foreach ((SGNode node, JNode? record) in records)
+                    foreach ((SGNode node, _, JNode? record) in records)
                         if (!WriteNodeRecord(node, record)) (failed ??= new List<SGNode>()).Add(node);
                 }
                 else
@@ -167,14 +98,7 @@ public partial class StorageService_FileSplit
             }
         }
         finally { Monitor.Exit(objLockUpdateNodeToDisk); }
-        if (failed is not null)
-        {
-            // Kept marked: the next pass writes them again.
-            lock (database)
-            {
-                foreach (SGNode node in failed) hashSetNodeChanged.Add(node);
-            }
-        }
+        if (failed is not null) writer.RemarkNodes(failed);
     }
 
     private const int ParallelWriteThreshold = 16;

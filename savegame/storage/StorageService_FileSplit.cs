@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using Engine;
-using Vopax.RxSystem;
 using Vopax.SaveGameSystem.Json;
 using Vopax.SaveGameSystem.Security;
 
@@ -12,8 +11,8 @@ namespace Vopax.SaveGameSystem.StorageServices;
 public partial class StorageService_FileSplit : StorageService
 {
     public const string rootFolderPathFormat = "SaveGame/FileSplit/db.{0}";
-    public const string dbFileName = "db.dat";
-    public const string dbPassFileName = "dbp.dat";
+    public const string dbFileName = DatabaseFiles.dbFileName;
+    public const string dbPassFileName = DatabaseFiles.dbPassFileName;
     public const string nodeFileNameFormat = "n.{0}.dat";
     public const ulong checkPerMillisecond = 20;
     public const ulong maxMillisecondIgnoreSave = 100;
@@ -25,52 +24,46 @@ public partial class StorageService_FileSplit : StorageService
     internal const string WriterRestarted = "Thread Update To Disk restart success";
 
     private byte[] dbPassBytes = [];
-    private string rootFolderPath = "";
-    private string filePath_Database = "";
-    private string filePath_DatabasePass = "";
-    private volatile bool isServiceClosed;
-    private bool databaseChanged;
-    private Database database = null!;
-    private readonly HashSet<SGNode> hashSetNodeChanged = new(ReferenceEqualityComparer.Instance);
-    private volatile bool m_continueThreadUpdateToDisk = true;
-    private Task? m_taskUpdateToDisk;
+    private DatabaseFiles files = new("", "", "");
+    // Held while the root file, or the node files, of a pass are written.
     private readonly object objLockUpdateNodeToDisk = new();
     private readonly object objLockUpdateDatabaseToDisk = new();
-    private readonly Disposables disposables = new();
-    private ulong currentMillisecond;
-    private ulong lastTimeSetChanges;
-    private ulong lastTimeUpdateAllChangesToDisk;
     private volatile bool isUpdatingAllChangesToDisk;
 
-    private readonly WriterTicker ticker;
+    private readonly ChangeWriter writer;
 
     public StorageService_FileSplit() : this(WriterTicker.RealTime) { }
 
-    /// <summary>A back-end whose writer sleeps through the given ticker.</summary>
-    public StorageService_FileSplit(WriterTicker ticker) { this.ticker = ticker; }
+    /// <summary>A back-end whose writer sleeps through the given ticker. A pass runs once the last mark is
+    /// more than a tick old, or once the last pass is more than five ticks old while marks keep coming.</summary>
+    public StorageService_FileSplit(WriterTicker ticker)
+    {
+        writer = new ChangeWriter(ticker, static () => checkPerMillisecond,
+            static (sinceLastMark, sinceLastPass) => sinceLastMark > checkPerMillisecond || sinceLastPass > maxMillisecondIgnoreSave,
+            WritePass, SaveAllChangesImmediately);
+    }
 
     /// <summary>The database folder (known once open).</summary>
-    public string RootFolderPath => rootFolderPath;
+    public string RootFolderPath => files.RootFolder;
 
     public override void OpenService(Database database)
     {
-        this.database = database;
+        writer.Attach(database);
         DatabaseIds.Check(database.DatabaseId);
-        rootFolderPath = Path.Combine(SaveGame.persistentDataPath, string.Format(CultureInfo.InvariantCulture, rootFolderPathFormat, database.DatabaseId));
-        filePath_Database = Path.Combine(rootFolderPath, dbFileName);
-        filePath_DatabasePass = Path.Combine(rootFolderPath, dbPassFileName);
+        files = DatabaseFiles.For(SaveGame.persistentDataPath, rootFolderPathFormat, database.DatabaseId);
+        string rootFolderPath = files.RootFolder;
         try
         {
             AtomicFile.CreatePrivateDirectory(rootFolderPath);
             string password;
-            try { password = SgPassManager.GetOrCreateDbPassInFile(filePath_DatabasePass, database.DatabaseId); }
+            try { password = SgPassManager.GetOrCreateDbPassInFile(files.PasswordFile, database.DatabaseId); }
             catch (Exception e) when (e is CryptographicException or FormatException)
             {
                 Debug.LogException(e);
                 Debug.LogError(PassErrorReset);
                 MoveFolderAside(rootFolderPath);
                 AtomicFile.CreatePrivateDirectory(rootFolderPath);
-                password = SgPassManager.GetOrCreateDbPassInFile(filePath_DatabasePass, database.DatabaseId);
+                password = SgPassManager.GetOrCreateDbPassInFile(files.PasswordFile, database.DatabaseId);
             }
             dbPassBytes = SGAesEncrypt.GetKeyBytes(password);
         }
@@ -79,9 +72,7 @@ public partial class StorageService_FileSplit : StorageService
             Debug.LogError($"The save database \"{database.DatabaseId}\" cannot be opened: {e.Message}");
             throw;
         }
-        StartThreadUpdateToDisk();
-        VopaxRx.onAppPause.Subscribe(OnAppPause).AddTo(disposables);
-        VopaxRx.onAppQuit.Subscribe(OnAppQuit).AddTo(disposables);
+        writer.Run(OnAppPause, OnAppQuit);
     }
 
     /// <summary>Keeps the records of a lost password: the folder is renamed, never deleted.</summary>
@@ -94,18 +85,7 @@ public partial class StorageService_FileSplit : StorageService
         return target;
     }
 
-    public override void CloseService()
-    {
-        lock (database)
-        {
-            if (isServiceClosed) return;
-            isServiceClosed = true;
-            disposables.Dispose();
-            m_continueThreadUpdateToDisk = false;
-            SaveAllChangesImmediately();
-            if (m_taskUpdateToDisk is { IsFaulted: true } task) Debug.LogException(task.Exception!.InnerException ?? task.Exception);
-        }
-    }
+    public override void CloseService() => writer.Close();
 
     /// <summary>Both passes on the caller's thread; returns once any pass already writing has finished too.</summary>
     public override void SaveAllChangesImmediately()
@@ -120,18 +100,11 @@ public partial class StorageService_FileSplit : StorageService
     {
         lock (database)
         {
-            return ReadRecordFile(filePath_Database);
+            return ReadRecordFile(files.DatabaseFile);
         }
     }
 
-    public override void SetDatabaseChanged(Database database)
-    {
-        lock (database)
-        {
-            databaseChanged = true;
-            lastTimeSetChanges = currentMillisecond;
-        }
-    }
+    public override void SetDatabaseChanged(Database database) => writer.MarkDatabase(database);
 
     public override JNode? LoadNodeDataJson(SGNode node)
     {
@@ -155,25 +128,14 @@ public partial class StorageService_FileSplit : StorageService
         return JsonCodec.Parse(DecipherText(bytes));
     }
 
-    public override void SetNodeChanged(SGNode node)
-    {
-        lock (node.Database)
-        {
-            if (!node.HasNodeId) throw new InvalidOperationException(MarkNoNodeId);
-            hashSetNodeChanged.Add(node);
-            lastTimeSetChanges = currentMillisecond;
-        }
-    }
+    public override void SetNodeChanged(SGNode node) => writer.MarkNode(node);
 
     public override bool HasRunningProcess() => isUpdatingAllChangesToDisk;
 
-    public override bool HasChangesNeedWriteToStorage()
-    {
-        lock (database) return databaseChanged || hashSetNodeChanged.Count > 0;
-    }
+    public override bool HasChangesNeedWriteToStorage() => writer.HasChanges();
 
     public string GetFilePath_Node(long nodeId)
-        => Path.Combine(rootFolderPath, string.Format(CultureInfo.InvariantCulture, nodeFileNameFormat, nodeId));
+        => Path.Combine(files.RootFolder, string.Format(CultureInfo.InvariantCulture, nodeFileNameFormat, nodeId));
 
     public void OnAppPause(bool pause)
     {

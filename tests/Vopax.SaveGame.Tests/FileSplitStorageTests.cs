@@ -229,15 +229,7 @@ public class FileSplitStorageTests
         WithManualWriter("t", (t, db, ticker) =>
         {
             var storage = (StorageService_FileSplit)db.StorageService;
-            Task ended = storage.writerEnded!;
-            ticker.throwOnNextSleep = new InvalidOperationException("tick broke");
-            ticker.Release();
-            Assert.True(ended.Wait(TimeSpan.FromSeconds(10)));
-            t.Step();
-            Assert.Equal("tick broke", Assert.Single(t.logs.Exceptions).Message);
-            Assert.Equal(new[] { "Thread Update To Disk error -> restart...", "Thread Update To Disk restart success" },
-                t.logs.Infos.Where(m => m.StartsWith("Thread", StringComparison.Ordinal)));
-            ticker.WaitParked();
+            WriterFaults.BreakAndRestart(t, ticker, () => storage.writerEnded);
             db["v"]!.SetInt(3);
             ticker.Ticks(2);
             Assert.Equal("3", DiskValue(t, "t", "v"));

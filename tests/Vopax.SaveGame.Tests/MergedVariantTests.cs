@@ -142,6 +142,38 @@ public class MergedVariantTests
 
     [Theory]
     [MemberData(nameof(Variants))]
+    public void Closing_writes_once_and_later_changes_never_reach_the_disk(Variant v)
+    {
+        With(v, (t, db, ticker) =>
+        {
+            db["v"]!.SetInt(1);
+            db.CloseDatabase();
+            Assert.Contains("\"val\":1", OnDisk(t, v)!["db"]);
+            db.CloseDatabase();
+            db["v"]!.SetInt(2);
+            ticker.ReleaseAll();
+            db.SaveAllChangesImmediately();
+            Assert.Equal(new[] { "Cannot save because database closed" }, t.logs.Errors);
+            Assert.Contains("\"val\":1", OnDisk(t, v)!["db"]);
+        });
+    }
+
+    [Theory]
+    [MemberData(nameof(Variants))]
+    public void A_faulted_writer_is_restarted_from_the_main_thread_and_writes_again(Variant v)
+    {
+        With(v, (t, db, ticker) =>
+        {
+            var storage = (MergedFileStorage)db.StorageService;
+            WriterFaults.BreakAndRestart(t, ticker, () => storage.writerEnded);
+            db["v"]!.SetInt(3);
+            for (int i = 0; i < v.TicksToWrite; i++) ticker.Tick();
+            Assert.Contains("\"val\":3", OnDisk(t, v)!["db"]);
+        }, runner: true);
+    }
+
+    [Theory]
+    [MemberData(nameof(Variants))]
     public void A_reopened_database_reads_everything_back_from_the_table(Variant v)
     {
         TestEngine.Run(t =>

@@ -198,6 +198,87 @@ public class NodeTreeTests
         });
     }
 
+    public static TheoryData<string, Action<Database>> EmptyTopLevelKeys => new()
+    {
+        { "indexer", d => Assert.Null(d[""]) },
+        { "object indexer", d => Assert.Null(d[(object)null!]) },
+        { "try get", d => Assert.False(d.TryGetChild("", out _)) },
+        { "try get object", d => Assert.False(d.TryGetChild((object)null!, out _)) },
+        { "delete", d => d.DeleteChild(null!) },
+        { "path key", d => Assert.False(d.TryGetChild(out _, "a", "")) },
+        { "object path key", d => Assert.False(d.TryGetChild(out _, new object[] { "a", null! })) },
+    };
+
+    [Theory]
+    [MemberData(nameof(EmptyTopLevelKeys))]
+    public void An_empty_top_level_key_is_logged_and_changes_nothing(string name, Action<Database> use)
+    {
+        Assert.NotNull(name);
+        TestEngine.Run(e =>
+        {
+            (Database db, MemoryStorage storage) = Fresh();
+            db["a"]!["x"]!.SetInt(1);
+            storage.marks.Clear();
+            use(db);
+            Assert.Equal(new[] { "Child key cannot empty" }, e.logs.Errors);
+            Assert.Empty(storage.marks);
+            Assert.Equal(1, db.ChildCount);
+        });
+    }
+
+    [Theory]
+    [InlineData(true, "db")]
+    [InlineData(false, "n.101")]
+    public void Deletes_at_either_level_mark_the_record_that_holds_the_child_list(bool topLevel, string record)
+    {
+        TestEngine.Run(e =>
+        {
+            (Database db, MemoryStorage storage) = Fresh();
+            SGNode? node = topLevel ? null : db["n"];
+            SGNode Child(string key) => node is null ? db[key]! : node[key]!;
+            IEnumerable<SGNode> Children() => node is null ? db : node;
+            foreach (string key in new[] { "a", "b", "c", "d" }) Child(key).SetInt(key[0]);
+            storage.marks.Clear();
+
+            if (node is null) db.DeleteChild("missing"); else node.DeleteChild("missing");
+            Assert.Contains("Has no child with this key to delete: missing", e.logs.Infos);
+            Assert.Empty(storage.marks);
+
+            if (node is null) db.DeleteChildAt(1); else node.DeleteChildAt(1);
+            Assert.Equal(new[] { "a", "c", "d" }, Children().Select(c => c.Key));
+            Assert.Equal(new[] { record }, storage.marks);
+
+            int deleted = node is null ? db.DeleteAllChild(c => c.IntValue > 'b') : node.DeleteAllChild(c => c.IntValue > 'b');
+            Assert.Equal(2, deleted);
+            Assert.Equal(new[] { "a" }, Children().Select(c => c.Key));
+
+            if (node is null) db.DeleteAllChild(); else node.DeleteAllChild();
+            Assert.Empty(Children());
+            Assert.Equal(new[] { record, record, record }, storage.marks);
+            Assert.Empty(e.logs.Errors);
+        });
+    }
+
+    [Fact]
+    public void Object_keys_become_invariant_text_at_both_levels()
+    {
+        TestEngine.Run(e =>
+        {
+            System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
+            (Database db, _) = Fresh();
+            db[(object)7]!.SetInt(1);
+            db["n"]![(object)1.5]!.SetInt(2);
+            Assert.True(db.TryGetChild((object)7, out SGNode? seven));
+            Assert.Equal("7", seven!.Key);
+            Assert.True(db["n"]!.TryGetChild((object)1.5, out SGNode? half));
+            Assert.Equal("1.5", half!.Key);
+            Assert.True(db.TryGetChild(out SGNode? deep, new object[] { "n", 1.5 }));
+            Assert.Same(half, deep);
+            Assert.False(db["n"]!.TryGetChild(out _, new object[] { "1,5" }));
+            Assert.Empty(e.logs.Errors);
+        });
+    }
+
     [Fact]
     public void Path_lookups_make_nothing_and_convert_only_nodes_that_have_the_next_key()
     {

@@ -1,5 +1,6 @@
 using System.Text;
 using Engine;
+using TestKit;
 using Vopax.SaveGameSystem;
 using Vopax.SaveGameSystem.Json;
 using Vopax.SaveGameSystem.Security;
@@ -158,5 +159,25 @@ internal static class SaveFiles
         var db = new Database(id, new StorageService_FileSplit(ticker));
         db.OpenDatabase();
         return db;
+    }
+}
+
+/// <summary>The writer-fault steps every file back-end shares.</summary>
+internal static class WriterFaults
+{
+    /// <summary>Breaks the writer's next sleep, waits for its task to end, runs the restart it queued on
+    /// the main thread and checks the logs; returns once the new writer sleeps.</summary>
+    public static void BreakAndRestart(TestEngine t, ManualTicker ticker, Func<Task?> writerEnded)
+    {
+        Task ended = writerEnded()!;
+        ticker.throwOnNextSleep = new InvalidOperationException("tick broke");
+        ticker.Release();
+        Assert.True(ended.Wait(TimeSpan.FromSeconds(10)));
+        t.Step();
+        Assert.Equal("tick broke", Assert.Single(t.logs.Exceptions).Message);
+        Assert.Equal(new[] { "Thread Update To Disk error -> restart...", "Thread Update To Disk restart success" },
+            t.logs.Infos.Where(m => m.StartsWith("Thread", StringComparison.Ordinal)));
+        Assert.NotSame(ended, writerEnded());
+        ticker.WaitParked();
     }
 }

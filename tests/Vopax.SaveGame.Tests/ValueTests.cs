@@ -46,6 +46,13 @@ public class ValueTests
         { "bigint to long", n => n.SetBigInt(new BigInteger(long.MaxValue)), n => n.GetLong(), long.MaxValue },
         { "bigint to float", n => n.SetBigInt(BigInteger.Pow(10, 50)), n => n.GetFloat(), float.PositiveInfinity },
         { "bigint to decimal", n => n.SetBigInt(12345), n => n.GetDecimal(), 12345m },
+        { "float beyond long saturates", n => n.SetFloat(1e30f), n => n.GetLong(), long.MaxValue },
+        { "nan float to int", n => n.SetFloat(float.NaN), n => n.GetInt(), 0 },
+        { "decimal 0.9 to bool", n => n.SetDecimal(0.9m), n => n.GetBool(), false },
+        { "long to decimal", n => n.SetLong(long.MinValue), n => n.GetDecimal(), (decimal)long.MinValue },
+        { "long to bigint", n => n.SetLong(-5), n => n.GetBigInt(), new BigInteger(-5) },
+        { "decimal to bigint", n => n.SetDecimal(-12.9m), n => n.GetBigInt(), new BigInteger(-12) },
+        { "bigint to bool", n => n.SetBigInt(2), n => n.GetBool(), true },
     };
 
     [Theory]
@@ -72,6 +79,7 @@ public class ValueTests
         { "date with spaces", n => n.SetString(" 31-12-2023"), n => n.GetDate(), typeof(FormatException), "String was not recognized as a valid DateTime." },
         { "decimal beyond int", n => n.SetDecimal(1e12m), n => n.GetInt(), typeof(OverflowException), null },
         { "decimal beyond int as bool", n => n.SetDecimal(1e12m), n => n.GetBool(), typeof(OverflowException), null },
+        { "bigint beyond int", n => n.SetBigInt(BigInteger.Pow(2, 40)), n => n.GetInt(), typeof(OverflowException), null },
         { "bigint beyond long", n => n.SetBigInt(BigInteger.Pow(2, 70)), n => n.GetLong(), typeof(OverflowException), null },
         { "bigint beyond decimal", n => n.SetBigInt(BigInteger.Pow(10, 40)), n => n.GetDecimal(), typeof(OverflowException), null },
         { "nan float to decimal", n => n.SetFloat(float.NaN), n => n.GetDecimal(), typeof(OverflowException), null },
