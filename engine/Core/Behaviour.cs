@@ -12,6 +12,11 @@ public abstract class Behaviour : Component
     internal bool started;
     internal bool startQueued;
     internal List<Coroutine>? routines;
+    // Filled in at Awake; lets activation flip the state of a behaviour without a hook silently.
+    internal bool callsOnEnable;
+    internal bool callsOnDisable;
+
+    protected Behaviour() => isBehaviour = true;
 
     public bool enabled
     {

@@ -25,6 +25,8 @@ internal sealed class ComponentTypeInfo
     public readonly int executionOrder;
     public readonly RequireComponent[] required;
     public readonly bool disallowMultiple;
+    public readonly bool overridesOnEnable;
+    public readonly bool overridesOnDisable;
 
     private ComponentTypeInfo(Type type)
     {
@@ -37,6 +39,8 @@ internal sealed class ComponentTypeInfo
             if (Overrides(type, "OnApplicationPause", typeof(bool))) hooks |= Hooks.Pause;
             if (Overrides(type, "OnApplicationFocus", typeof(bool))) hooks |= Hooks.Focus;
             if (Overrides(type, "OnApplicationQuit")) hooks |= Hooks.Quit;
+            overridesOnEnable = Overrides(type, "OnEnable");
+            overridesOnDisable = Overrides(type, "OnDisable");
         }
         executionOrder = type.GetCustomAttribute<DefaultExecutionOrder>(true)?.order ?? 0;
         required = type.GetCustomAttributes<RequireComponent>(true).ToArray();

@@ -40,17 +40,23 @@ internal static class CoroutineScheduler
     {
         List<Coroutine>? list = owner.routines;
         if (list is null || list.Count == 0) return;
-        foreach (Coroutine co in list.ToArray()) End(co);
+        // Ending a routine runs no user code, so the owner's list is ended in place and emptied once.
+        foreach (Coroutine co in list) Finish(co);
         list.Clear();
     }
 
     private static void End(Coroutine co)
     {
         if (co.done) return;
+        Finish(co);
+        co.owner.routines?.Remove(co);
+    }
+
+    private static void Finish(Coroutine co)
+    {
         co.done = true;
         co.stack.Clear();
         co.nestFrames?.Clear();
-        co.owner.routines?.Remove(co);
     }
 
     private static void Step(Coroutine co)

@@ -14,6 +14,10 @@ public abstract class EngineObject
     /// <summary>Set while a deferred destroy is pending, so it is not queued twice.</summary>
     internal bool destroyQueued;
 
+    /// <summary>Set by Behaviour, so activation walks test a flag instead of the type; it fits in
+    /// this class's padding, where a field on Component would grow every component.</summary>
+    internal bool isBehaviour;
+
     public int GetInstanceID() => instanceId;
 
     public static bool Exists(EngineObject? obj) => obj is not null && !obj.isDestroyed;

@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Engine;
 
 /// <summary>Awake, enable, disable and destroy rules shared by objects and components.</summary>
@@ -18,6 +21,9 @@ internal static class Lifecycle
 
     private static void Awake(Behaviour b)
     {
+        ComponentTypeInfo info = ComponentTypeInfo.Of(b.GetType());
+        b.callsOnEnable = info.overridesOnEnable;
+        b.callsOnDisable = info.overridesOnDisable;
         b.awoken = true;
         EngineLoop.Register(b);
         try { b.CallAwake(); }
@@ -55,9 +61,12 @@ internal static class Lifecycle
     private static Transform?[] childStack = new Transform?[64];
     private static int childTop;
 
-    private static void Reserve<T>(ref T?[] stack, int top, int count) where T : class
+    private static Span<T?> Push<T>(ref T?[] stack, ref int top, int count) where T : class
     {
-        if (top + count > stack.Length) Array.Resize(ref stack, Math.Max(stack.Length * 2, top + count));
+        int start = top;
+        if (start + count > stack.Length) Array.Resize(ref stack, Math.Max(stack.Length * 2, start + count));
+        top = start + count;
+        return stack.AsSpan(start, count);
     }
 
     public static void PropagateActive(GameObject go, bool active)
@@ -65,53 +74,109 @@ internal static class Lifecycle
         if (go.isDestroyed || go.activeInHierarchyCached == active) return;
         go.activeInHierarchyCached = active;
         if (go.isInert) { go.activeInHierarchyCached = false; return; }
-        int n = go.components.Count, start = componentTop;
-        Reserve(ref componentStack, start, n);
-        go.components.CopyTo(componentStack!, start);
-        componentTop = start + n;
-        try
+        // Behaviours without a hook to call flip in place; no user code runs, so the list can't change under
+        // the walk. From the first one that needs a callback on, the rest is walked over a snapshot.
+        List<Component> components = go.components;
+        for (int i = 0; i < components.Count; i++)
         {
-            for (int i = start; i < start + n; i++)
+            Component c = components[i];
+            if (c.isDestroyed || !c.isBehaviour) continue;
+            Behaviour b = Unsafe.As<Behaviour>(c);
+            if (active)
             {
-                Component c = componentStack[i]!;
-                if (c.isDestroyed || c is not Behaviour b) continue;
-                if (active)
+                if (!b.awoken || (b.callsOnEnable && b.enabled && !b.enabledState))
                 {
-                    if (!b.awoken) Awake(b);
-                    if (!go.activeInHierarchyCached || go.isDestroyed) return;
-                    if (b.enabled && !b.isDestroyed) Enable(b);
-                    if (!go.activeInHierarchyCached || go.isDestroyed) return;
+                    if (!ActivateFrom(go, i)) return;
+                    break;
                 }
-                else
+                if (b.enabled) b.enabledState = true;
+            }
+            else
+            {
+                if (b.callsOnDisable && b.enabledState)
                 {
-                    Disable(b);
-                    CoroutineScheduler.StopAll(b);
+                    DeactivateFrom(go, i);
+                    break;
                 }
+                b.enabledState = false;
+                CoroutineScheduler.StopAll(b);
             }
         }
-        finally
-        {
-            Array.Clear(componentStack, start, n);
-            componentTop = start;
-        }
         List<Transform> children = go.transform.children;
-        int m = children.Count, kidStart = childTop;
+        int m = children.Count;
         if (m == 0) return;
-        Reserve(ref childStack, kidStart, m);
-        children.CopyTo(childStack!, kidStart);
-        childTop = kidStart + m;
+        int kidStart = childTop;
+        Span<Transform?> kids = Push(ref childStack, ref childTop, m);
+        CollectionsMarshal.AsSpan(children).CopyTo(kids!);
         try
         {
-            for (int i = kidStart; i < kidStart + m; i++)
+            for (int i = 0; i < m; i++)
             {
-                GameObject cg = childStack[i]!.gameObject;
+                GameObject cg = kids[i]!.gameObject;
                 PropagateActive(cg, active && cg.activeSelf);
             }
         }
         finally
         {
-            Array.Clear(childStack, kidStart, m);
+            // Through the field: a nested walk may have grown the stack.
+            childStack.AsSpan(kidStart, m).Clear();
             childTop = kidStart;
+        }
+    }
+
+    private static Span<Component?> SnapshotFrom(GameObject go, int from)
+    {
+        Span<Component> live = CollectionsMarshal.AsSpan(go.components)[from..];
+        Span<Component?> rest = Push(ref componentStack, ref componentTop, live.Length);
+        live.CopyTo(rest!);
+        return rest;
+    }
+
+    /// <summary>Awake and OnEnable over the components from <paramref name="from"/> on; false when a callback
+    /// switched the object off or destroyed it, which ends the walk.</summary>
+    private static bool ActivateFrom(GameObject go, int from)
+    {
+        int start = componentTop;
+        Span<Component?> rest = SnapshotFrom(go, from);
+        try
+        {
+            for (int i = 0; i < rest.Length; i++)
+            {
+                Component c = rest[i]!;
+                if (c.isDestroyed || !c.isBehaviour) continue;
+                Behaviour b = Unsafe.As<Behaviour>(c);
+                if (!b.awoken) Awake(b);
+                if (!go.activeInHierarchyCached || go.isDestroyed) return false;
+                if (b.enabled && !b.isDestroyed) Enable(b);
+                if (!go.activeInHierarchyCached || go.isDestroyed) return false;
+            }
+            return true;
+        }
+        finally
+        {
+            componentStack.AsSpan(start, rest.Length).Clear();
+            componentTop = start;
+        }
+    }
+
+    private static void DeactivateFrom(GameObject go, int from)
+    {
+        int start = componentTop;
+        Span<Component?> rest = SnapshotFrom(go, from);
+        try
+        {
+            foreach (Component? c in rest)
+            {
+                if (c!.isDestroyed || !c.isBehaviour) continue;
+                Behaviour b = Unsafe.As<Behaviour>(c);
+                Disable(b);
+                CoroutineScheduler.StopAll(b);
+            }
+        }
+        finally
+        {
+            componentStack.AsSpan(start, rest.Length).Clear();
+            componentTop = start;
         }
     }
 
