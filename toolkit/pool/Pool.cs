@@ -13,7 +13,7 @@ public class Pool : IPoolMaintainable
     private Pool(object id, GameObject model)
     {
         this.id = id;
-        store = new PoolStore<GameObject>(model, static go => go, PutIn);
+        store = new PoolStore<GameObject>(model, null, PutIn);
     }
 
     internal static Pool CreateInstance(object id, GameObject? model)

@@ -14,7 +14,8 @@ internal sealed class PoolStore<T> where T : EngineObject
     private const string UsingNullRemoved = "Pool(listUsing) remove all null object count: ";
     private const string FreeNullRemoved = "Pool(listNotUsing) remove all null object count: ";
 
-    private readonly Func<T, GameObject?> sceneObjectOf;
+    // Null when the entries are the scene objects themselves.
+    private readonly Func<T, GameObject?>? sceneObjectOf;
     private readonly Action<T> putInNow;
     public readonly T model;
     public Transform? parentWhenInstantiate;
@@ -23,15 +24,25 @@ internal sealed class PoolStore<T> where T : EngineObject
     public readonly LinkedList<T> listUsing = new();
     public bool isDisposed;
 
-    public PoolStore(T model, Func<T, GameObject?> sceneObjectOf, Action<T> putInNow)
+    public PoolStore(T model, Func<T, GameObject?>? sceneObjectOf, Action<T> putInNow)
     {
         this.model = model;
         this.sceneObjectOf = sceneObjectOf;
         this.putInNow = putInNow;
     }
 
+    private GameObject? SceneObjectOf(T entry) => sceneObjectOf is null ? entry as GameObject : sceneObjectOf(entry);
+
     /// <summary>An entry is missing when it or its scene object is gone.</summary>
-    private bool IsMissing(T? entry) => !entry.IsAlive() || !sceneObjectOf(entry!).IsAlive();
+    private bool IsMissing(T? entry) => LiveSceneObject(entry) is null;
+
+    /// <summary>The entry's scene object, or null when the entry is missing; get-out and put-in look it up once.</summary>
+    private GameObject? LiveSceneObject(T? entry)
+    {
+        if (!entry.IsAlive()) return null;
+        GameObject? go = SceneObjectOf(entry!);
+        return go.IsAlive() ? go : null;
+    }
 
     private T? CreateCopy()
     {
@@ -39,7 +50,7 @@ internal sealed class PoolStore<T> where T : EngineObject
         return EngineObject.Instantiate(model, parentWhenInstantiate);
     }
 
-    private void SetActive(T entry, bool active) => sceneObjectOf(entry)?.SetActive(active);
+    private void SetActive(T entry, bool active) => SceneObjectOf(entry)?.SetActive(active);
 
     public T? GetOut(bool active)
     {
@@ -48,9 +59,10 @@ internal sealed class PoolStore<T> where T : EngineObject
         {
             listNotUsing.RemoveFirst();
             T entry = node.Value;
-            if (IsMissing(entry)) { listAll.Remove(entry); continue; }
+            GameObject? go = LiveSceneObject(entry);
+            if (go is null) { listAll.Remove(entry); continue; }
             listUsing.AddLast(node);
-            SetActive(entry, active);
+            go.SetActive(active);
             PoolManager.RemoveActionDelay(entry);
             return entry;
         }
@@ -67,7 +79,8 @@ internal sealed class PoolStore<T> where T : EngineObject
         if (isDisposed) { Debug.LogError(PutInDisposed); DestroyIfAlive(obj); return; }
         if (!listAll.TryGetValue(obj, out LinkedListNode<T>? node)) { Debug.LogError(PutInStranger); DestroyIfAlive(obj); return; }
         if (node.List == listNotUsing) return;
-        if (IsMissing(obj))
+        GameObject? go = LiveSceneObject(obj);
+        if (go is null)
         {
             listAll.Remove(obj);
             listUsing.Remove(node);
@@ -75,7 +88,7 @@ internal sealed class PoolStore<T> where T : EngineObject
         }
         listUsing.Remove(node);
         listNotUsing.AddLast(node);
-        SetActive(obj, false);
+        go.SetActive(false);
         PoolManager.RemoveActionDelay(obj);
     }
 
@@ -94,7 +107,7 @@ internal sealed class PoolStore<T> where T : EngineObject
 
     private void DestroyIfAlive(T obj)
     {
-        if (!IsMissing(obj)) EngineObject.Destroy(sceneObjectOf(obj));
+        if (LiveSceneObject(obj) is { } go) EngineObject.Destroy(go);
     }
 
     public void Prewarm(int number)
