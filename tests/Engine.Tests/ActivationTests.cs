@@ -1,3 +1,4 @@
+using System.Collections;
 using Engine;
 using TestKit;
 
@@ -99,6 +100,46 @@ public class ActivationTests
             Trace.lines.Clear();
             root.SetActive(false);
             Assert.Equal(["0 root.OnDisable", "0 root.OnDisable", "0 root.OnDestroy", "0 root.OnDisable", "0 child.OnDisable"], Trace.lines);
+        });
+    }
+
+    private sealed class Counter : MonoBehaviour
+    {
+        public int enables, disables;
+        protected override void OnEnable() => enables++;
+        protected override void OnDisable() => disables++;
+    }
+
+    [Fact]
+    public void Switching_a_tree_off_and_on_allocates_nothing_and_stops_its_routines()
+    {
+        TestEngine.Run(e =>
+        {
+            var root = new GameObject("root");
+            Host first = root.AddComponent<Host>();
+            Counter counter = root.AddComponent<Counter>();
+            var child = new GameObject("child");
+            child.transform.SetParent(root.transform, false);
+            Host childHost = child.AddComponent<Host>();
+            int ticks = 0;
+            IEnumerator Tick()
+            {
+                while (true) { yield return null; ticks++; }
+            }
+            root.SetActive(false);
+            root.SetActive(true);
+            Coroutine a = first.StartCoroutine(Tick())!, b = first.StartCoroutine(Tick())!, c = childHost.StartCoroutine(Tick())!;
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            root.SetActive(false);
+            root.SetActive(true);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.Equal(0, allocated);
+            Assert.Equal((3, 2), (counter.enables, counter.disables));
+            Assert.True(a.isDone && b.isDone && c.isDone);
+            e.Steps(2);
+            Assert.Equal(0, ticks);
         });
     }
 }
