@@ -17,9 +17,11 @@ public static class AtomicFile
         string dir = Path.GetDirectoryName(full)!;
         CreatePrivateDirectory(dir);
         string temp = full + ".tmp";
-        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        // Created owner-only in the open call itself: one system call fewer than a chmod after it.
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None, BufferSize = 0 };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        using (var fs = new FileStream(temp, options))
         {
-            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(temp, UnixFileMode.UserRead | UnixFileMode.UserWrite);
             fs.Write(bytes);
             // On disk before the rename, or an operating-system crash could leave the new name pointing at an empty file.
             if (flushToDisk) fs.Flush(flushToDisk: true);
