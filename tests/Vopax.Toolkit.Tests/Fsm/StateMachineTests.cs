@@ -10,6 +10,18 @@ public class StateMachineTests
 {
     private const string S = "Stop", R = "Running", P = "Pause";
 
+    /// <summary>A machine on an object that wakes only once the graph and the settings are in place.</summary>
+    private static StateMachine Machine(FsmGraph graph, Action<StateMachine>? configure = null)
+    {
+        var go = new GameObject("machine");
+        go.SetActive(false);
+        var sm = go.AddComponent<StateMachine>();
+        sm.graph = graph;
+        configure?.Invoke(sm);
+        go.SetActive(true);
+        return sm;
+    }
+
     /// <summary>Status after: activation (creation), first enable, first frame, disable, enable again.</summary>
     [Theory]
     [InlineData(Start.None, OnDisable.None, S, S, S, S, S)]
@@ -30,14 +42,12 @@ public class StateMachineTests
         {
             e.Step();
             FsmGraph g = Graphs.Abpx(withParallel: false);
-            var go = new GameObject("machine");
-            go.SetActive(false);
-            var sm = go.AddComponent<StateMachine>();
-            sm.graph = g;
-            sm.firstStartGraphWhen = when;
-            sm.actionWhenDisable = action;
-            sm.enabled = false;
-            go.SetActive(true);
+            StateMachine sm = Machine(g, m =>
+            {
+                m.firstStartGraphWhen = when;
+                m.actionWhenDisable = action;
+                m.enabled = false;
+            });
             Assert.Equal(created, g.GraphStatus.ToString());
             sm.enabled = true;
             Assert.Equal(enabled, g.GraphStatus.ToString());
@@ -57,11 +67,7 @@ public class StateMachineTests
         TestEngine.Run(e =>
         {
             FsmGraph g = Graphs.Abpx(withParallel: false);
-            var go = new GameObject("machine");
-            go.SetActive(false);
-            var sm = go.AddComponent<StateMachine>();
-            sm.graph = g;
-            go.SetActive(true);
+            StateMachine sm = Machine(g);
             e.Step();
             g.SetTrigger("next");
             sm.enabled = false;
@@ -77,12 +83,8 @@ public class StateMachineTests
         TestEngine.Run(e =>
         {
             FsmGraph g = Graphs.Abpx(withParallel: false);
-            var go = new GameObject("machine");
-            go.SetActive(false);
-            var sm = go.AddComponent<StateMachine>();
-            sm.graph = g;
-            sm.actionWhenDisable = OnDisable.StopGraph;
-            go.SetActive(true);
+            StateMachine sm = Machine(g, m => m.actionWhenDisable = OnDisable.StopGraph);
+            GameObject go = sm.gameObject;
             e.Step();
             g.SetTrigger("next");
             go.SetActive(false);
@@ -97,12 +99,7 @@ public class StateMachineTests
         TestEngine.Run(e =>
         {
             FsmGraph g = Graphs.Abpx(withParallel: false);
-            var go = new GameObject("machine");
-            go.SetActive(false);
-            var sm = go.AddComponent<StateMachine>();
-            sm.graph = g;
-            sm.firstStartGraphWhen = Start.None;
-            go.SetActive(true);
+            StateMachine sm = Machine(g, m => m.firstStartGraphWhen = Start.None);
             Assert.Same(g, sm.Graph);
             sm.StartGraph();
             sm.SetTrigger("next");
@@ -145,11 +142,8 @@ public class StateMachineTests
         TestEngine.Run(e =>
         {
             FsmGraph g = Graphs.Abpx(withParallel: false);
-            var go = new GameObject("machine");
-            go.SetActive(false);
-            var sm = go.AddComponent<StateMachine>();
-            sm.graph = g;
-            go.SetActive(true);
+            StateMachine sm = Machine(g);
+            GameObject go = sm.gameObject;
             e.Steps(3);
             EngineObject.Destroy(go);
             e.Step();
