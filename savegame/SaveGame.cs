@@ -25,7 +25,7 @@ public static class SaveGame
 
     static SaveGame()
     {
-        ResetRegistry.Register("savegame", Reset);
+        ResetRegistry.Register(typeof(SaveGame), Reset);
     }
 
     /// <summary>The persistent data folder captured at load; a database opened earlier captures it then.</summary>

@@ -8,7 +8,7 @@ internal static class AnimatorSystem
     private static readonly List<Animator?> animators = new(16);
     private static bool hooked, ticking, holes;
 
-    static AnimatorSystem() => ResetRegistry.Register(PhaseKey, static () => { animators.Clear(); holes = false; ticking = false; });
+    static AnimatorSystem() => ResetRegistry.Register(typeof(AnimatorSystem), static () => { animators.Clear(); holes = false; ticking = false; });
 
     public static void Add(Animator a)
     {

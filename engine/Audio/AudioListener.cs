@@ -6,7 +6,7 @@ public sealed class AudioListener : Behaviour
 {
     private static float volumeField = 1f;
 
-    static AudioListener() => ResetRegistry.Register("audio-listener", static () => { volumeField = 1f; pause = false; });
+    static AudioListener() => ResetRegistry.Register(typeof(AudioListener), static () => { volumeField = 1f; pause = false; });
 
     /// <summary>Master volume 0..1.</summary>
     public static float volume { get => volumeField; set => volumeField = Mathf.Clamp01(value); }

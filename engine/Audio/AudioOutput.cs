@@ -6,7 +6,7 @@ public abstract class AudioOutput
 {
     private static AudioOutput? currentField;
 
-    static AudioOutput() => ResetRegistry.Register("audio-output", static () =>
+    static AudioOutput() => ResetRegistry.Register(typeof(AudioOutput), static () =>
     {
         if (currentField is RecordingAudioOutput) currentField = null;
     });

@@ -9,7 +9,7 @@ internal static class AudioSystem
     private static bool hooked;
     private static bool listenerPaused;
 
-    static AudioSystem() => ResetRegistry.Register(PhaseKey, static () => { sounding.Clear(); hooked = false; listenerPaused = false; });
+    static AudioSystem() => ResetRegistry.Register(typeof(AudioSystem), static () => { sounding.Clear(); hooked = false; listenerPaused = false; });
 
     public static void Track(AudioSource source)
     {

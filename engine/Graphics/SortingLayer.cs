@@ -7,7 +7,7 @@ public readonly struct SortingLayer
     private static readonly List<string> names = new() { DefaultName };
     private static readonly object namesLock = new();
 
-    static SortingLayer() => ResetRegistry.Register("Engine.SortingLayer", () => { lock (namesLock) { names.Clear(); names.Add(DefaultName); } });
+    static SortingLayer() => ResetRegistry.Register(typeof(SortingLayer), () => { lock (namesLock) { names.Clear(); names.Add(DefaultName); } });
 
     private SortingLayer(int id, string name) { this.id = id; this.name = name; }
 

@@ -14,7 +14,7 @@ public static class ParticleSimulation
     private static int budgetValue;
     private static float headroomValue;
 
-    static ParticleSimulation() => ResetRegistry.Register(PhaseKey, Reset);
+    static ParticleSimulation() => ResetRegistry.Register(typeof(ParticleSimulation), Reset);
 
     /// <summary>Live particles of every system.</summary>
     public static int liveCount => liveTotal;

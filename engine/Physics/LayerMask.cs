@@ -8,7 +8,7 @@ public struct LayerMask
     static LayerMask()
     {
         SetDefaultNames();
-        ResetRegistry.Register("Engine.LayerMask", SetDefaultNames);
+        ResetRegistry.Register(typeof(LayerMask), SetDefaultNames);
     }
 
     private static void SetDefaultNames()

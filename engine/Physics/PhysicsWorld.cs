@@ -8,7 +8,7 @@ internal static class PhysicsWorld
     private static readonly List<Rigidbody2D> bodies2D = new(32);
     private static bool hooked;
 
-    static PhysicsWorld() => ResetRegistry.Register(PhaseKey, static () => { bodies.Clear(); bodies2D.Clear(); });
+    static PhysicsWorld() => ResetRegistry.Register(typeof(PhysicsWorld), static () => { bodies.Clear(); bodies2D.Clear(); });
 
     public static void Add(Rigidbody body) { Hook(); bodies.Add(body); }
 

@@ -82,31 +82,3 @@ public static class EngineSettings
         lock (docLock) { document = new JsonObject(); sourcePath = null; }
     }
 }
-
-/// <summary>Resets of process-wide state, registered by each layer, so tests can start clean.</summary>
-public static class ResetRegistry
-{
-    private static readonly object resetLock = new();
-    private static readonly List<(string key, Action reset)> resets = new();
-
-    /// <summary>Registers a reset; a second registration under the same key replaces the first.</summary>
-    public static void Register(string key, Action reset)
-    {
-        lock (resetLock)
-        {
-            resets.RemoveAll(r => r.key == key);
-            resets.Add((key, reset));
-        }
-    }
-
-    public static void ResetAll()
-    {
-        (string key, Action reset)[] copy;
-        lock (resetLock) copy = resets.ToArray();
-        foreach ((_, Action reset) in copy)
-        {
-            try { reset(); }
-            catch (Exception e) { Debug.LogException(e); }
-        }
-    }
-}

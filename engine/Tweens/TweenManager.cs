@@ -18,7 +18,7 @@ internal static class TweenManager
             if (installed) return;
             installed = true;
             EngineLoop.AddPhaseHandler(FramePhase.Animation, PhaseKey, Update, 0);
-            ResetRegistry.Register("Engine.Tweens", Reset);
+            ResetRegistry.Register(typeof(TweenManager), Reset);
         }
     }
 

@@ -31,7 +31,7 @@ internal static partial class UIRuntime
             TransformFactory.RectTransformCreator = static () => new RectTransform();
             EngineLoop.AddPhaseHandler(FramePhase.BeforeUpdate, EventsKey, BeforeUpdate, 0);
             EngineLoop.AddPhaseHandler(FramePhase.AfterLateUpdate, LayoutKey, AfterLateUpdate, LayoutPriority);
-            ResetRegistry.Register("Engine.UI", Reset);
+            ResetRegistry.Register(typeof(UIRuntime), Reset);
             UiRenderer.Install();
         }
     }

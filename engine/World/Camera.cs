@@ -8,7 +8,7 @@ public sealed class Camera : Behaviour
 
     private static readonly List<Camera> enabledCameras = new();
 
-    static Camera() => ResetRegistry.Register("cameras", static () => enabledCameras.Clear());
+    static Camera() => ResetRegistry.Register(typeof(Camera), static () => enabledCameras.Clear());
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float fieldOfView = 60f;

@@ -11,7 +11,7 @@ public static class SkyFlash
     private static float strength;
     private static float at = float.NegativeInfinity;
 
-    static SkyFlash() => ResetRegistry.Register("sky-flash", Reset);
+    static SkyFlash() => ResetRegistry.Register(typeof(SkyFlash), Reset);
 
     /// <summary>Strength now (decayed), with the burst's place and colour.</summary>
     public static float Current(out Vector3 worldPosition, out Color tint)

@@ -5,7 +5,7 @@ public static class WorldRegistry<T> where T : Behaviour
 {
     private static readonly List<T> items = new();
 
-    static WorldRegistry() => ResetRegistry.Register("world:" + typeof(T).Name, static () => items.Clear());
+    static WorldRegistry() => ResetRegistry.Register(typeof(WorldRegistry<T>), static () => items.Clear());
 
     public static List<T> all => items;
 

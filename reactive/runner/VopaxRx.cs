@@ -6,7 +6,6 @@ using Vopax.RxSystem;
 /// component is static.</summary>
 public sealed partial class VopaxRx : MonoBehaviour
 {
-    private const string ResetKey = "Vopax.Reactive.VopaxRx";
     private const string HostObjectName = "VopaxRx";
 
     // 0 until the runner component exists: before that no thread counts as the main thread.
@@ -23,7 +22,7 @@ public sealed partial class VopaxRx : MonoBehaviour
 
     static VopaxRx()
     {
-        ResetRegistry.Register(ResetKey, ResetStaticState);
+        ResetRegistry.Register(typeof(VopaxRx), ResetStaticState);
     }
 
     /// <summary>The runner component on its host object; null until the load-time hook ran.</summary>

@@ -164,13 +164,39 @@ public class ServicesTests
             Assert.Equal((0.8f, true), (audio.volume, audio.muted));
             Assert.Equal(0.8f, EngineSettings.Get<AudioSection>("missing").volume);
 
-            int resets = 0;
-            ResetRegistry.Register("test.counter", () => resets++);
-            ResetRegistry.Register("test.counter", () => resets += 10);
             EngineRuntime.ResetAll();
-            Assert.Equal(10, resets);
             Assert.False(EngineSettings.Get<AudioSection>("audio").muted);
-            ResetRegistry.Register("test.counter", () => { });
+        });
+    }
+
+    private sealed class ResetOwner { }
+
+    [Fact]
+    public void A_type_owns_one_reset_and_a_second_registration_is_refused()
+    {
+        TestEngine.Run(e =>
+        {
+            int resets = 0;
+            ResetRegistry.Register(typeof(ResetOwner), () => resets++);
+            InvalidOperationException refused = Assert.Throws<InvalidOperationException>(
+                () => ResetRegistry.Register(typeof(ResetOwner), () => resets += 10));
+            Assert.Contains(typeof(ResetOwner).FullName!, refused.Message);
+            EngineRuntime.ResetAll();
+            Assert.Equal(1, resets);
+        });
+    }
+
+    [Fact]
+    public void Local_clock_stands_where_set_and_the_reset_returns_it_to_the_real_clock()
+    {
+        TestEngine.Run(e =>
+        {
+            var lateEvening = new DateTime(2026, 3, 1, 23, 59, 0);
+            LocalClock.Set(lateEvening);
+            Assert.Equal(lateEvening, LocalClock.Now);
+            Assert.Equal(lateEvening.Date, LocalClock.Today);
+            EngineRuntime.ResetAll();
+            Assert.True(Math.Abs((LocalClock.Now - DateTime.Now).TotalSeconds) < 5);
         });
     }
 }

@@ -12,7 +12,7 @@ public abstract class SoTable<TTable, TRow> : SoTable where TTable : SoTable<TTa
 
     private static TTable? main;
 
-    static SoTable() => ResetRegistry.Register("SoTable:" + typeof(TTable).FullName, static () => main = null);
+    static SoTable() => ResetRegistry.Register(typeof(SoTable<TTable, TRow>), static () => main = null);
 
     protected List<TRow> RowsI
     {

@@ -10,7 +10,7 @@ public static class CanvasExtension
 
     private static RectTransform? m_rectSyncer;
 
-    static CanvasExtension() => ResetRegistry.Register("CanvasExtension.syncer", static () => m_rectSyncer = null);
+    static CanvasExtension() => ResetRegistry.Register(typeof(CanvasExtension), static () => m_rectSyncer = null);
 
     /// <summary>The shared rect transform, made again when it has been destroyed.</summary>
     public static RectTransform RectSyncer

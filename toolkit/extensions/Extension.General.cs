@@ -11,7 +11,7 @@ public static partial class Extension
     /// asked only on Android.</summary>
     public static Func<int>? playServicesQuery { get; set; }
 
-    static Extension() => ResetRegistry.Register("Extension.playServices", static () => _playServiceState = -1);
+    static Extension() => ResetRegistry.Register(typeof(Extension), static () => _playServiceState = -1);
 
     /// <summary>True only when the reference itself is absent; a destroyed object still counts as present.</summary>
     public static bool IsNull(this EngineObject? go) => go is null;

@@ -6,7 +6,7 @@ public abstract class PersistentSingleton<T> : MonoBehaviour where T : Persisten
 {
     private static T? _instance;
 
-    static PersistentSingleton() => ResetRegistry.Register("PersistentSingleton:" + typeof(T).FullName, static () => _instance = null);
+    static PersistentSingleton() => ResetRegistry.Register(typeof(PersistentSingleton<T>), static () => _instance = null);
 
     /// <summary>The registered instance; found among the loaded scenes or created when there is none.</summary>
     public static T Instance

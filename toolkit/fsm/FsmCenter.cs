@@ -27,7 +27,7 @@ public class FsmCenter : MonoBehaviour
     private static readonly Action<FsmGraph> fixedPass = static g => g.FixedUpdateGraph();
     private static readonly Action<FsmGraph> lateFixedPass = static g => g.LateFixedUpdateGraph();
 
-    static FsmCenter() => ResetRegistry.Register("Vopax.FsmSystem.FsmCenter", ResetStatics);
+    static FsmCenter() => ResetRegistry.Register(typeof(FsmCenter), ResetStatics);
 
     /// <summary>The driver made at load, or none.</summary>
     public static FsmCenter? Instance => instance;

@@ -24,7 +24,7 @@ public partial class PoolManager : MonoBehaviour
 
     private Action<Scene, LoadSceneMode>? onSceneLoadedAction;
 
-    static PoolManager() => ResetRegistry.Register("Vopax.PoolSystem.PoolManager", ResetStatics);
+    static PoolManager() => ResetRegistry.Register(typeof(PoolManager), ResetStatics);
 
     /// <summary>The host component, or none.</summary>
     public static PoolManager? Instance => instance;
