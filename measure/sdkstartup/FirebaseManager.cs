@@ -95,14 +95,14 @@ public sealed class FirebaseManager : MonoBehaviour
         catch (Exception e)
         {
             Debug.LogException(e);
-            check = Task.Run(static () => DependencyStatus.UnavailableOther);
+            check = Task.FromResult(DependencyStatus.UnavailableOther);
         }
         Task logged = check.ContinueWith(static t =>
         {
             if (t.Status != TaskStatus.RanToCompletion) return;
             if (t.Result == DependencyStatus.Available) Debug.Log(CheckSuccess);
             else Debug.Log(string.Format(CheckFailed, t.Result));
-        }, TaskScheduler.Default);
+        }, ContinuationScheduler());
         var wait = new WaitForTaskEnd(check);
         yield return wait;
         // The continuation's line comes before the verdict below, whichever thread ran it.
@@ -138,6 +138,11 @@ public sealed class FirebaseManager : MonoBehaviour
         InitStatus = InitStatus.InitFailed;
         wtInit.SetResult(InitStatus.InitFailed);
     }
+
+    // On the engine's main-thread context when there is one, so the line lands at a frame boundary
+    // the timeline waits for; otherwise on the pool.
+    private static TaskScheduler ContinuationScheduler() =>
+        SynchronizationContext.Current is null ? TaskScheduler.Default : TaskScheduler.FromCurrentSynchronizationContext();
 
     private static string MessageOf(Exception? e) => string.IsNullOrEmpty(e?.Message) ? UnknownMessage : e.Message;
 }
