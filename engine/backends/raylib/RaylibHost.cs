@@ -33,7 +33,7 @@ public sealed class RaylibHost : EngineHost
         Raylib.SetExitKey(KeyboardKey.Null);
         windowOpen = true;
         RaylibAudio.Open();
-        RaylibWorldRenderer.Install();
+        InstallRenderers();
         int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         if (hz > 0) Screen.SetRefreshRate(hz);
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -42,6 +42,14 @@ public sealed class RaylibHost : EngineHost
     }
 
     protected override bool isOpen => windowOpen;
+
+    /// <summary>Every Raylib drawing pass lives here, so the engine's logic never names a backend. Layers
+    /// above add theirs through <see cref="RenderPipeline.AddPass"/>.</summary>
+    private static void InstallRenderers()
+    {
+        RaylibWorldRenderer.Install();
+        UiRenderer.Install();
+    }
 
     [System.Runtime.InteropServices.DllImport("libX11.so.6")]
     private static extern IntPtr XOpenDisplay(IntPtr name);
