@@ -11,6 +11,7 @@ public static class BuiltInResources
     public static void RegisterAll()
     {
         RegisterAssetIfFree(WindowSortingDatabase.windowSortingDatabaseFolderPath, static () => new WindowSortingDatabase { name = "Window Sorting Database" });
+        ToastSystem.ToastDefaults.Register();
     }
 
     internal static void RegisterAssetIfFree(string path, Func<EngineObject> builder)
