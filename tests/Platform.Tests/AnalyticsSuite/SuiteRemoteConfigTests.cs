@@ -22,7 +22,7 @@ public class SuiteRemoteConfigTests
 
     private static void Wait(TestEngine e, Task t)
     {
-        for (int i = 0; i < 600 && !t.IsCompleted; i++) e.Step();
+        for (int i = 0; i < 600 && !t.IsCompleted; i++) { e.Step(); AnalyticsSuiteDriver.Flush(); }
         Assert.True(t.IsCompleted);
     }
 
@@ -119,7 +119,7 @@ public class SuiteRemoteConfigTests
         {
             Server(e, "{}", $", \"fetch\": \"{script}\"");
             Task t = Rc.FetchAsync(TimeSpan.Zero);
-            for (int i = 0; i < 5; i++) e.Step();
+            for (int i = 0; i < 5; i++) { e.Step(); AnalyticsSuiteDriver.Flush(); }
             Assert.Equal(status, t.Status);
         });
 
