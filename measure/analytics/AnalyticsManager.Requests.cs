@@ -18,7 +18,7 @@ public sealed partial class AnalyticsManager
 
     public static bool CheckInitialize()
     {
-        if (instance!.InitStatus == InitStatus.InitSuccess) return true;
+        if (instance.IsAlive() && instance!.InitStatus == InitStatus.InitSuccess) return true;
         Debug.LogError(NotInitSuccess);
         return false;
     }

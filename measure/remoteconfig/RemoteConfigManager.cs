@@ -66,7 +66,7 @@ public sealed partial class RemoteConfigManager : MonoBehaviour
     /// <summary>True when the registered instance has a back-end.</summary>
     public static bool CheckServiceNull()
     {
-        if (instance!.remoteConfigService.IsAlive()) return true;
+        if (instance.IsAlive() && instance!.remoteConfigService.IsAlive()) return true;
         Debug.LogError(ServiceNull);
         return false;
     }

@@ -241,6 +241,17 @@ public class AnalyticsManagerTests
     }
 
     [Fact]
+    public void The_gates_called_alone_without_an_instance_refuse_with_their_own_text()
+    {
+        TestEngine.Run(e =>
+        {
+            Assert.False(AnalyticsManager.CheckInstanceExist());
+            Assert.False(AnalyticsManager.CheckInitialize());
+            Assert.Equal(["AnalyticsManager Instance not exist", "AnalyticsManager not init success"], e.logs.Errors);
+        });
+    }
+
+    [Fact]
     public void A_destroyed_manager_leaves_every_request_at_the_first_gate()
     {
         TestEngine.Run(e =>

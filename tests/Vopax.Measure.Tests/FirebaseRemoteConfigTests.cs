@@ -142,17 +142,21 @@ public class FirebaseRemoteConfigTests
         });
     }
 
-    [Fact]
-    public void A_fetch_call_that_throws_ends_the_fetch_failed_instead_of_running_for_good()
+    [Theory]
+    [InlineData("FetchAsync", new string[0])]
+    [InlineData("ActivateAsync", new[] { FetchGreen })]
+    public void A_suite_call_that_throws_ends_the_fetch_failed_instead_of_running_for_good(string call, string[] infos)
     {
         TestEngine.Run(e =>
         {
             Declare();
             RemoteRig.Suite(e, Server);
-            AnalyticsSuiteDriver.ThrowFromNext("FetchAsync");
+            AnalyticsSuiteDriver.ThrowFromNext(call);
             RemoteRig.WaitFetchEnd(e);
             Assert.Equal(FetchConfigStatus.FetchFailed, RemoteConfigManager.FetchConfigStatus);
-            Assert.Equal(["FetchAsync failed (scripted fault).", "RemoteConfigManager fetch failed"], SuiteRig.ErrorTexts(e));
+            Assert.Equal([call + " failed (scripted fault).", "RemoteConfigManager fetch failed"], SuiteRig.ErrorTexts(e));
+            Assert.Equal(infos, e.logs.Infos.Where(l => l.Contains("FirebaseRemoteConfigService")));
+            Assert.Equal(15, RemoteConfigManager.GetValue<int>("cap"));
         });
     }
 
