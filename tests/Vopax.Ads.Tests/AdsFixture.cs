@@ -106,6 +106,7 @@ internal interface IScriptedPart
     LoadablePlacementAdsService Part { get; }
     /// <summary>Set on every cell the part makes from now on.</summary>
     bool throwOnShow { get; set; }
+    bool throwOnLoad { get; set; }
 }
 
 internal sealed class ScriptedCellHooks
@@ -178,13 +179,14 @@ internal sealed class ScriptedInterstitialPart : InterstitialAdsServiceQuickStar
     public int loadAllCalls { get; private set; }
     public int showCalls { get; private set; }
     public bool throwOnShow { get; set; }
+    public bool throwOnLoad { get; set; }
     public LoadablePlacementAdsService Part => this;
 
     public ScriptedInterstitialPart() => listPlacementAndroid[0].key = "unit-default";
 
     public override InterstitialAdsCell CreateAdsCell(AdsPlacement placement)
     {
-        var c = new ScriptedInterstitialCell(AdsService!, placement) { throwOnShow = throwOnShow };
+        var c = new ScriptedInterstitialCell(AdsService!, placement) { throwOnShow = throwOnShow, throwOnLoad = throwOnLoad };
         made.Add(c);
         return c;
     }
@@ -209,13 +211,14 @@ internal sealed class ScriptedRewardedPart : RewardedAdsServiceQuickStart, IScri
     public int loadAllCalls { get; private set; }
     public int showCalls { get; private set; }
     public bool throwOnShow { get; set; }
+    public bool throwOnLoad { get; set; }
     public LoadablePlacementAdsService Part => this;
 
     public ScriptedRewardedPart() => listPlacementAndroid[0].key = "unit-default";
 
     public override RewardedAdsCell CreateAdsCell(AdsPlacement placement)
     {
-        var c = new ScriptedRewardedCell(AdsService!, placement) { throwOnShow = throwOnShow };
+        var c = new ScriptedRewardedCell(AdsService!, placement) { throwOnShow = throwOnShow, throwOnLoad = throwOnLoad };
         made.Add(c);
         return c;
     }
@@ -240,13 +243,14 @@ internal sealed class ScriptedAppOpenPart : AppOpenAdsServiceQuickStart, IScript
     public int loadAllCalls { get; private set; }
     public int showCalls { get; private set; }
     public bool throwOnShow { get; set; }
+    public bool throwOnLoad { get; set; }
     public LoadablePlacementAdsService Part => this;
 
     public ScriptedAppOpenPart() => listPlacementAndroid[0].key = "unit-default";
 
     public override AppOpenAdsCell CreateAdsCell(AdsPlacement placement)
     {
-        var c = new ScriptedAppOpenCell(AdsService!, placement) { throwOnShow = throwOnShow };
+        var c = new ScriptedAppOpenCell(AdsService!, placement) { throwOnShow = throwOnShow, throwOnLoad = throwOnLoad };
         made.Add(c);
         return c;
     }
