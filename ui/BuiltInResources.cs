@@ -12,6 +12,7 @@ public static class BuiltInResources
     {
         RegisterAssetIfFree(WindowSortingDatabase.windowSortingDatabaseFolderPath, static () => new WindowSortingDatabase { name = "Window Sorting Database" });
         ToastSystem.ToastDefaults.Register();
+        SceneTransitionerSystem.SceneTransitionerTemplate.Register();
     }
 
     internal static void RegisterAssetIfFree(string path, Func<EngineObject> builder)
