@@ -43,4 +43,18 @@ internal static class WidgetFixture
         e.input.MouseUp(at);
         e.Step();
     }
+
+    /// <summary>Presses at from, moves in steps to to (one frame each), releases there.</summary>
+    public static void Drag(TestEngine e, Vector2 from, Vector2 to, int steps)
+    {
+        e.input.MouseDown(from);
+        e.Step();
+        for (int i = 1; i <= steps; i++)
+        {
+            e.input.MoveTo(Vector2.Lerp(from, to, i / (float)steps));
+            e.Step();
+        }
+        e.input.MouseUp(to);
+        e.Step();
+    }
 }
