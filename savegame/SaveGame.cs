@@ -278,6 +278,6 @@ public static class SaveGame
             catch (Exception e) { Debug.LogException(e); }
         }
         SgPassManager.ResetTemplate();
-        SGAesEncrypt.ReloadIV(SaveGameSettings.Load().cipherIV);
+        SGAesEncrypt.ReloadIVFromSettings();
     }
 }
