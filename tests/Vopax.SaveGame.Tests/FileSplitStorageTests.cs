@@ -194,8 +194,11 @@ public class FileSplitStorageTests
             ticker.Ticks(2);
             Assert.Null(DiskValue(t, "t", "v"));
             Assert.True(db.HasChangesNeedWriteToStorage());
+            int failures = t.logs.Exceptions.Count;
+            Assert.InRange(failures, 1, 2);
+            // Every failed pass is logged, not only the first of a run.
             ticker.Ticks(3);
-            Assert.Single(t.logs.Exceptions);
+            Assert.Equal(failures + 3, t.logs.Exceptions.Count);
             Directory.Delete(blocker);
             ticker.Ticks(2);
             Assert.Equal("5", DiskValue(t, "t", "v"));
@@ -451,16 +454,21 @@ public class FileSplitStorageTests
             string folder = SaveFiles.Folder(t.dataDir, "t");
             for (int i = 0; i < nodes; i++) db["n" + i]!["v"]!.SetInt(i);
             string blocker = Path.Combine(folder, "n.102.dat.tmp");
+            string second = Path.Combine(folder, "n.103.dat.tmp");
             Directory.CreateDirectory(blocker);
+            Directory.CreateDirectory(second);
             db.SaveAllChangesImmediately();
             Assert.False(File.Exists(Path.Combine(folder, "n.102.dat")));
-            Assert.Equal(nodes - 1, Directory.GetFiles(folder, "n.*.dat").Length);
+            Assert.Equal(nodes - 2, Directory.GetFiles(folder, "n.*.dat").Length);
             Assert.True(db.HasChangesNeedWriteToStorage());
+            // Each failed file is logged.
+            Assert.Equal(2, t.logs.Exceptions.Count);
             Directory.Delete(blocker);
+            Directory.Delete(second);
             db.SaveAllChangesImmediately();
             Assert.Equal("{\"cSeq\":-1,\"childs\":{\"v\":{\"nType\":20,\"val\":1}}}", SaveFiles.ReadRecord(folder, "n.102.dat", "t"));
             Assert.False(db.HasChangesNeedWriteToStorage());
-            Assert.Single(t.logs.Exceptions);
+            Assert.Equal(2, t.logs.Exceptions.Count);
         });
     }
 }
