@@ -136,8 +136,9 @@ public class CrashTests
                     foreach (SGNode item in list)
                     {
                         Assert.True(ids.Add(item.NodeId), $"run {run}: node id {item.NodeId} is used twice");
-                        // A value made after the last flush may have lost its record, never have another's.
-                        if (item.TryGetChild("v", out SGNode? v)) Assert.Equal(item.Key, v!.LongValue.ToString(CultureInfo.InvariantCulture));
+                        // A value made after the last flush may have lost its record, or been caught between
+                        // its creation and its set (still undefined), never have another's.
+                        if (item.TryGetChild("v", out SGNode? v) && v!.NodeType != NodeType.Undefined) Assert.Equal(item.Key, v!.LongValue.ToString(CultureInfo.InvariantCulture));
                     }
                     Assert.All(ids, id => Assert.InRange(id, 1, seq));
                     foreach ((long from, long to) in flushedRanges)
