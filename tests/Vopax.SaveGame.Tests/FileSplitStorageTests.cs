@@ -2,6 +2,7 @@ using Engine;
 using TestKit;
 using Vopax.SaveGameSystem;
 using Vopax.SaveGameSystem.Json;
+using Vopax.SaveGameSystem.Security;
 using Vopax.SaveGameSystem.StorageServices;
 using Registry = Vopax.SaveGameSystem.SaveGame;
 
@@ -283,6 +284,8 @@ public class FileSplitStorageTests
     [Theory]
     [InlineData("foreign")]
     [InlineData("garbage")]
+    [InlineData("short")]
+    [InlineData("outside the alphabet")]
     public void A_password_file_that_does_not_decipher_moves_the_folder_aside(string kind)
     {
         TestEngine.Run(t =>
@@ -293,7 +296,15 @@ public class FileSplitStorageTests
             Registry.Logout("1");
             string folder = SaveFiles.Folder(t.dataDir);
             string pass = Path.Combine(folder, "dbp.dat");
+            // A password that deciphers but is not 32 characters of the alphabet is noise too.
+            string? deciphered = kind switch
+            {
+                "short" => new string('a', 31),
+                "outside the alphabet" => new string('a', 31) + "~",
+                _ => null,
+            };
             if (kind == "foreign") File.Copy(Path.Combine(SaveFiles.Folder(t.dataDir, "1"), "dbp.dat"), pass, true);
+            else if (deciphered is not null) File.WriteAllText(pass, SGAesEncrypt.EncryptString(deciphered, SgPassManager.GetP("0")));
             else File.WriteAllText(pass, "@@ not base64 @@");
             byte[] oldPass = File.ReadAllBytes(pass);
             t.logs.Clear();
