@@ -440,6 +440,41 @@ public class FileSplitStorageTests
         });
     }
 
+    [Theory]
+    [InlineData("pause")]
+    [InlineData("quit")]
+    public void The_save_on_pause_or_quit_returns_only_after_a_running_pass_has_written(string when)
+    {
+        WithManualWriter("t", (t, db, ticker) =>
+        {
+            var storage = (StorageService_FileSplit)db.StorageService;
+            using var writing = new ManualResetEventSlim();
+            using var go = new ManualResetEventSlim();
+            storage.betweenSnapshotAndWrite = () =>
+            {
+                storage.betweenSnapshotAndWrite = null;
+                writing.Set();
+                go.Wait(TimeSpan.FromSeconds(10));
+            };
+            db["v"]!.SetInt(1);
+            ticker.Release();
+            ticker.Release();
+            Assert.True(writing.Wait(TimeSpan.FromSeconds(10)));
+            // Nothing is left to snapshot: the save must still wait for the pass holding the last change.
+            var save = new Thread(() =>
+            {
+                if (when == "pause") storage.OnAppPause(true);
+                else storage.OnAppQuit();
+            });
+            save.Start();
+            Assert.False(save.Join(300));
+            go.Set();
+            Assert.True(save.Join(TimeSpan.FromSeconds(10)));
+            Assert.Equal("1", DiskValue(t, "t", "v"));
+            ticker.WaitParked();
+        });
+    }
+
     [Fact]
     public void A_folder_that_cannot_be_made_fails_the_login_with_a_logged_error()
     {
