@@ -232,4 +232,24 @@ public class MergedVariantTests
             Assert.Equal("Số lượng phần tử không chẵn -> check lại", Assert.Throws<FormatException>(db.OpenDatabase).Message);
         });
     }
+
+    [Theory]
+    [MemberData(nameof(Variants))]
+    public void File_texts_round_trip_enciphered_exactly_by_the_members_that_encipher_their_file(Variant v)
+    {
+        With(v, (t, db, ticker) =>
+        {
+            var storage = (MergedFileStorage)db.StorageService;
+            string file = Path.Combine(FolderOf(t, v), "extra.txt");
+            storage.File_WriteAllText(file, "hello, các bạn");
+            Assert.Equal("hello, các bạn", storage.File_ReadAllText(file));
+            bool enciphered = v.Name is "FileMerge" or "FileMerge3";
+            Assert.Equal(enciphered, File.ReadAllText(file) != "hello, các bạn");
+            if (enciphered)
+            {
+                byte[] key = SGAesEncrypt.GetKeyBytes(SgPassManager.GetOrCreateDbPassInFile(Path.Combine(FolderOf(t, v), "dbp.dat"), "m"));
+                Assert.Equal("hello, các bạn", SGAesEncrypt.DecryptString(File.ReadAllText(file), key));
+            }
+        });
+    }
 }
