@@ -252,4 +252,29 @@ public class MergedVariantTests
             }
         });
     }
+
+    [Theory]
+    [MemberData(nameof(Variants))]
+    public void Node_records_beyond_the_stored_sequence_raise_it_on_open_with_a_warning(Variant v)
+    {
+        TestEngine.Run(t =>
+        {
+            var db = new Database("m", v.Make(WriterTicker.RealTime));
+            db.OpenDatabase();
+            db["a"]!["v"]!.SetInt(1);
+            db["b"]!["v"]!.SetInt(2);
+            // As a crash between a node write and its root write leaves it.
+            db.NodeIdSeq = 101;
+            db.CloseDatabase();
+            var again = new Database("m", v.Make(WriterTicker.RealTime));
+            again.OpenDatabase();
+            Assert.Equal(102, again.NodeIdSeq);
+            Assert.Equal("The save database \"m\" holds node records up to id 102 beyond its id sequence 101: the sequence is raised past them",
+                Assert.Single(t.logs.Warnings));
+            again["c"]!["v"]!.SetInt(3);
+            Assert.Equal(103, again["c"]!.NodeId);
+            Assert.Equal(2, again["b"]!["v"]!.IntValue);
+            again.CloseDatabase();
+        });
+    }
 }
