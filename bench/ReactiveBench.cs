@@ -60,6 +60,13 @@ public class ReactiveEmitBench
 
     [Benchmark]
     public void SystemReactiveOnNext() => rx.OnNext(1);
+
+    /// <summary>The callbacks must have run, or the figures measured nothing.</summary>
+    [GlobalCleanup]
+    public void Check()
+    {
+        if (sum == 0) throw new InvalidOperationException("The callbacks never ran.");
+    }
 }
 
 /// <summary>A completion made, observed by one callback and finished on the main thread.</summary>
@@ -92,6 +99,13 @@ public class ReactiveTokenBench
         var tcs = new TaskCompletionSource<int>();
         tcs.Task.ContinueWith(onTask, TaskContinuationOptions.ExecuteSynchronously);
         tcs.SetResult(1);
+    }
+
+    /// <summary>The callbacks must have run, or the figures measured nothing.</summary>
+    [GlobalCleanup]
+    public void Check()
+    {
+        if (sum == 0) throw new InvalidOperationException("The callbacks never ran.");
     }
 }
 
@@ -147,6 +161,7 @@ public class ReactiveRunActionBench
         stopping = true;
         start.SignalAndWait();
         foreach (Thread t in threads) t.Join();
+        if (count == 0) throw new InvalidOperationException("The handed actions never ran.");
     }
 
     [Benchmark(OperationsPerInvoke = Workers * PerWorker)]

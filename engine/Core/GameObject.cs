@@ -24,7 +24,6 @@ public sealed class GameObject : EngineObject
 
     internal GameObject(string name, SceneData? scene, bool asRectTransform = false)
     {
-        EngineLoop.AssertMainThreadSoft();
         this.name = name;
         sceneData = scene;
         transformField = asRectTransform ? TransformFactory.CreateRect() : new Transform();
