@@ -48,29 +48,49 @@ public static class ChildHost
         }
         finally
         {
-            if (xvfb is not null)
-            {
-                try { if (!xvfb.HasExited) xvfb.Kill(); xvfb.WaitForExit(5000); }
-                catch (InvalidOperationException) { }
-                xvfb.Dispose();
-            }
+            if (xvfb is not null) Stop(xvfb);
         }
     }
 
-    /// <summary>A virtual screen of the child's own; Xvfb picks a free display number and tells it once it
-    /// answers, so children started side by side never race for one.</summary>
+    /// <summary>A virtual screen of the child's own, on a free display number picked at random high up (low
+    /// numbers may be held by servers whose lock files are gone); kept only once a client can reach it.</summary>
     private static (Process, string) StartXvfb()
     {
-        var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
-        Process p = Process.Start(psi)!;
-        p.ErrorDataReceived += (_, _) => { };
-        p.BeginErrorReadLine();
-        Task<string?> line = p.StandardOutput.ReadLineAsync();
-        if (line.Wait(15_000) && int.TryParse(line.Result, out int n)) return (p, ":" + n);
-        try { if (!p.HasExited) p.Kill(); } catch (InvalidOperationException) { }
-        p.Dispose();
+        var rng = new System.Random();
+        for (int attempt = 0; attempt < 20; attempt++)
+        {
+            int n = rng.Next(200, 1000);
+            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            // -noreset: a server that resets when its last client leaves refuses the next one meanwhile, and the
+            // window host's display probe is such a client.
+            foreach (string a in new[] { ":" + n, "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset" }) psi.ArgumentList.Add(a);
+            Process p = Process.Start(psi)!;
+            p.OutputDataReceived += (_, _) => { };
+            p.ErrorDataReceived += (_, _) => { };
+            p.BeginOutputReadLine();
+            p.BeginErrorReadLine();
+            // An outside server: wait (on real time) for its socket, then make sure it is the one answering.
+            var waited = Stopwatch.StartNew();
+            while (waited.ElapsedMilliseconds < 10_000 && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}")) Thread.Sleep(20);
+            if (!p.HasExited && File.Exists($"/tmp/.X11-unix/X{n}") && (!HostEnvironment.OnPath("xdpyinfo") || HostEnvironment.Quiet("xdpyinfo", "-display", ":" + n) == 0))
+                return (p, ":" + n);
+            Stop(p);
+        }
         Assert.Fail("Xvfb could not be started.");
         throw new InvalidOperationException();
+    }
+
+    /// <summary>Ends a server by its id, politely, so it removes its lock and socket.</summary>
+    internal static void Stop(Process p)
+    {
+        try
+        {
+            if (!p.HasExited) HostEnvironment.Quiet("kill", "-TERM", p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (!p.WaitForExit(5000)) p.Kill();
+            p.WaitForExit(5000);
+        }
+        catch (InvalidOperationException) { }
+        p.Dispose();
     }
 }

@@ -67,12 +67,7 @@ public sealed class SoundServer : IDisposable
 
     public void Dispose()
     {
-        if (own is not null)
-        {
-            try { if (!own.HasExited) own.Kill(); own.WaitForExit(5000); }
-            catch (InvalidOperationException) { }
-            own.Dispose();
-        }
+        if (own is not null) ChildHost.Stop(own);
         if (dir is not null) try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 }
