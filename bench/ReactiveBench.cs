@@ -16,9 +16,7 @@ internal static class ReactiveEngine
 
     public static void Start()
     {
-        EngineRuntime.ResetAll();
-        EngineLoop.BindMainThread();
-        Time.SetClock(() => clock.Now);
+        BenchEngine.Start(clock);
         LoadTimeHooks.ScanClosure(typeof(VopaxRx).Assembly);
         EngineLoop.Step();
         if (!VopaxRx.IsMainThread) throw new InvalidOperationException("The runner did not start.");
