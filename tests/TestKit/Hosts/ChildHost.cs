@@ -24,6 +24,7 @@ public static class ChildHost
         Process? xvfb = null;
         string? display = null;
         if (plan.display == Provision.Own) (xvfb, display) = StartXvfb();
+        else HoldDisplay();
         try
         {
             var psi = new ProcessStartInfo(command[0]) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
@@ -50,6 +51,21 @@ public static class ChildHost
         {
             if (xvfb is not null) Stop(xvfb);
         }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libX11.so.6")]
+    private static extern IntPtr XOpenDisplay(IntPtr name);
+
+    private static int held;
+
+    /// <summary>Keeps one connection to the display open for the test run: a server started without -noreset
+    /// (xvfb-run's) resets when its last client leaves and refuses the next child meanwhile.</summary>
+    private static void HoldDisplay()
+    {
+        if (Interlocked.Exchange(ref held, 1) == 1 || !OperatingSystem.IsLinux()) return;
+        try { XOpenDisplay(IntPtr.Zero); }
+        catch (DllNotFoundException) { }
+        catch (EntryPointNotFoundException) { }
     }
 
     /// <summary>A virtual screen of the child's own, on a free display number picked at random high up (low
