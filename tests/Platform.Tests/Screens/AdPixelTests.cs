@@ -3,7 +3,7 @@ using TestKit;
 
 namespace Platform.Tests.Screens;
 
-/// <summary>Draws stand-in ads in a real window (a child process, under Xvfb when no display is set) and reads
+/// <summary>Draws stand-in ads in a real window (a child process, on a private Xvfb when no display is set) and reads
 /// the shots a script took. Points are window pixels from the top-left corner of the 540 x 960 window
 /// (0.75 of the 720 x 1280 overlay).</summary>
 public class AdPixelTests
@@ -30,15 +30,8 @@ public class AdPixelTests
         Directory.CreateDirectory(dir);
         string input = Path.Combine(dir, "script.txt");
         File.WriteAllText(input, script.Replace("{dir}", dir));
-        bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        ProcessStartInfo psi;
-        if (hasDisplay) psi = new ProcessStartInfo("dotnet");
-        else
-        {
-            Assert.True(File.Exists("/usr/bin/xvfb-run"), "The pixel tests need a display or xvfb-run.");
-            psi = new ProcessStartInfo("xvfb-run");
-            foreach (string a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet" }) psi.ArgumentList.Add(a);
-        }
+        var psi = new ProcessStartInfo("dotnet");
+        psi.Environment["DISPLAY"] = XvfbDisplay.Value;
         psi.RedirectStandardOutput = true;
         psi.RedirectStandardError = true;
         psi.WorkingDirectory = dir;
