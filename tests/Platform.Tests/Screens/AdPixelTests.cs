@@ -28,21 +28,29 @@ public class AdPixelTests
     {
         string dir = Path.Combine(Path.GetTempPath(), "ad-pixels-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
+        // The shots are read by several tests, so the folder goes when the run ends.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => { try { Directory.Delete(dir, true); } catch (IOException) { } };
         string input = Path.Combine(dir, "script.txt");
         File.WriteAllText(input, script.Replace("{dir}", dir));
-        var psi = new ProcessStartInfo("dotnet");
-        psi.Environment["DISPLAY"] = XvfbDisplay.Value;
-        psi.RedirectStandardOutput = true;
-        psi.RedirectStandardError = true;
-        psi.WorkingDirectory = dir;
+        (int code, string text) = RunHost(XvfbDisplay.Current ?? XvfbDisplay.Private, dir, scenario, input);
+        // A shared display that does not answer (another run's Xvfb went away) is not this test's fault.
+        if (code != 0 && XvfbDisplay.Current is not null && text.Contains("Failed to open display", StringComparison.Ordinal))
+            (code, text) = RunHost(XvfbDisplay.Private, dir, scenario, input);
+        Assert.True(code == 0, $"The pixel host exited with {code}: {text}");
+        return new Run(dir);
+    }
+
+    private static (int code, string text) RunHost(string display, string dir, string scenario, string input)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = dir };
+        psi.Environment["DISPLAY"] = display;
         foreach (string a in new[] { HostDll(), "--scenario", scenario, "--input", input, "--data-dir", Path.Combine(dir, "data"), "--frames", "900" })
             psi.ArgumentList.Add(a);
         using Process p = Process.Start(psi)!;
         Task<string> err = p.StandardError.ReadToEndAsync();
         Task<string> output = p.StandardOutput.ReadToEndAsync();
         Assert.True(p.WaitForExit(120_000), "The pixel host did not finish within two minutes.");
-        Assert.True(p.ExitCode == 0, $"The pixel host exited with {p.ExitCode}: {err.Result} {output.Result}");
-        return new Run(dir);
+        return (p.ExitCode, err.Result + " " + output.Result);
     }
 
     private static readonly Lazy<Run> rewarded = new(() => Host("rewarded", """

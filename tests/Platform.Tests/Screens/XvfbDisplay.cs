@@ -2,18 +2,26 @@ using System.Diagnostics;
 
 namespace Platform.Tests.Screens;
 
-/// <summary>The display the pixel hosts draw on: the current one, or a private Xvfb started once for this
-/// test run (its number chosen by Xvfb itself, so parallel runs never share one) and stopped at exit.</summary>
+/// <summary>The display the pixel hosts draw on: the current one, or, when there is none or it does not
+/// answer, a private Xvfb started once for this test run (its number chosen by Xvfb itself, so parallel
+/// runs never share one) and stopped at exit.</summary>
 internal static class XvfbDisplay
 {
-    private static readonly Lazy<string> display = new(Start);
+    private static readonly Lazy<string> own = new(Start);
 
-    public static string Value => display.Value;
+    public static string? Current
+    {
+        get
+        {
+            string? d = Environment.GetEnvironmentVariable("DISPLAY");
+            return string.IsNullOrEmpty(d) ? null : d;
+        }
+    }
+
+    public static string Private => own.Value;
 
     private static string Start()
     {
-        string? current = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(current)) return current;
         Assert.True(File.Exists("/usr/bin/Xvfb"), "The pixel tests need a display or Xvfb.");
         var psi = new ProcessStartInfo("/usr/bin/Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (string a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
