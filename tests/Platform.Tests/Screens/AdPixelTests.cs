@@ -32,10 +32,16 @@ public class AdPixelTests
         AppDomain.CurrentDomain.ProcessExit += (_, _) => { try { Directory.Delete(dir, true); } catch (IOException) { } };
         string input = Path.Combine(dir, "script.txt");
         File.WriteAllText(input, script.Replace("{dir}", dir));
-        (int code, string text) = RunHost(XvfbDisplay.Current ?? XvfbDisplay.Private, dir, scenario, input);
-        // A shared display that does not answer (another run's Xvfb went away) is not this test's fault.
-        if (code != 0 && XvfbDisplay.Current is not null && text.Contains("Failed to open display", StringComparison.Ordinal))
-            (code, text) = RunHost(XvfbDisplay.Private, dir, scenario, input);
+        // A display that does not answer (a shared Xvfb that went away) is not this test's fault: the next
+        // attempt draws on a private Xvfb, started afresh when the last one stopped answering.
+        string display = XvfbDisplay.Current ?? XvfbDisplay.Private;
+        (int code, string text) = RunHost(display, dir, scenario, input);
+        for (int attempt = 0; attempt < 2 && code != 0 && text.Contains("Failed to open display", StringComparison.Ordinal); attempt++)
+        {
+            XvfbDisplay.Forget(display);
+            display = XvfbDisplay.Private;
+            (code, text) = RunHost(display, dir, scenario, input);
+        }
         Assert.True(code == 0, $"The pixel host exited with {code}: {text}");
         return new Run(dir);
     }

@@ -7,7 +7,8 @@ namespace Platform.Tests.Screens;
 /// runs never share one) and stopped at exit.</summary>
 internal static class XvfbDisplay
 {
-    private static readonly Lazy<string> own = new(Start);
+    private static readonly object ownLock = new();
+    private static string? own;
 
     public static string? Current
     {
@@ -18,7 +19,16 @@ internal static class XvfbDisplay
         }
     }
 
-    public static string Private => own.Value;
+    public static string Private
+    {
+        get { lock (ownLock) return own ??= Start(); }
+    }
+
+    /// <summary>Drops a private display that stopped answering, so the next use starts a new one.</summary>
+    public static void Forget(string display)
+    {
+        lock (ownLock) if (own == display) own = null;
+    }
 
     private static string Start()
     {
