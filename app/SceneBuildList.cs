@@ -13,6 +13,7 @@ public static class SceneBuildList
     {
         SceneManager.Register(BootScene, BuildPlaceholder);
         SceneManager.Register(GamePlayScene, BuildPlaceholder);
+        Vopax.Samples.SampleScenes.RegisterAll();
     }
 
     // Shows the product name until the real scenes draw something of their own.

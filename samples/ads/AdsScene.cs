@@ -1,0 +1,6 @@
+namespace Vopax.Samples;
+
+internal static class AdsScene
+{
+    public static SamplePanelSpec Build() => new();
+}

@@ -1,0 +1,7 @@
+namespace Vopax.Samples;
+
+internal static class MeasureScenes
+{
+    public static SamplePanelSpec Analytics() => new();
+    public static SamplePanelSpec RemoteConfig() => new();
+}
