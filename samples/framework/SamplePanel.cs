@@ -32,6 +32,10 @@ public sealed class SamplePanel : MonoBehaviour
 
     public IReadOnlyList<SampleCommand> commands => spec.commands;
 
+    public IReadOnlyList<SampleField> fields => spec.fields;
+
+    public SampleField Field(string label) => spec.fields.First(f => f.label == label);
+
     /// <summary>The task of the operation still running, if any.</summary>
     public Task? running { get; private set; }
 

@@ -25,13 +25,16 @@ public sealed class SampleRunner : MonoBehaviour
 
     /// <summary>Runs <paramref name="plan"/> on its scene when that scene is built. <paramref name="onFinished"/>
     /// gets the report, or none and the usage error when a step names no operation of the scene.</summary>
-    public static void Arm(SamplePlan plan, Action<SampleRunReport?, string?> onFinished)
+    public static void Arm(SamplePlan plan, Action<SampleRunReport?, string?> onFinished, bool quitWhenDone = true)
     {
         armed = plan;
         finished = onFinished;
+        quit = quitWhenDone;
     }
 
-    static SampleRunner() => ResetRegistry.Register(typeof(SampleRunner), () => { armed = null; finished = null; });
+    private static bool quit = true;
+
+    static SampleRunner() => ResetRegistry.Register(typeof(SampleRunner), () => { armed = null; finished = null; stepEnded = null; quit = true; });
 
     internal static void AttachIfArmed()
     {
@@ -138,7 +141,7 @@ public sealed class SampleRunner : MonoBehaviour
         armed = null;
         finished = null;
         callback?.Invoke(result, usage);
-        Application.Quit();
+        if (quit) Application.Quit();
     }
 
     protected override void OnDestroy()
