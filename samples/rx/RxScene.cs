@@ -1,5 +1,6 @@
 using Engine;
 using Vopax.RxSystem.Examples;
+using VopaxRxFloat = Vopax.RxSystem.FloatRx;
 
 namespace Vopax.Samples;
 
@@ -8,7 +9,7 @@ internal static class RxScene
     public static SamplePanelSpec Build()
     {
         TestVopaxRx sample = new GameObject("TestVopaxRx").AddComponent<TestVopaxRx>();
-        sample.hp.Value = 100;
+        StoreValue(sample.hp, 100f);
         var spec = new SamplePanelSpec
         {
             keys = "left click: RunAction; right click: delayed 1 s; 2: onTimeOut; 3: wait token against a 3 s time-out",
@@ -17,4 +18,9 @@ internal static class RxScene
         spec.fields.Add(SampleField.Float("hp", () => sample.hp.Value, v => sample.hp.Value = v));
         return spec;
     }
+
+    // As a stored scene value: restored without an emission (an assignment made before the runner's first
+    // frame would reach the subscriber later, as if hp had changed).
+    private static void StoreValue(VopaxRxFloat hp, float value)
+        => typeof(Vopax.RxSystem.VariableRx<float>).GetField("value", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.SetValue(hp, value);
 }

@@ -20,7 +20,7 @@ public sealed class TestVopaxRx : MonoBehaviour, ISampleCommands
 
     protected override void Start()
     {
-        hp.SubscribeUntilDestroy(v => Debug.Log("On Hp Changed: " + v), this);
+        hp.SubscribeUntilDestroy(v => Debug.Log("On Hp Changed: " + v.ToString(System.Globalization.CultureInfo.InvariantCulture)), this);
         onTimeOut.SubscribeOnceUntilDestroy(OnTimeout, this);
     }
 
