@@ -250,6 +250,9 @@ public partial class Transform : Component
     /// <summary>Called when this transform's world values become stale.</summary>
     protected virtual void OnTransformInvalidated() { }
 
+    /// <summary>Called when this transform has taken over the parent and children of the one it replaced.</summary>
+    protected virtual void OnHierarchyTaken() { }
+
     public bool IsChildOf(Transform? other)
     {
         if (other is null) return false;
@@ -370,5 +373,6 @@ public partial class Transform
         }
         old.children.Clear();
         Invalidate();
+        OnHierarchyTaken();
     }
 }
