@@ -345,6 +345,9 @@ public partial class Transform : Component
 
 public partial class Transform
 {
+    /// <summary>Called on a copy just placed under its parent with local values kept.</summary>
+    internal virtual void KeepPlacementOf(Transform source) { }
+
     /// <summary>Re-parents without world-pose keeping or activation (used while building copies).</summary>
     internal void SetParentSilently(Transform newParent)
     {

@@ -261,5 +261,14 @@ public partial class RectTransform : Transform
             sizeDeltaField = s.sizeDeltaField;
         }
         rectDirty = true;
+        // Read now, while the parent is the one the copied values belong to: a later re-parent
+        // takes this as the old rect its children are moved from.
+        _ = rect;
+    }
+
+    // Like SetParent(p, false): the anchored position, not the local one, carries over.
+    internal override void KeepPlacementOf(Transform source)
+    {
+        if (source is RectTransform s) anchoredPosition = s.anchoredPosition;
     }
 }

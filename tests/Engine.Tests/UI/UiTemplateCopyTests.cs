@@ -21,7 +21,7 @@ public class UiTemplateCopyTests
         new("centre", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(120, 40), new(0, 25)),
     ];
 
-    private static RectTransform Place(Piece p, Transform parent)
+    private static RectTransform Place(Piece p, Transform? parent)
     {
         RectTransform rt = new GameObject(p.name).AddComponent<RectTransform>();
         rt.SetParent(parent, false);
@@ -131,6 +131,36 @@ public class UiTemplateCopyTests
             e.Step();
 
             AssertSameLayout(direct, actual);
+        });
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(5)]
+    [InlineData(7)]
+    public void A_template_panel_copied_under_a_canvas_matches_the_same_panel_built_there(int panelPiece)
+    {
+        TestEngine.Run(e =>
+        {
+            Piece shape = Pieces[panelPiece] with { name = "panel" };
+            GameObject Panel(Transform? parent)
+            {
+                RectTransform panel = Place(shape, parent);
+                foreach (Piece p in Pieces) Place(p, panel);
+                return panel.gameObject;
+            }
+            Resources.Register("templates/panel", () => Panel(null));
+            Canvas liveCanvas = UiFixture.Canvas("live", scaler: true);
+            GameObject direct = Panel(liveCanvas.transform);
+            Canvas copyCanvas = UiFixture.Canvas("copies", scaler: true);
+            e.Step();
+
+            GameObject copy = EngineObject.Instantiate(Resources.Load<GameObject>("templates/panel")!, copyCanvas.transform);
+            e.Step();
+
+            AssertSameLayout(direct, copy);
         });
     }
 }
