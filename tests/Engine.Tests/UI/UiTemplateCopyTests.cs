@@ -163,4 +163,28 @@ public class UiTemplateCopyTests
             AssertSameLayout(direct, copy);
         });
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_canvas_has_its_rect_transform_as_soon_as_it_is_added(bool asTemplate)
+    {
+        TestEngine.Run(_ =>
+        {
+            GameObject Make()
+            {
+                var go = new GameObject("ui");
+                go.SetActive(false);
+                go.AddComponent<Canvas>();
+                Assert.IsType<RectTransform>(go.transform);
+                return go;
+            }
+            if (asTemplate)
+            {
+                Resources.Register("templates/bare", Make);
+                Assert.NotNull(Resources.Load<GameObject>("templates/bare"));
+            }
+            else Make();
+        });
+    }
 }
