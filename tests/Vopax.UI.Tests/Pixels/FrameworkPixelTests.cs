@@ -3,8 +3,8 @@ using TestKit;
 
 namespace Vopax.UI.Tests.Pixels;
 
-/// <summary>Draws the framework's scenes in a real window (a child process under the current display, fixed
-/// frame time) and reads the shots. Points are window pixels from the top-left corner; the layout is in
+/// <summary>Draws the framework's scenes in a real window (a child process, under xvfb-run when no display is set,
+/// fixed frame time) and reads the shots. Points are window pixels from the top-left corner; the layout is in
 /// the pixel host's scenes (canvas point (x, y) from the centre at pixel (270 + 0.75 x, 480 - 0.75 y)).</summary>
 public class FrameworkPixelTests
 {
@@ -23,15 +23,25 @@ public class FrameworkPixelTests
     /// <summary>Runs a scene until the last shot's frame and loads every shot.</summary>
     private static PngImage[] Shoot(string scene, params int[] frames)
     {
-        string? display = Environment.GetEnvironmentVariable("DISPLAY");
-        Assert.False(string.IsNullOrEmpty(display), "The pixel tests need a display: run them under xvfb-run.");
         string dir = Path.Combine(Path.GetTempPath(), "ui-framework-pixels-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         try
         {
             string script = Path.Combine(dir, "shots.txt");
             File.WriteAllLines(script, frames.Select(f => $"{f} shot {Path.Combine(dir, f + ".png")}"));
-            var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = dir };
+            // Without a display the host gets a virtual one of its own.
+            bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+            ProcessStartInfo psi;
+            if (hasDisplay) psi = new ProcessStartInfo("dotnet");
+            else
+            {
+                Assert.True(File.Exists("/usr/bin/xvfb-run"), "The pixel tests need a display or xvfb-run.");
+                psi = new ProcessStartInfo("xvfb-run");
+                foreach (string a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet" }) psi.ArgumentList.Add(a);
+            }
+            psi.RedirectStandardOutput = true;
+            psi.RedirectStandardError = true;
+            psi.WorkingDirectory = dir;
             foreach (string a in new[] { HostDll(), "--scene", scene, "--input", script, "--frames", (frames.Max() + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) })
                 psi.ArgumentList.Add(a);
             using Process p = Process.Start(psi)!;
