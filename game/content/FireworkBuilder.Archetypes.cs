@@ -342,8 +342,9 @@ public static partial class FireworkBuilder
         for (int k = 0; k < n; k++)
         {
             Color c = Color.Lerp(ctx.palette[k % ctx.palette.Length], Color.white, 0.2f);
-            l.bulletTemplateList.Add(Parts.Shell<MoveForward>("spark " + k, null, c, 0.3f, 14f, 0.8f, 0.16f, tailPerSecond: 40f));
+            l.bulletTemplateList.Add(Parts.Shell<MoveForward>("spark " + k, null, c, 0.3f, 14f, 0.8f, 0.2f, tailPerSecond: 60f));
         }
+        l.fireEffTemplate = Parts.FountainSpray(ctx.palette);
         l.deltaTimeSpawn = ctx.entry.spawnGap ?? 0.08f;
         l.lifeTime = 0.9f;
         l.bulletRandom = true;

@@ -36,7 +36,11 @@ public static class GamePlayWorld
         Landscape.Build();
         var ground = new GameObject("Ground");
         ground.transform.position = new Vector3(0f, GroundY, 0f);
-        ground.AddComponent<Ground>();
+        Ground g = ground.AddComponent<Ground>();
+        g.extent = 900f;
+        g.nearColor = new Color(0.03f, 0.035f, 0.05f, 1f);
+        g.farColor = new Color(0.02f, 0.02f, 0.045f, 1f);
+        g.flashResponse = 0.12f;
 
         BuildSound();
 
