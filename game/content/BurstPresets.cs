@@ -19,7 +19,7 @@ public static partial class BurstPresets
     public static GameObject Build(string preset, Color[] palette, float scale = 1f, float density = 1f)
     {
         if (palette.Length == 0) palette = [Chemistry.Sodium];
-        ParticleSystem root = Flash(preset, palette[0], preset is "salute" or "report" ? 2.2f * scale : scale, preset == "cracker" ? 0.05f : 1f);
+        ParticleSystem root = Flash(preset, palette[0], preset == "salute" ? 1.6f * scale : preset == "report" ? 0.5f * scale : scale, preset == "cracker" ? 0.03f : 1f);
         Transform t = root.transform;
         int N(int n) => Math.Max(1, (int)MathF.Round(n * density));
         switch (preset)

@@ -93,11 +93,11 @@ public static partial class FireworkBuilder
                 "W" => -30f + 60f * MathF.Abs(((u * 2f) % 1f) * 2f - 1f) * (k % 2 == 0 ? 1f : 0.999f),
                 _ => -30f + 60f * u,
             };
-            Bullet t = Parts.Shell<MoveForward>("fan shell " + k, null, Color.Lerp(ctx.palette[k % ctx.palette.Length], Parts.Gold, 0.5f), 0.8f, 6f, 0.7f, 0.28f);
+            Bullet t = Parts.Shell<MoveForward>("fan shell " + k, null, Color.Lerp(ctx.palette[k % ctx.palette.Length], Parts.Gold, 0.4f), 1.0f, 12f, 1.1f, 0.36f);
             t.transform.localPosition = new Vector3(-0.72f + 1.44f * u, 0f, 0f);
             t.transform.localEulerAngles = new Vector3(0f, 0f, -angle);
             l.bulletTemplateList.Add(t);
-            l.expFireWork.Add(ctx.Burst(k, null, ctx.entry.scale * 0.7f));
+            l.expFireWork.Add(ctx.Burst(k, null, ctx.entry.scale * 0.45f, 0.5f));
         }
         l.fireEffTemplate = Parts.LaunchFlash(Parts.Gold, 0.6f);
         l.deltaTimeSpawn = ctx.entry.spawnGap ?? 0.2f;
@@ -261,16 +261,16 @@ public static partial class FireworkBuilder
         m.loop = true;
         m.duration = 1f;
         m.playOnAwake = true;
-        m.startLifetime = new MinMaxCurve(0.3f, 0.7f);
-        m.startSpeed = new MinMaxCurve(2.5f, 5f);
-        m.startSize = new MinMaxCurve(0.04f, 0.09f);
+        m.startLifetime = new MinMaxCurve(0.35f, 0.8f);
+        m.startSpeed = new MinMaxCurve(2.5f, 5.5f);
+        m.startSize = new MinMaxCurve(0.06f, 0.13f);
         m.startColor = Color.Lerp(c, Color.white, 0.3f);
         m.gravityModifier = 0.25f;
-        m.maxParticles = 400;
+        m.maxParticles = 600;
         ps.shape.shapeType = ParticleSystemShapeType.Sphere;
         ps.shape.radius = 0.02f;
         ps.shape.randomDirectionAmount = 1f;
-        ps.emission.rateOverTime = 28f;
+        ps.emission.rateOverTime = 70f;
         ps.Drag(1.4f);
         ps.Colour(Fx.Fade(Color.white, c, 1f, 0f));
         ps.Look(ParticleTexture.Spark);
@@ -288,11 +288,11 @@ public static partial class FireworkBuilder
         for (int k = 0; k < n; k++)
         {
             Color c = ctx.palette[k % ctx.palette.Length];
-            Bullet b = Parts.Shell<MoveForwardWithAngle>("snake " + k, null, c, 0.8f, 9f, 1.2f, 0.32f);
-            b.transform.localEulerAngles = new Vector3(0f, 0f, 90f + (k - (n - 1) * 0.5f) * 3f);
+            Bullet b = Parts.Shell<MoveForwardWithAngle>("snake " + k, null, c, 1.1f, 16f, 1.6f, 0.42f);
+            b.transform.localEulerAngles = new Vector3(0f, 0f, 90f + (k - (n - 1) * 0.5f) * 7f);
             b.GetComponent<MoveForwardWithAngle>()!.angle = 25f;
             l.bulletTemplateList.Add(b);
-            l.expFireWork.Add(ctx.Burst(k, null, ctx.entry.scale * 0.6f));
+            l.expFireWork.Add(ctx.Burst(k, null, ctx.entry.scale * 0.35f));
         }
         l.fireEffTemplate = Parts.LaunchFlash(ctx.palette[0], 0.4f);
         l.deltaTimeSpawn = ctx.entry.spawnGap ?? 0.35f;
@@ -319,9 +319,10 @@ public static partial class FireworkBuilder
         for (int k = 0; k < n; k++)
         {
             Color c = ctx.palette[k % ctx.palette.Length];
-            Bullet b = Parts.Shell<MoveTowardZiczac>("glitter " + k, null, c, 0.7f, 10f, 0.9f, 0.3f);
-            float a = k * 2f * MathF.PI / n;
-            b.transform.localPosition = new Vector3(MathF.Cos(a) * 7f * ctx.entry.scale, MathF.Sin(a) * 4f * ctx.entry.scale, 0f);
+            Bullet b = Parts.Shell<MoveTowardZiczac>("glitter " + k, null, c, 0.9f, 14f, 1.4f, 0.36f, tailPerSecond: 30f);
+            // Scattered over the burst, not on a circle: golden-angle spiral.
+            float a = k * 2.39996f, rr = MathF.Sqrt((k + 0.5f) / n);
+            b.transform.localPosition = new Vector3(MathF.Cos(a) * rr * 9f * ctx.entry.scale, MathF.Sin(a) * rr * 6f * ctx.entry.scale, 0f);
             b.GetComponent<MoveTowardZiczac>()!.randomRange = 2f;
             drop.bulletTemplateList.Add(b);
             drop.expFireWork.Add(BurstPresets.Build("glitter", [c], 1f));

@@ -14,7 +14,7 @@ static class ShowRun
         "shell" => 5.6f,
         "candle" => 6.9f,
         "cake" => 6.4f,
-        "fan" => 6.6f,
+        "fan" => 5.4f,
         "rockets" => 6.7f,
         "crackers" => 4.6f,
         "sparkler" => 3.5f,
