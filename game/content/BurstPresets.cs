@@ -19,7 +19,7 @@ public static partial class BurstPresets
     public static GameObject Build(string preset, Color[] palette, float scale = 1f, float density = 1f)
     {
         if (palette.Length == 0) palette = [Chemistry.Sodium];
-        ParticleSystem root = Flash(preset, palette[0], preset == "salute" ? 1.6f * scale : preset == "report" ? 0.5f * scale : scale, preset == "cracker" ? 0.03f : 1f);
+        ParticleSystem root = Flash(preset, palette[0], scale, FlashSize(preset));
         Transform t = root.transform;
         int N(int n) => Math.Max(1, (int)MathF.Round(n * density));
         switch (preset)
@@ -54,6 +54,17 @@ public static partial class BurstPresets
         root.gameObject.AddComponent<DestroyWhenSpent>();
         return root.gameObject;
     }
+
+    /// <summary>How big a preset's flash is against a full-size shell's.</summary>
+    private static float FlashSize(string preset) => preset switch
+    {
+        "salute" => 1.6f,
+        "report" => 0.4f,
+        "comet" => 0.6f,
+        "glitter" or "sparkpop" => 0.12f,
+        "cracker" => 0.03f,
+        _ => 1f,
+    };
 
     /// <summary>The flash every burst begins with; the root of the burst.</summary>
     private static ParticleSystem Flash(string preset, Color tint, float scale, float size) => Fx.System("flash", null, ps =>
@@ -147,7 +158,7 @@ public static partial class BurstPresets
     {
         Color gold = palette[0];
         ParticleSystem s = Stars(root, "willow", gold, count, 18f * scale, 1.6f, 0.5f, 4f, 0.7f);
-        Trail(s, Color.Lerp(gold, Chemistry.Charcoal, 0.5f), 26f, 1.4f, 0.3f, gravity: 0.18f, flicker: 0.35f);
+        Trail(s, Color.Lerp(gold, Chemistry.Charcoal, 0.5f), 34f, 1.8f, 0.42f, gravity: 0.12f, flicker: 0.3f);
         Smoke(root, scale, 4);
     }
 

@@ -20,7 +20,7 @@ static class ShowRun
         "sparkler" => 3.5f,
         "wheel" => 4.4f,
         "snakes" => 6.0f,
-        "glitter" => 6.0f,
+        "glitter" => 7.2f,
         "fountain" => 5.6f,
         "finale" => 8.0f,
         _ => 6f,
