@@ -163,7 +163,8 @@ public static partial class FireworkBuilder
             Color body = ctx.palette[i % ctx.palette.Length];
             Parts.Prim(PrimitiveType.Cylinder, "paper", go.transform, Vector3.zero, new Vector3(0.06f, 0.07f, 0.06f), body * 0.8f, 0.1f);
             l.bulletTemplateList.Add(b);
-            l.expFireWork.Add(BurstPresets.Build("cracker", [body], 1f));
+            string preset = ctx.entry.presets.Length > 0 ? ctx.entry.presets[i % ctx.entry.presets.Length] : "cracker";
+            l.expFireWork.Add(BurstPresets.Build(preset, [body], preset == "cracker" ? 1f : 0.06f));
         }
         l.deltaTimeSpawn = ctx.entry.spawnGap ?? 0.06f;
         l.lifeTime = 0.03f;
@@ -210,6 +211,13 @@ public static partial class FireworkBuilder
             ps.Stretch(1.2f, 0.05f);
         });
         sparks.Sub(branch, ParticleSystemSubEmitterType.Death, ParticleSystemSubEmitterProperties.InheritColor, 0.25f);
+        // The composition's flavour: flickering, blinking or crackling branches.
+        switch (ctx.entry.presets.Length > 0 ? ctx.entry.presets[0] : "")
+        {
+            case "glitter": branch.strobe.enabled = true; branch.strobe.flicker = 0.9f; branch.strobe.dutyCycle = 1f; break;
+            case "strobe": sparks.strobe.enabled = true; sparks.strobe.frequency = 12f; sparks.strobe.dutyCycle = 0.6f; break;
+            case "crackle": branch.main.startSpeed = new MinMaxCurve(2f, 4f); branch.emission.SetBursts([new Burst(0f, 6)]); break;
+        }
         BillboardSprite glow = sparks.gameObject.AddComponent<BillboardSprite>();
         glow.color = Color.Lerp(c, Color.white, 0.5f);
         glow.size = 0.35f;
@@ -246,7 +254,8 @@ public static partial class FireworkBuilder
                 b.transform.localPosition = new Vector3(0.8f * MathF.Cos(a), 0.8f * MathF.Sin(a), 0f);
                 Spray(b.transform, c, spin);
                 l.bulletTemplateList.Add(b);
-                l.expFireWork.Add(ctx.entry.presets.Length > 0 ? ctx.Burst(k, null, 0.18f) : BurstPresets.Build("sparkpop", [c], 0.5f));
+                string preset = ctx.entry.presets.Length > 0 ? ctx.entry.presets[k % ctx.entry.presets.Length] : "sparkpop";
+                l.expFireWork.Add(BurstPresets.Build(preset, [c, Chemistry.Magnesium], preset == "sparkpop" ? 0.5f : 0.18f));
             }
             l.deltaTimeSpawn = ctx.entry.spawnGap ?? 0.05f;
             l.lifeTime = 3f;
