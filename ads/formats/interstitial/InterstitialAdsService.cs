@@ -1,0 +1,6 @@
+namespace Vopax.AdsSystem;
+
+/// <summary>A service's interstitial part.</summary>
+public abstract class InterstitialAdsService : FullScreenAdsService<ShowInterstitialResult>
+{
+}
