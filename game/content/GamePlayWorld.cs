@@ -84,7 +84,7 @@ public static class GamePlayWorld
         music0.loop = true;
         music0.outputAudioMixerGroup = music;
         // The ambient loop starts with the scene only when the stored setting has sound on.
-        music0.playOnAwake = ShowSettings.OnSound;
+        music0.playOnAwake = PrefSaver.instance.OnSound;
         sound.BgSound = music0;
         sound.ClickSound = SoundBank.Get("click");
         sound.fitSound = SoundBank.Get("fuse");

@@ -63,7 +63,7 @@ public class FireWork : MonoBehaviour
 
     public virtual void Fire()
     {
-        if (ShowSettings.PlayMode == 1) PlayModeUI.instance?.OnclickZoomOut();
+        if (PrefSaver.instance.PlayMode == 1) PlayModeUI.instance?.OnclickZoomOut();
         foreach (BulletSpawner spawner in bulletSpawners)
         {
             if (!spawner.IsAlive()) continue;

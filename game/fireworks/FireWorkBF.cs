@@ -9,7 +9,7 @@ public class FireWorkBF : FireWork
 
     public override void Fire()
     {
-        if (ShowSettings.PlayMode == 1) PlayModeUI.instance?.OnclickZoomOut();
+        if (PrefSaver.instance.PlayMode == 1) PlayModeUI.instance?.OnclickZoomOut();
         if (!Exists(fitFX)) return;
         GameObject fx = fitFX!.gameObject;
         fx.transform.DOMoveY(SlideEndY, SlideSeconds).OnComplete(() => { if (fx.IsAlive()) fx.SetActive(false); });

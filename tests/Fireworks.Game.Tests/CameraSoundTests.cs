@@ -182,7 +182,7 @@ public class CameraSoundTests
         sc.PlayerSound(Clip("boom"));
         sc.ButtonSoundClick();
         Assert.False(sc.OnSound);
-        Assert.False(ShowSettings.OnSound);
+        Assert.False(PrefSaver.instance.OnSound);
         Assert.False(sc.BgSound.isPlaying);
         Assert.All(sc.AudioSources, s => Assert.False(s.isPlaying));
         int before = AudioOutput.recording!.played.Count;
@@ -196,7 +196,7 @@ public class CameraSoundTests
     [Fact]
     public void The_music_stays_silent_at_start_when_the_stored_setting_has_sound_off() => TestEngine.Run(e =>
     {
-        ShowSettings.OnSound = false;
+        PrefSaver.instance.OnSound = false;
         ShowFixture.World(e);
         Assert.False(SoundController.Ins!.OnSound);
         Assert.False(SoundController.Ins.BgSound!.isPlaying);

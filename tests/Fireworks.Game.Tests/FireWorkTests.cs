@@ -70,7 +70,7 @@ public class FireWorkTests
     {
         GameController gc = ShowFixture.World(e);
         new GameObject("play mode screen").AddComponent<PlayModeUI>();
-        ShowSettings.PlayMode = playMode;
+        PrefSaver.instance.PlayMode = playMode;
         (FireWork fw, _) = ShowFixture.Firework<FireCounter>(gc.fireWorkPlace);
         fw.outPosition = new Vector3(5f, 30f, -70f);
         gc.currentFireWork = fw;
@@ -106,7 +106,7 @@ public class FireWorkTests
     public void Twenty_bursts_within_a_tenth_of_a_second_vibrate_once_for_ten_milliseconds(bool vibrate, int expected) => TestEngine.Run(e =>
     {
         GameController gc = ShowFixture.World(e);
-        ShowSettings.OnVibrate = vibrate;
+        PrefSaver.instance.OnVibrate = vibrate;
         for (int i = 0; i < 20; i++)
         {
             gc.StartVibrate();
