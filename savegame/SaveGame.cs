@@ -42,7 +42,7 @@ public static class SaveGame
     public static string SharedDatabaseId => sharedDatabaseId;
 
     [OnLoad(LoadTime.AfterFirstScene)]
-    private static void InitializeOnLoad()
+    internal static void InitializeOnLoad()
     {
         persistentDataPathInternal = Application.persistentDataPath;
         deviceUniqueIdentifierInternal = SystemInfo.deviceUniqueIdentifier;

@@ -1,16 +1,13 @@
-using System.Diagnostics;
 using TestKit;
 
 namespace Vopax.UI.Tests.Widgets;
 
-/// <summary>Draws the widget scene in a real window (a child process under the current display) and reads its
+/// <summary>Draws the widget scene in a real window (a child process under the display that answers, or a screen of its own) and reads its
 /// screenshot. Points are window pixels from the top-left corner; the layout is in the widget pixel host.</summary>
 public class WidgetPixelTests
 {
     private static PngImage Shoot()
     {
-        string? display = Environment.GetEnvironmentVariable("DISPLAY");
-        Assert.False(string.IsNullOrEmpty(display), "The pixel tests need a display: run them under xvfb-run.");
         var baseDir = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         string host = Path.GetFullPath(Path.Combine(baseDir.FullName, "..", "..", "..", "..", "UiWidgetsPixelHost", "bin", baseDir.Parent!.Name, baseDir.Name, "UiWidgetsPixelHost.dll"));
         Assert.True(File.Exists(host), $"The widget pixel host was not built at {host}.");
@@ -19,18 +16,9 @@ public class WidgetPixelTests
         string shot = Path.Combine(dir, "widgets.png");
         try
         {
-            var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = dir };
-            foreach (string a in new[] { host, "--screenshot", shot, "--at-frame", "5" }) psi.ArgumentList.Add(a);
-            using Process p = Process.Start(psi)!;
-            Task<string> err = p.StandardError.ReadToEndAsync();
-            Task<string> output = p.StandardOutput.ReadToEndAsync();
-            if (!p.WaitForExit(120_000))
-            {
-                p.Kill(true);
-                Assert.Fail("The widget pixel host did not finish within two minutes.");
-            }
-            Assert.True(p.ExitCode == 0, $"The widget pixel host exited with {p.ExitCode}: {err.Result} {output.Result}");
-            Assert.True(File.Exists(shot), "No screenshot was written. " + err.Result);
+            ChildHost.Result r = ChildHost.Run(host, ["--screenshot", shot, "--at-frame", "5"], workingDirectory: dir);
+            Assert.True(r.code == 0, $"The widget pixel host exited with {r.code}: {r.stderr} {r.stdout}");
+            Assert.True(File.Exists(shot), "No screenshot was written. " + r.stderr);
             return PngImage.Load(shot);
         }
         finally
@@ -48,7 +36,7 @@ public class WidgetPixelTests
         Assert.True(ok, $"{what} at ({x}, {y}): expected about {expected}, got ({r}, {g}, {b})");
     }
 
-    [Fact]
+    [DisplayFact]
     public void Tabs_show_only_the_selected_button_green_and_its_page()
     {
         Assert.Equal((540, 960), (image.Value.width, image.Value.height));
@@ -58,7 +46,7 @@ public class WidgetPixelTests
         AssertColour(270, 260, (40, 60, 230), 10, "the selected tab's page over the other pages");
     }
 
-    [Fact]
+    [DisplayFact]
     public void A_bar_at_half_progress_fills_its_left_half()
     {
         AssertColour(80, 460, (0, 200, 255), 8, "the left end of the bar");
@@ -67,14 +55,14 @@ public class WidgetPixelTests
         AssertColour(460, 460, (70, 70, 70), 8, "the right end of the bar");
     }
 
-    [Fact]
+    [DisplayFact]
     public void The_greyed_twin_shows_the_orange_buttons_luminance()
     {
         AssertColour(170, 630, (255, 128, 0), 8, "the orange button");
         AssertColour(370, 630, (151, 151, 151), 6, "its greyed twin");
     }
 
-    [Fact]
+    [DisplayFact]
     public void The_line_graphic_draws_the_line_renderer_on_the_canvas()
     {
         AssertColour(100, 800, (255, 0, 200), 10, "the line near its left end");
