@@ -7,6 +7,7 @@ using Fireworks.Game.Content;
 // Fires catalogue entries in a window and saves a PNG of each at its peak:
 //   ShowPixelHost --ids 0,3,7 [--at SECONDS] [--out DIR] [--seed N]
 //   ShowPixelHost --free-fire [--ids 15 ids] [--at SECONDS] [--out DIR] [--seed N]
+//   ShowPixelHost --preset NAME [--palette #RRGGBB,...] [--at SECONDS] [--png FILE]   one burst, alone
 // Each picture is taken in its own child process (one window per process), on fixed 1/60 s frames.
 static string? Arg(string[] args, string name)
 {
@@ -19,6 +20,9 @@ static int[] Ids(string? text) => text is null ? [] : text.Split(',', StringSpli
 string outDir = Arg(args, "--out") ?? Path.Combine(Environment.CurrentDirectory, "show-shots");
 int seed = Arg(args, "--seed") is { } sd ? int.Parse(sd, CultureInfo.InvariantCulture) : 1234;
 float? at = Arg(args, "--at") is { } a ? float.Parse(a, CultureInfo.InvariantCulture) : null;
+
+if (Arg(args, "--preset") is { } preset)
+    return ShowRun.RunPreset(preset, (Arg(args, "--palette") ?? "#2F7BFF").Split(','), at ?? 1f, Arg(args, "--png") ?? Path.Combine(outDir, preset + ".png"), seed);
 
 if (Arg(args, "--one") is { } one)
     return ShowRun.Run(Ids(one), args.Contains("--grid"), at, Arg(args, "--png")!, seed);
@@ -54,6 +58,8 @@ return 2;
 static int Child(string[] childArgs)
 {
     var psi = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
+    // Started as "dotnet ShowPixelHost.dll", the child needs the assembly named again.
+    if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet") psi.ArgumentList.Add(typeof(ShowRun).Assembly.Location);
     foreach (string s in childArgs) psi.ArgumentList.Add(s);
     using Process p = Process.Start(psi)!;
     p.WaitForExit();

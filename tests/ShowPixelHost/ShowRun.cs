@@ -55,6 +55,33 @@ static class ShowRun
         return code;
     }
 
+    /// <summary>One burst of a preset at 44 units, seen from the sky pose; prints where it is on the screen.</summary>
+    public static int RunPreset(string preset, string[] palette, float seconds, string png, int seed)
+    {
+        var console = new ConsoleLogSink(useColour: false);
+        Debug.AddSink(console);
+        var options = new HostOptions { windowWidth = 540, windowHeight = 960, fixedFrameTime = true, screenshotPath = png, screenshotFrame = 2 + (int)MathF.Round(seconds * 60f) };
+        options.frames = options.screenshotFrame + 1;
+        SceneManager.Register("preset", () =>
+        {
+            GamePlayWorld.Build();
+            Transform cam = Camera.main!.transform;
+            cam.position = new Vector3(0f, 12f, -90f);
+            cam.eulerAngles = new Vector3(-18f, 0f, 0f);
+            GameObject template = SceneManager.BuildTemplate(() => BurstPresets.Build(preset, palette.Select(Chemistry.Hex).ToArray()));
+            var at = new Vector3(0f, 44f, 0f);
+            GameObject copy = EngineObject.Instantiate(template, at, Quaternion.identity);
+            copy.GetComponent<ParticleSystem>()!.Play(true);
+            Vector3 screen = Camera.main!.WorldToScreenPoint(at);
+            // Screen pixels from the top-left, as the picture is read.
+            Console.WriteLine($"burst-centre {screen.x:0} {options.windowHeight - screen.y:0}");
+        });
+        Random.InitState(seed);
+        int code = new RaylibHost(options).Run();
+        Debug.RemoveSink(console);
+        return code;
+    }
+
     /// <summary>Places the fireworks on the first frame, puts the camera at the wide view and lights them.</summary>
     sealed class Lighter : MonoBehaviour
     {
