@@ -7,6 +7,7 @@ using Fireworks.Game.Content;
 // Fires catalogue entries in a window and saves a PNG of each at its peak:
 //   ShowPixelHost --ids 0,3,7 [--at SECONDS] [--out DIR] [--seed N]
 //   ShowPixelHost --free-fire [--ids 15 ids] [--at SECONDS] [--out DIR] [--seed N]
+//   ShowPixelHost --listen SECONDS [--ids ...] [--grid]   real-time run with sound, no picture
 //   ShowPixelHost --preset NAME [--palette #RRGGBB,...] [--at SECONDS] [--png FILE]   one burst, alone
 // Each picture is taken in its own child process (one window per process), on fixed 1/60 s frames.
 static string? Arg(string[] args, string name)
@@ -25,7 +26,15 @@ if (Arg(args, "--preset") is { } preset)
     return ShowRun.RunPreset(preset, (Arg(args, "--palette") ?? "#2F7BFF").Split(','), at ?? 1f, Arg(args, "--png") ?? Path.Combine(outDir, preset + ".png"), seed);
 
 if (Arg(args, "--one") is { } one)
-    return ShowRun.Run(Ids(one), args.Contains("--grid"), at, Arg(args, "--png")!, seed);
+    return ShowRun.Run(Ids(one), args.Contains("--grid"), at, Arg(args, "--png"), seed);
+
+if (Arg(args, "--listen") is { } listen)
+{
+    // Sound runs go in real time, so what the device plays lines up with the show's clocks.
+    int[] ids = Ids(Arg(args, "--ids"));
+    if (ids.Length == 0) ids = [0];
+    return ShowRun.Run(ids, args.Contains("--grid"), float.Parse(listen, CultureInfo.InvariantCulture), null, seed);
+}
 
 if (args.Contains("--free-fire"))
 {

@@ -26,7 +26,8 @@ static class ShowRun
         _ => 6f,
     };
 
-    public static int Run(int[] ids, bool grid, float? at, string png, int seed)
+    /// <summary>Without a picture path, runs the given seconds in real time (for listening).</summary>
+    public static int Run(int[] ids, bool grid, float? at, string? png, int seed)
     {
         var console = new ConsoleLogSink(useColour: false);
         Debug.AddSink(console);
@@ -39,11 +40,12 @@ static class ShowRun
         {
             windowWidth = 540,
             windowHeight = 960,
-            fixedFrameTime = true,
+            fixedFrameTime = png is not null,
             screenshotPath = png,
             screenshotFrame = 2 + (int)MathF.Round(seconds * 60f),
         };
-        options.frames = options.screenshotFrame + 1;
+        if (png is null) options.seconds = seconds;
+        else options.frames = options.screenshotFrame + 1;
         SceneManager.Register("show", () =>
         {
             GamePlayWorld.Build();
