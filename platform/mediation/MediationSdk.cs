@@ -151,7 +151,7 @@ public static partial class MediationSdk
     private static void Load(MediationAdEvents g, string unit)
     {
         StandInRuntime rt = Rt;
-        string call = (g == Banner ? "CreateBanner" : g == MRec ? "CreateMRec" : "Load" + g.Name);
+        string call = CallName("Load", g);
         rt.log.Call(call, new JsonObject { ["unit"] = unit });
         Host.CheckFault(call);
         LoadNow(g, unit ?? "");
@@ -197,8 +197,8 @@ public static partial class MediationSdk
     private static void Show(MediationAdEvents g, string unit, string? placement)
     {
         StandInRuntime rt = Rt;
-        rt.log.Call("Show" + g.Name, new JsonObject { ["unit"] = unit, ["placement"] = placement });
-        Host.CheckFault("Show" + g.Name);
+        rt.log.Call(CallName("Show", g), new JsonObject { ["unit"] = unit, ["placement"] = placement });
+        Host.CheckFault(CallName("Show", g));
         unit ??= "";
         UnitState u = Unit(g, unit);
         MediationAdInfo info = Info(g, unit, placement);
@@ -234,6 +234,10 @@ public static partial class MediationSdk
             lock (stateLock) u.screen = screen;
         });
     }
+
+    /// <summary>The public method's name, as calls are logged and faults armed.</summary>
+    private static string CallName(string verb, MediationAdEvents g)
+        => g == Rewarded || g == AppOpen ? verb + g.Name + "Ad" : verb + g.Name;
 
     private static void OnMainNow(Action work)
     {

@@ -59,5 +59,6 @@ public static class AdOverlay
         if (eventSystem!.activeSelf == other) eventSystem.SetActive(!other);
     }
 
-    internal static bool OwnEventSystemActive => eventSystem.IsAlive() && eventSystem!.activeSelf;
+    /// <summary>Whether the overlay's own event system is on.</summary>
+    public static bool OwnEventSystemActive => eventSystem.IsAlive() && eventSystem!.activeSelf;
 }

@@ -10,10 +10,10 @@ namespace Vopax.Measure.Tests;
 
 public class AnalyticsBackEndTests
 {
-    private static string Suite() => string.Join(" | ", AnalyticsSuiteDriver.Events.Select(ev =>
+    private static string SuiteCalls() => string.Join(" | ", AnalyticsSuiteDriver.Events.Select(ev =>
         ev.name + (ev.parameters.Count == 0 ? "" : " " + string.Join(", ", ev.parameters.Select(p => $"{p.Name}={p.Value}:{p.Value.GetType().Name}")))));
 
-    private static string Engine() => string.Join(" | ", EngineAnalytics.Events.Select(ev =>
+    private static string EngineCalls() => string.Join(" | ", EngineAnalytics.Events.Select(ev =>
         ev.name + (ev.values is null ? "" : " {" + string.Join(", ", ev.values.Select(kv => $"{kv.Key}={kv.Value}:{kv.Value!.GetType().Name}")) + "}")));
 
     private static (FirebaseAnalyticsService suite, EngineAnalyticsService engine) Make(TestEngine e)
@@ -50,8 +50,8 @@ public class AnalyticsBackEndTests
             (FirebaseAnalyticsService suite, EngineAnalyticsService engine) = Make(e);
             suite.LogEvent("e", new ParameterObject("p", value));
             engine.LogEvent("e", new ParameterObject("p", value));
-            Assert.Equal(suiteCall, Suite());
-            Assert.Equal(engineCall, Engine());
+            Assert.Equal(suiteCall, SuiteCalls());
+            Assert.Equal(engineCall, EngineCalls());
             if (unsupported == "")
             {
                 Assert.Empty(e.logs.Errors);
@@ -80,8 +80,8 @@ public class AnalyticsBackEndTests
             var all = new List<ParameterObject> { new("a", 1), new("b", 0.5f), new("c", false) };
             suite.LogEvent("e", all.Take(count).ToList());
             engine.LogEvent("e", all.Take(count).ToList());
-            Assert.Equal(suiteCall, Suite());
-            Assert.Equal(engineCall, Engine());
+            Assert.Equal(suiteCall, SuiteCalls());
+            Assert.Equal(engineCall, EngineCalls());
             Assert.Empty(e.logs.Errors);
             if (unsupported != "")
             {
@@ -101,8 +101,8 @@ public class AnalyticsBackEndTests
             engine.LogEvent("open");
             suite.SetUserProperty("days", "4");
             engine.SetUserProperty("days", "4");
-            Assert.Equal("open", Suite());
-            Assert.Equal("open", Engine());
+            Assert.Equal("open", SuiteCalls());
+            Assert.Equal("open", EngineCalls());
             Assert.Equal("4", AnalyticsSuiteDriver.UserProperties["days"]);
             Assert.Equal(["EngineAnalyticsService do not support set user property"], e.logs.Errors);
             Assert.True(engine.Initialize().HasResulted);
@@ -150,8 +150,8 @@ public class AnalyticsBackEndTests
             Assert.Equal(InitStatus.InitSuccess, manager.InitStatus);
             AnalyticsManager.LogEvent("win", [new("a", 1), new("a", 2)]);
             AnalyticsManager.LogEvent("open");
-            Assert.Equal("win a=1:Int64, a=2:Int64 | open", Suite());
-            Assert.Equal("open", Engine());
+            Assert.Equal("win a=1:Int64, a=2:Int64 | open", SuiteCalls());
+            Assert.Equal("open", EngineCalls());
             Assert.IsType<ArgumentException>(Assert.Single(e.logs.Exceptions));
         });
     }
