@@ -13,5 +13,6 @@ public sealed class AppOptions
     public int atFrame = 1;
     public int? seed;
     public string? inputFile;
+    public bool fixedFrameTime;
     public string? logFile;
 }

@@ -64,6 +64,7 @@ public static class AppRunner
                 screenshotPath = options.screenshot,
                 screenshotFrame = options.atFrame,
                 inputScript = script,
+                fixedFrameTime = options.fixedFrameTime,
                 windowWidth = app.windowWidth,
                 windowHeight = app.windowHeight,
                 firstScene = first,

@@ -23,12 +23,13 @@ public static class Program
         var screenshot = new Option<string?>("--screenshot") { Description = "Save frame --at-frame as this PNG" };
         var atFrame = new Option<int>("--at-frame") { Description = "Frame of the screenshot", DefaultValueFactory = _ => 1 };
         var seed = new Option<int?>("--seed") { Description = "Seed of the engine's random numbers" };
-        var input = new Option<string?>("--input") { Description = "Scripted input file (headless runs)" };
+        var input = new Option<string?>("--input") { Description = "Scripted input file" };
+        var fixedFrameTime = new Option<bool>("--fixed-frame-time") { Description = "Window runs: every clock moves 1/60 s a frame, so screenshots repeat" };
         var log = new Option<string?>("--log") { Description = "Also write the log to this file" };
 
         var root = new RootCommand("Fireworks: a desktop fireworks game on the Vopax framework.")
         {
-            scene, headless, frames, seconds, dataDir, settings, screenshot, atFrame, seed, input, log,
+            scene, headless, frames, seconds, dataDir, settings, screenshot, atFrame, seed, input, fixedFrameTime, log,
         };
         ParseResult parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
@@ -52,6 +53,7 @@ public static class Program
             atFrame = parsed.GetValue(atFrame),
             seed = parsed.GetValue(seed),
             inputFile = parsed.GetValue(input),
+            fixedFrameTime = parsed.GetValue(fixedFrameTime),
             logFile = parsed.GetValue(log),
         };
         if (options.frames < 0 || options.seconds < 0 || options.atFrame < 1)

@@ -9,6 +9,7 @@ namespace Vopax.SaveGameSystem;
 public partial class Database : IEnumerable<SGNode>, IChildHost
 {
     internal const string CannotSaveClosed = "Cannot save because database closed";
+    internal const string NodeIdsBeyondSequence = "The save database \"{0}\" holds node records up to id {1} beyond its id sequence {2}: the sequence is raised past them";
     internal const string ToJsonNotLoaded = "Chưa initialized, to json sẽ lấy từ disk";
 
     internal long nodeIdSeq = SGConstant.defaultNodeIdSeq;
@@ -112,7 +113,19 @@ public partial class Database : IEnumerable<SGNode>, IChildHost
         {
             if (IsInitialized) return;
             Apply(StorageService.LoadDatabaseDataJson(this), false);
+            CoverStoredNodeIds();
         }
+    }
+
+    /// <summary>A crash can leave node records with ids the stored sequence does not count; a new node
+    /// must never get one of them, or two nodes would share one record.</summary>
+    private void CoverStoredNodeIds()
+    {
+        long highest = StorageService.HighestStoredNodeId();
+        if (highest <= nodeIdSeq) return;
+        Debug.LogWarning(string.Format(System.Globalization.CultureInfo.InvariantCulture, NodeIdsBeyondSequence, DatabaseId, highest, nodeIdSeq));
+        nodeIdSeq = highest;
+        StorageService.SetDatabaseChanged(this);
     }
 
     public void FromJsonNode(JNode? jDb) => Apply(jDb, true);

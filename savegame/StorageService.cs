@@ -26,6 +26,10 @@ public abstract class StorageService
 
     public abstract void SetNodeChanged(SGNode node);
 
+    /// <summary>The highest node id that has a stored record, found without reading a record; 0 when none
+    /// or when the back-end cannot tell.</summary>
+    internal virtual long HighestStoredNodeId() => 0;
+
     public virtual bool HasRunningProcess() => false;
 
     public virtual bool HasChangesNeedWriteToStorage() => false;

@@ -54,6 +54,16 @@ public sealed partial class Animator : Behaviour, UI.IAnimationTriggerTarget
         }
     }
 
+    /// <summary>A copy plays the same controller at the same speed and clock.</summary>
+    public override void CopyStateFrom(Component source, ObjectCloner.RemapContext context)
+    {
+        base.CopyStateFrom(source, context);
+        if (source is not Animator s) return;
+        speed = s.speed;
+        updateMode = s.updateMode;
+        if (s.controller is not null) runtimeAnimatorController = s.controller;
+    }
+
     /// <summary>Back to every layer's default state at time 0, parameters at their defaults.</summary>
     public void Rebind()
     {

@@ -29,6 +29,12 @@ public abstract class EngineHost
     /// <summary>Draws the frame; called inside the render phase.</summary>
     protected virtual void Render() { }
 
+    /// <summary>A script asked for another window size; hosts without a window change the screen size alone.</summary>
+    protected virtual void Resize(int width, int height) => Screen.SetSize(width, height);
+
+    /// <summary>False where the script's shots cannot be taken (no window).</summary>
+    protected virtual bool takesShots => false;
+
     /// <summary>Runs until quit; returns the process exit code.</summary>
     public int Run()
     {
@@ -45,13 +51,24 @@ public abstract class EngineHost
             return StartFailure;
         }
         EngineLoop.AddPhaseHandler(FramePhase.Render, "host", Render);
+        InputScript? script = options.inputScript;
+        bool shotsWarned = false;
+        Action<int, int> resize = Resize;
         try
         {
             int frame = 0;
             while (!EngineLoop.hasQuit)
             {
                 frame++;
-                options.inputScript?.PostHostEvents(frame);
+                if (script is not null)
+                {
+                    script.PostHostEvents(frame, resize);
+                    if (script.shotsDue.Count > 0 && !takesShots && !shotsWarned)
+                    {
+                        shotsWarned = true;
+                        Debug.LogWarning("Shots need the window host; the script's shots are skipped in headless runs.");
+                    }
+                }
                 BeforeFrame();
                 EngineLoop.Step();
                 if (EngineLoop.hasQuit) break;
@@ -65,7 +82,7 @@ public abstract class EngineHost
             EngineLoop.RemovePhaseHandler(FramePhase.Render, "host");
             Close();
         }
-        return 0;
+        return script is { failed: true } ? InputScript.WaitFailure : 0;
     }
 
     private static PosixSignalRegistration? Register(PosixSignal signal)

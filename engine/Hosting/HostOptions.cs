@@ -12,6 +12,10 @@ public sealed class HostOptions
     public string? screenshotPath { get; set; }
     public int screenshotFrame { get; set; } = 1;
     public InputScript? inputScript { get; set; }
+
+    /// <summary>The window host still paces, but every clock moves by exactly one 1/60 s frame, so frame N
+    /// shows time N/60 and its picture repeats from run to run.</summary>
+    public bool fixedFrameTime { get; set; }
     public int windowWidth { get; set; } = 540;
     public int windowHeight { get; set; } = 960;
 

@@ -2,6 +2,10 @@ namespace Engine;
 
 public sealed partial class ParticleSystem
 {
+    /// <summary>Raised for every burst of every system as it goes off; lighting and sound effects listen here
+    /// and keep their own thresholds.</summary>
+    public static event Action<ParticleBurst>? burstEmitted;
+
     private Quaternion planeRotation = Quaternion.identity;
 
     /// <summary>Rate over time, rate over distance and bursts for one step, across cycle ends.</summary>
@@ -51,7 +55,9 @@ public sealed partial class ParticleSystem
                 burstNext[i] += Math.Max(0.0001f, burst.repeatInterval);
                 if (burst.probability < 1f && rng.value >= burst.probability) continue;
                 int count = (int)MathF.Round(burst.count.Evaluate(t0 / duration, rng.value));
-                if (count > 0) { EmitFromShape(count, false); SkyFlash.Report(this, count); }
+                if (count <= 0) continue;
+                EmitFromShape(count, false);
+                burstEmitted?.Invoke(new ParticleBurst(this, transform.position, count, main.startColor.Evaluate(0.5f, 0.5f)));
             }
         }
     }

@@ -32,7 +32,6 @@ internal static partial class UIRuntime
             EngineLoop.AddPhaseHandler(FramePhase.BeforeUpdate, EventsKey, BeforeUpdate, 0);
             EngineLoop.AddPhaseHandler(FramePhase.AfterLateUpdate, LayoutKey, AfterLateUpdate, LayoutPriority);
             ResetRegistry.Register(typeof(UIRuntime), Reset);
-            UiRenderer.Install();
         }
     }
 

@@ -20,6 +20,9 @@ public sealed class LineRenderer : Behaviour
 
     public Material? material { get => sharedMaterial; set => sharedMaterial = value; }
 
+    /// <summary>False on a UI rect: there the UI line graphic draws the line, so the world pass leaves it out.</summary>
+    internal bool drawnInWorld => transform is not RectTransform;
+
     /// <summary>Scratch mesh the world renderer re-bakes each frame.</summary>
     internal Mesh drawMesh = new();
 

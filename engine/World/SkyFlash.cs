@@ -1,6 +1,6 @@
 namespace Engine;
 
-/// <summary>The brightest recent burst, which the night sky glows behind. Bursts report themselves;
+/// <summary>The brightest recent burst, which the night sky glows behind. It listens to every system's bursts;
 /// the glow fades over <see cref="fadeSeconds"/>.</summary>
 public static class SkyFlash
 {
@@ -11,7 +11,17 @@ public static class SkyFlash
     private static float strength;
     private static float at = float.NegativeInfinity;
 
-    static SkyFlash() => ResetRegistry.Register(typeof(SkyFlash), Reset);
+    /// <summary>Fewer particles than this never light the sky.</summary>
+    public const int MinimumCount = 8;
+
+    static SkyFlash()
+    {
+        ResetRegistry.Register(typeof(SkyFlash), Reset);
+        ParticleSystem.burstEmitted += OnBurst;
+    }
+
+    /// <summary>Starts listening (the first use of the class does it); the world renderer calls it when installed.</summary>
+    public static void Listen() { }
 
     /// <summary>Strength now (decayed), with the burst's place and colour.</summary>
     public static float Current(out Vector3 worldPosition, out Color tint)
@@ -29,17 +39,19 @@ public static class SkyFlash
         return strength * k * k;
     }
 
-    /// <summary>A burst of count additive particles just went off.</summary>
-    internal static void Report(ParticleSystem ps, int count)
+    /// <summary>Only additive bursts light the sky, in proportion to their count and size.</summary>
+    private static void OnBurst(ParticleBurst burst)
     {
+        ParticleSystem ps = burst.system;
+        int count = burst.count;
         ParticleSystemRenderer? r = ps.particleRenderer;
-        if (r is null || r.blendMode != ParticleBlendMode.Additive || count < 8) return;
+        if (r is null || r.blendMode != ParticleBlendMode.Additive || count < MinimumCount) return;
         float size = ps.main.startSize.Evaluate(0.5f, 0.5f);
         float s = MathF.Min(1f, count * MathF.Max(0.05f, size) / 60f);
         float now = Time.time;
         if (s < Decayed(now)) return;
-        position = ps.transform.position;
-        color = ps.main.startColor.Evaluate(0.5f, 0.5f);
+        position = burst.position;
+        color = burst.color;
         strength = s;
         at = now;
     }

@@ -61,7 +61,7 @@ public static class JsonCodec
                 WriteString(sb, s.Text);
                 break;
             case JNumber n:
-                if (n.IsExactInteger) sb.Append(n.AsLong);
+                if (n.IsExactInteger) sb.Append(CultureInfo.InvariantCulture, $"{n.AsLong}");
                 else AppendDouble(sb, n.Number);
                 break;
             case JBool b:

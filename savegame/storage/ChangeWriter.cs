@@ -9,6 +9,10 @@ namespace Vopax.SaveGameSystem.StorageServices;
 /// counter, restart after a fault and single close. The back-end supplies the pass and when it is due.</summary>
 internal sealed class ChangeWriter(WriterTicker ticker, Func<ulong> tick, Func<ulong, ulong, bool> passDue, Action pass, Action saveAll)
 {
+    internal const string MarkNoNodeId = "Không thể set changed cho node không có nodeId";
+    internal const string WriterRestarting = "Thread Update To Disk error -> restart...";
+    internal const string WriterRestarted = "Thread Update To Disk restart success";
+
     private volatile bool isServiceClosed;
     private bool databaseChanged;
     private Database database = null!;
@@ -61,7 +65,7 @@ internal sealed class ChangeWriter(WriterTicker ticker, Func<ulong> tick, Func<u
     {
         lock (node.Database)
         {
-            if (!node.HasNodeId) throw new InvalidOperationException(StorageService_FileSplit.MarkNoNodeId);
+            if (!node.HasNodeId) throw new InvalidOperationException(MarkNoNodeId);
             hashSetNodeChanged.Add(node);
             lastTimeSetChanges = Volatile.Read(ref counter);
         }
@@ -72,48 +76,58 @@ internal sealed class ChangeWriter(WriterTicker ticker, Func<ulong> tick, Func<u
         lock (database) return databaseChanged || hashSetNodeChanged.Count > 0;
     }
 
-    /// <summary>The root record when it is marked, and the mark cleared. On true, writeLock is held (the
-    /// caller exits it) and was taken before the database lock was released, so writes keep snapshot order.</summary>
-    public bool TakeRootSnapshot(object writeLock, out JNode? record)
+    /// <summary>The records of one pass: the root record when it is marked, with withNodes the records
+    /// of the marked nodes and the ids of the deleted ones.</summary>
+    public struct Snapshot
     {
-        lock (database)
-        {
-            record = null;
-            if (!databaseChanged) return false;
-            try { record = database.ToJsonNode(); }
-            catch (Exception e)
-            {
-                VopaxRx.RunAction(() => Debug.LogException(e));
-                return false;
-            }
-            databaseChanged = false;
-            Monitor.Enter(writeLock);
-            return true;
-        }
+        public bool HasRoot;
+        public JNode? Root;
+        public List<(SGNode node, long id, JNode? record)>? Records;
+        public List<long>? DeletedIds;
+
+        public readonly bool HasNodes => Records is not null || DeletedIds is not null;
     }
 
-    /// <summary>The records of the marked nodes and the ids of the deleted ones, the marks cleared. On
-    /// true, writeLock is held as for <see cref="TakeRootSnapshot"/>.</summary>
-    public bool TakeNodeSnapshots(object writeLock, out List<(SGNode node, long id, JNode? record)>? records, out List<long>? deletedIds)
+    /// <summary>Takes the marked records of a pass and clears their marks, all in one hold of the database
+    /// lock, so the root's id sequence counts every node id written with it. On true, writeLock is held
+    /// (the caller exits it) and was taken before the database lock was released, so writes keep snapshot order.</summary>
+    public bool TakeSnapshot(object writeLock, bool withNodes, out Snapshot snapshot)
     {
-        records = null;
-        deletedIds = null;
+        snapshot = default;
         lock (database)
         {
-            if (hashSetNodeChanged.Count == 0) return false;
-            foreach (SGNode node in hashSetNodeChanged)
+            bool nodesMarked = withNodes && hashSetNodeChanged.Count > 0;
+            if (!databaseChanged && !nodesMarked) return false;
+            if (databaseChanged)
             {
                 try
                 {
-                    if (node.IsDeleted) (deletedIds ??= new List<long>()).Add(node.NodeId);
-                    else (records ??= new List<(SGNode, long, JNode?)>(hashSetNodeChanged.Count)).Add((node, node.NodeId, node.ToJsonNode()));
+                    snapshot.Root = database.ToJsonNode();
+                    snapshot.HasRoot = true;
+                    databaseChanged = false;
                 }
                 catch (Exception e)
                 {
                     VopaxRx.RunAction(() => Debug.LogException(e));
                 }
             }
-            hashSetNodeChanged.Clear();
+            if (nodesMarked)
+            {
+                foreach (SGNode node in hashSetNodeChanged)
+                {
+                    try
+                    {
+                        if (node.IsDeleted) (snapshot.DeletedIds ??= new List<long>()).Add(node.NodeId);
+                        else (snapshot.Records ??= new List<(SGNode, long, JNode?)>(hashSetNodeChanged.Count)).Add((node, node.NodeId, node.ToJsonNode()));
+                    }
+                    catch (Exception e)
+                    {
+                        VopaxRx.RunAction(() => Debug.LogException(e));
+                    }
+                }
+                hashSetNodeChanged.Clear();
+            }
+            else if (!snapshot.HasRoot) return false;
             Monitor.Enter(writeLock);
             return true;
         }
@@ -158,9 +172,9 @@ internal sealed class ChangeWriter(WriterTicker ticker, Func<ulong> tick, Func<u
         {
             // A close that landed after the fault wins: nothing restarts.
             if (isServiceClosed) return;
-            Debug.Log(StorageService_FileSplit.WriterRestarting);
+            Debug.Log(WriterRestarting);
             Start();
-            Debug.Log(StorageService_FileSplit.WriterRestarted);
+            Debug.Log(WriterRestarted);
         });
     }
 

@@ -6,56 +6,37 @@ namespace Vopax.SaveGameSystem.StorageServices;
 
 public abstract partial class MergedFileStorage
 {
-    /// <summary>The end step of the current writer task (tests wait for it).</summary>
-    internal Task? writerEnded => writer.Ended;
-
-    public void StartThreadUpdateToDisk() => writer.Start();
-
-    public void StopThreadUpdateToDisk() => writer.Stop();
-
-    public bool IsTaskUpdateToDiskFinished() => writer.IsFinished;
-
-    public bool IsTaskUpdateToDiskFaulted() => writer.IsFaulted;
-
-    /// <summary>The writer loop with the member's tick and thresholds. A failed file write faults the
-    /// task (the restart brings it back) and the table stays marked for writing.</summary>
-    public void ThreadUpdateToDisk() => writer.Loop();
-
-    private void WritePass()
+    private protected override void WriterPass()
     {
-        UpdateDatabaseToDisk();
-        UpdateNodeToDisk();
+        FillTable(withNodes: true);
         isUpdatingAllChangesToDisk = true;
         try { WriteMergedFile(); }
         finally { isUpdatingAllChangesToDisk = false; }
     }
 
-    /// <summary>The root collection into the table; the table lock is taken before the database lock is released.</summary>
-    public bool UpdateDatabaseToDisk()
-    {
-        if (!writer.TakeRootSnapshot(tableLock, out JNode? record)) return false;
-        try
-        {
-            if (record is null) return false;
-            dictFileContent.Add(dbFileNameNoExtension, new JString(EncodeRecord(JsonCodec.Write(record))));
-            tableDirty = true;
-            return true;
-        }
-        catch (Exception e)
-        {
-            VopaxRx.RunAction(() => Debug.LogException(e));
-            return false;
-        }
-        finally { Monitor.Exit(tableLock); }
-    }
+    /// <summary>The root record into the table, when it is marked.</summary>
+    public bool UpdateDatabaseToDisk() => FillTable(withNodes: false);
 
-    /// <summary>The node collection: changed records into the table, deleted ones out of it.</summary>
-    public bool UpdateNodeToDisk()
+    /// <summary>The marked node records into the table, deleted ones out of it, with the root record when
+    /// it is marked: a node id only enters the table together with a root that counts it.</summary>
+    public bool UpdateNodeToDisk() => FillTable(withNodes: true);
+
+    /// <summary>One snapshot into the table; the table lock is taken before the database lock is released.</summary>
+    private bool FillTable(bool withNodes)
     {
-        if (!writer.TakeNodeSnapshots(tableLock, out var records, out List<long>? deletedIds)) return false;
+        if (!writer.TakeSnapshot(tableLock, withNodes, out ChangeWriter.Snapshot snapshot)) return false;
         try
         {
-            if (records is not null)
+            if (snapshot.Root is { } root)
+            {
+                try
+                {
+                    dictFileContent.Add(dbFileNameNoExtension, new JString(EncodeRecord(JsonCodec.Write(root))));
+                    tableDirty = true;
+                }
+                catch (Exception e) { VopaxRx.RunAction(() => Debug.LogException(e)); }
+            }
+            if (snapshot.Records is { } records)
             {
                 foreach ((_, long id, JNode? record) in records)
                 {
@@ -68,12 +49,12 @@ public abstract partial class MergedFileStorage
                     catch (Exception e) { Debug.LogException(e); }
                 }
             }
-            if (deletedIds is not null)
+            if (snapshot.DeletedIds is { } deletedIds)
             {
                 foreach (long id in deletedIds)
                     if (dictFileContent.Remove(NodeKey(id))) tableDirty = true;
             }
-            return true;
+            return snapshot.HasRoot && snapshot.Root is not null || snapshot.HasNodes;
         }
         finally { Monitor.Exit(tableLock); }
     }

@@ -8,7 +8,7 @@ namespace Vopax.SaveGameSystem.StorageServices;
 /// <summary>The merged-file back-ends: every record of a database in one in-memory table, served to the
 /// loads from memory, the whole table rewritten to one file when something changed. The members differ
 /// in encodings, writer timing and busy reporting.</summary>
-public abstract partial class MergedFileStorage : StorageService
+public abstract partial class MergedFileStorage : BackgroundWriterStorage
 {
     public const string dbFileName = DatabaseFiles.dbFileName;
     public const string dbPassFileName = DatabaseFiles.dbPassFileName;
@@ -28,13 +28,11 @@ public abstract partial class MergedFileStorage : StorageService
     private readonly JObject dictFileContent = new();
     private bool tableDirty;
 
-    private readonly ChangeWriter writer;
+    protected MergedFileStorage(WriterTicker ticker) : base(ticker) { }
 
-    protected MergedFileStorage(WriterTicker ticker)
-    {
-        writer = new ChangeWriter(ticker, () => Tick, (sinceLastMark, sinceLastPass) => PassDue(sinceLastMark, sinceLastPass),
-            WritePass, SaveAllChangesImmediately);
-    }
+    private protected sealed override ulong WriterTick => Tick;
+
+    private protected sealed override bool WriterPassDue(ulong sinceLastMark, ulong sinceLastPass) => PassDue(sinceLastMark, sinceLastPass);
 
     /// <summary>The member's folder under the persistent data folder, {0} = the database id.</summary>
     protected abstract string RootFolderPathFormat { get; }
@@ -68,7 +66,7 @@ public abstract partial class MergedFileStorage : StorageService
 
     public override void OpenService(Database database)
     {
-        writer.Attach(database);
+        AttachWriter(database);
         DatabaseIds.Check(database.DatabaseId);
         files = DatabaseFiles.For(Application.persistentDataPath, RootFolderPathFormat, database.DatabaseId);
         AtomicFile.CreatePrivateDirectory(files.RootFolder);
@@ -78,16 +76,13 @@ public abstract partial class MergedFileStorage : StorageService
             string text = File.ReadAllText(files.DatabaseFile);
             lock (tableLock) FileTextToTable(text, dictFileContent);
         }
-        writer.Run(OnAppPause, OnAppQuit);
+        RunWriter();
     }
-
-    public override void CloseService() => writer.Close();
 
     /// <summary>Both collections, then the merged file when the table changed; a write failure goes to the caller.</summary>
     public override void SaveAllChangesImmediately()
     {
-        UpdateDatabaseToDisk();
-        UpdateNodeToDisk();
+        FillTable(withNodes: true);
         WriteMergedFile();
     }
 
@@ -96,8 +91,6 @@ public abstract partial class MergedFileStorage : StorageService
         if (!LoadRootUnderLock) return ReadRecord(dbFileNameNoExtension);
         lock (database) return ReadRecord(dbFileNameNoExtension);
     }
-
-    public override void SetDatabaseChanged(Database database) => writer.MarkDatabase(database);
 
     public override JNode? LoadNodeDataJson(SGNode node)
     {
@@ -108,8 +101,6 @@ public abstract partial class MergedFileStorage : StorageService
         }
     }
 
-    public override void SetNodeChanged(SGNode node) => writer.MarkNode(node);
-
     private JNode? ReadRecord(string key)
     {
         string? value;
@@ -117,12 +108,22 @@ public abstract partial class MergedFileStorage : StorageService
         return value is null ? null : JsonCodec.Parse(DecodeRecord(value));
     }
 
-    private static string NodeKey(long id) => string.Format(CultureInfo.InvariantCulture, nodeFileNameFormatNoExtension, id);
-
-    public void OnAppPause(bool pause)
+    /// <summary>From the table's keys; no record is decoded.</summary>
+    internal override long HighestStoredNodeId()
     {
-        if (pause) SaveAllChangesImmediately();
+        const string prefix = "n.";
+        long highest = 0;
+        lock (tableLock)
+        {
+            foreach (KeyValuePair<string, JNode> entry in dictFileContent)
+            {
+                if (entry.Key.StartsWith(prefix, StringComparison.Ordinal)
+                    && long.TryParse(entry.Key.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out long id))
+                    highest = Math.Max(highest, id);
+            }
+        }
+        return highest;
     }
 
-    public void OnAppQuit() => SaveAllChangesImmediately();
+    private static string NodeKey(long id) => string.Format(CultureInfo.InvariantCulture, nodeFileNameFormatNoExtension, id);
 }

@@ -12,66 +12,41 @@ public partial class StorageService_FileSplit
     // Set while writes keep failing, so a full disk logs once rather than at every tick.
     private volatile bool writesFailing;
 
-    /// <summary>The end step of the current writer task (tests wait for it).</summary>
-    internal Task? writerEnded => writer.Ended;
-
-    /// <summary>Called between a root snapshot and its write (tests hold a pass there).</summary>
+    /// <summary>Called between a pass's snapshot and its writes (tests hold a pass there).</summary>
     internal Action? betweenSnapshotAndWrite;
 
-    public void StartThreadUpdateToDisk() => writer.Start();
-
-    public void StopThreadUpdateToDisk() => writer.Stop();
-
-    public bool IsTaskUpdateToDiskFinished() => writer.IsFinished;
-
-    public bool IsTaskUpdateToDiskFaulted() => writer.IsFaulted;
-
-    /// <summary>The writer loop, run on the caller's thread until the writer is stopped.</summary>
-    public void ThreadUpdateToDisk() => writer.Loop();
-
-    private void WritePass()
+    private protected override void WriterPass()
     {
         isUpdatingAllChangesToDisk = true;
-        UpdateDatabaseToDisk();
-        UpdateNodeToDisk();
+        WriteChanges(withNodes: true);
         isUpdatingAllChangesToDisk = false;
     }
 
-    /// <summary>The root pass. The file lock is taken before the database lock is released, so
-    /// snapshots reach the disk in the order they were taken.</summary>
-    public void UpdateDatabaseToDisk()
-    {
-        if (!writer.TakeRootSnapshot(objLockUpdateDatabaseToDisk, out JNode? record)) return;
-        bool written;
-        try
-        {
-            betweenSnapshotAndWrite?.Invoke();
-            byte[]? bytes;
-            try { bytes = Encode(record); }
-            catch (Exception e)
-            {
-                VopaxRx.RunAction(() => Debug.LogException(e));
-                return;
-            }
-            written = bytes is null || WriteFile(files.DatabaseFile, bytes);
-        }
-        finally { Monitor.Exit(objLockUpdateDatabaseToDisk); }
-        if (!written) writer.RemarkDatabase();
-    }
+    /// <summary>The root record alone, when it is marked.</summary>
+    public void UpdateDatabaseToDisk() => WriteChanges(withNodes: false);
 
-    /// <summary>The node pass: changed records are written, deleted nodes' files removed.</summary>
-    public void UpdateNodeToDisk()
+    /// <summary>The marked node records, with the root record when it is marked: a node id is only
+    /// written together with a root that counts it.</summary>
+    public void UpdateNodeToDisk() => WriteChanges(withNodes: true);
+
+    /// <summary>One pass: the root first, so the id sequence on disk is never behind a node file's id,
+    /// then the changed node records, then the deleted nodes' files removed. The pass lock is taken
+    /// before the database lock is released, so snapshots reach the disk in the order they were taken.</summary>
+    private void WriteChanges(bool withNodes)
     {
-        if (!writer.TakeNodeSnapshots(objLockUpdateNodeToDisk, out var records, out List<long>? deletedIds)) return;
+        if (!writer.TakeSnapshot(passLock, withNodes, out ChangeWriter.Snapshot snapshot)) return;
+        bool rootWritten = true;
         List<SGNode>? failed = null;
         try
         {
-            if (records is not null)
+            betweenSnapshotAndWrite?.Invoke();
+            if (snapshot.HasRoot) rootWritten = WriteRootRecord(snapshot.Root);
+            if (snapshot.Records is { } records)
             {
                 if (records.Count < ParallelWriteThreshold)
                 {
-                    foreach ((SGNode node, _, JNode? record) in records)
-                        if (!WriteNodeRecord(node, record)) (failed ??= new List<SGNode>()).Add(node);
+                    foreach ((SGNode node, long id, JNode? record) in records)
+                        if (!WriteNodeRecord(id, record)) (failed ??= new List<SGNode>()).Add(node);
                 }
                 else
                 {
@@ -79,12 +54,12 @@ public partial class StorageService_FileSplit
                     var failures = new System.Collections.Concurrent.ConcurrentBag<SGNode>();
                     Parallel.ForEach(records, r =>
                     {
-                        if (!WriteNodeRecord(r.node, r.record)) failures.Add(r.node);
+                        if (!WriteNodeRecord(r.id, r.record)) failures.Add(r.node);
                     });
                     if (!failures.IsEmpty) failed = new List<SGNode>(failures);
                 }
             }
-            if (deletedIds is not null)
+            if (snapshot.DeletedIds is { } deletedIds)
             {
                 foreach (long id in deletedIds)
                 {
@@ -97,14 +72,28 @@ public partial class StorageService_FileSplit
                 }
             }
         }
-        finally { Monitor.Exit(objLockUpdateNodeToDisk); }
+        finally { Monitor.Exit(passLock); }
+        if (!rootWritten) writer.RemarkDatabase();
         if (failed is not null) writer.RemarkNodes(failed);
+    }
+
+    /// <summary>False when the file write failed (the root stays marked); a record that cannot be encoded is logged and dropped.</summary>
+    private bool WriteRootRecord(JNode? record)
+    {
+        byte[]? bytes;
+        try { bytes = Encode(record); }
+        catch (Exception e)
+        {
+            VopaxRx.RunAction(() => Debug.LogException(e));
+            return true;
+        }
+        return bytes is null || WriteFile(files.DatabaseFile, bytes);
     }
 
     private const int ParallelWriteThreshold = 16;
 
     /// <summary>False when the file write failed (the node stays marked); a record that cannot be encoded is logged and dropped.</summary>
-    private bool WriteNodeRecord(SGNode node, JNode? record)
+    private bool WriteNodeRecord(long id, JNode? record)
     {
         byte[]? bytes;
         try { bytes = Encode(record); }
@@ -113,7 +102,7 @@ public partial class StorageService_FileSplit
             Debug.LogException(e);
             return true;
         }
-        return bytes is null || WriteFile(GetFilePath_Node(node.NodeId), bytes);
+        return bytes is null || WriteFile(GetFilePath_Node(id), bytes);
     }
 
     private byte[]? Encode(JNode? record)

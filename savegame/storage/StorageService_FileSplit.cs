@@ -8,7 +8,7 @@ namespace Vopax.SaveGameSystem.StorageServices;
 
 /// <summary>Keeps every record of a database in a file of its own, enciphered with the database
 /// password, and writes the marked records from a background writer task.</summary>
-public partial class StorageService_FileSplit : StorageService
+public partial class StorageService_FileSplit : BackgroundWriterStorage
 {
     public const string rootFolderPathFormat = "SaveGame/FileSplit/db.{0}";
     public const string dbFileName = DatabaseFiles.dbFileName;
@@ -19,36 +19,30 @@ public partial class StorageService_FileSplit : StorageService
 
     internal const string PassErrorReset = "Get DB Pass Error -> Delete database and re-create";
     internal const string LoadNoNodeId = "Không thể load dataJson cho node không có nodeId";
-    internal const string MarkNoNodeId = "Không thể set changed cho node không có nodeId";
-    internal const string WriterRestarting = "Thread Update To Disk error -> restart...";
-    internal const string WriterRestarted = "Thread Update To Disk restart success";
 
     private byte[] dbPassBytes = [];
     private DatabaseFiles files = new("", "", "");
-    // Held while the root file, or the node files, of a pass are written.
-    private readonly object objLockUpdateNodeToDisk = new();
-    private readonly object objLockUpdateDatabaseToDisk = new();
+    // Held while the files of a pass are written.
+    private readonly object passLock = new();
     private volatile bool isUpdatingAllChangesToDisk;
-
-    private readonly ChangeWriter writer;
 
     public StorageService_FileSplit() : this(WriterTicker.RealTime) { }
 
     /// <summary>A back-end whose writer sleeps through the given ticker. A pass runs once the last mark is
     /// more than a tick old, or once the last pass is more than five ticks old while marks keep coming.</summary>
-    public StorageService_FileSplit(WriterTicker ticker)
-    {
-        writer = new ChangeWriter(ticker, static () => checkPerMillisecond,
-            static (sinceLastMark, sinceLastPass) => sinceLastMark > checkPerMillisecond || sinceLastPass > maxMillisecondIgnoreSave,
-            WritePass, SaveAllChangesImmediately);
-    }
+    public StorageService_FileSplit(WriterTicker ticker) : base(ticker) { }
+
+    private protected override ulong WriterTick => checkPerMillisecond;
+
+    private protected override bool WriterPassDue(ulong sinceLastMark, ulong sinceLastPass)
+        => sinceLastMark > checkPerMillisecond || sinceLastPass > maxMillisecondIgnoreSave;
 
     /// <summary>The database folder (known once open).</summary>
     public string RootFolderPath => files.RootFolder;
 
     public override void OpenService(Database database)
     {
-        writer.Attach(database);
+        AttachWriter(database);
         DatabaseIds.Check(database.DatabaseId);
         files = DatabaseFiles.For(SaveGame.persistentDataPath, rootFolderPathFormat, database.DatabaseId);
         string rootFolderPath = files.RootFolder;
@@ -72,7 +66,7 @@ public partial class StorageService_FileSplit : StorageService
             Debug.LogError($"The save database \"{database.DatabaseId}\" cannot be opened: {e.Message}");
             throw;
         }
-        writer.Run(OnAppPause, OnAppQuit);
+        RunWriter();
     }
 
     /// <summary>Keeps the records of a lost password: the folder is renamed, never deleted.</summary>
@@ -85,15 +79,11 @@ public partial class StorageService_FileSplit : StorageService
         return target;
     }
 
-    public override void CloseService() => writer.Close();
-
     /// <summary>Both passes on the caller's thread; returns once any pass already writing has finished too.</summary>
     public override void SaveAllChangesImmediately()
     {
-        UpdateDatabaseToDisk();
-        UpdateNodeToDisk();
-        lock (objLockUpdateDatabaseToDisk) { }
-        lock (objLockUpdateNodeToDisk) { }
+        WriteChanges(withNodes: true);
+        lock (passLock) { }
     }
 
     public override JNode? LoadDatabaseDataJson(Database database)
@@ -103,8 +93,6 @@ public partial class StorageService_FileSplit : StorageService
             return ReadRecordFile(files.DatabaseFile);
         }
     }
-
-    public override void SetDatabaseChanged(Database database) => writer.MarkDatabase(database);
 
     public override JNode? LoadNodeDataJson(SGNode node)
     {
@@ -128,7 +116,21 @@ public partial class StorageService_FileSplit : StorageService
         return JsonCodec.Parse(DecipherText(bytes));
     }
 
-    public override void SetNodeChanged(SGNode node) => writer.MarkNode(node);
+    /// <summary>From the folder's listing of node files; no record is read.</summary>
+    internal override long HighestStoredNodeId()
+    {
+        long highest = 0;
+        string prefix = nodeFileNameFormat[..nodeFileNameFormat.IndexOf('{')];
+        string suffix = nodeFileNameFormat[(nodeFileNameFormat.IndexOf('}') + 1)..];
+        foreach (string path in Directory.EnumerateFiles(files.RootFolder, prefix + "*" + suffix))
+        {
+            string name = Path.GetFileName(path);
+            if (name.Length <= prefix.Length + suffix.Length || !name.EndsWith(suffix, StringComparison.Ordinal)) continue;
+            if (long.TryParse(name.AsSpan(prefix.Length, name.Length - prefix.Length - suffix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out long id))
+                highest = Math.Max(highest, id);
+        }
+        return highest;
+    }
 
     public override bool HasRunningProcess() => isUpdatingAllChangesToDisk;
 
@@ -136,12 +138,4 @@ public partial class StorageService_FileSplit : StorageService
 
     public string GetFilePath_Node(long nodeId)
         => Path.Combine(files.RootFolder, string.Format(CultureInfo.InvariantCulture, nodeFileNameFormat, nodeId));
-
-    public void OnAppPause(bool pause)
-    {
-        if (pause) SaveAllChangesImmediately();
-    }
-
-    /// <summary>Quitting writes everything, as going to the background does.</summary>
-    public void OnAppQuit() => SaveAllChangesImmediately();
 }

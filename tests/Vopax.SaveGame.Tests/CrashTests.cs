@@ -22,20 +22,22 @@ public class CrashTests
     }
 
     /// <summary>Runs the writer until it has flushed a few times, kills it, and returns the last value it flushed.</summary>
-    private static long RunAndKill(string dataDir, System.Random random, Stopwatch clock)
+    private static long RunAndKill(string dataDir, System.Random random, Stopwatch clock, string? mode = null, TimeSpan? budget = null)
     {
+        TimeSpan limit = budget ?? Budget;
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(WriterPath());
         psi.ArgumentList.Add(dataDir);
+        if (mode is not null) psi.ArgumentList.Add(mode);
         using var process = Process.Start(psi)!;
         long flushed = 0;
-        int flushesWanted = random.Next(1, 8);
+        int flushesWanted = mode is null ? random.Next(1, 8) : random.Next(1, 3);
         try
         {
             while (flushesWanted > 0)
             {
                 Task<string?> line = process.StandardOutput.ReadLineAsync();
-                TimeSpan left = Budget - clock.Elapsed;
+                TimeSpan left = limit - clock.Elapsed;
                 if (left <= TimeSpan.Zero || !line.Wait(left)) throw new TimeoutException("The crash writer did not flush in time.");
                 if (line.Result is null) throw new InvalidOperationException("The crash writer ended: " + process.StandardError.ReadToEnd());
                 if (line.Result.StartsWith("flushed ", StringComparison.Ordinal))
@@ -45,7 +47,8 @@ public class CrashTests
                 }
             }
             // Somewhere between flushes, while the background writer runs.
-            Thread.SpinWait(random.Next(1, 2_000_000));
+            if (mode is null) Thread.SpinWait(random.Next(1, 2_000_000));
+            else Thread.Sleep(random.Next(0, 300));
         }
         finally
         {
@@ -95,6 +98,66 @@ public class CrashTests
                     Registry.Logout();
                 });
                 Assert.True(clock.Elapsed < Budget, "the crash runs took too long");
+            }
+        }
+        finally
+        {
+            try { Directory.Delete(dataDir, true); }
+            catch (IOException) { }
+        }
+    }
+
+    private static readonly TimeSpan NodeBudget = TimeSpan.FromSeconds(60);
+
+    [Fact]
+    public void Node_ids_stay_unique_and_counted_when_a_writer_making_nodes_is_killed_again_and_again()
+    {
+        string dataDir = Path.Combine(Path.GetTempPath(), "save-crash-nodes-" + Guid.NewGuid().ToString("N"));
+        var random = new System.Random(20261229);
+        var clock = Stopwatch.StartNew();
+        // The values each run flushed: the run went on from the counter it read, so values after a
+        // run's last flush may be lost and the next run starts above a gap.
+        var flushedRanges = new List<(long from, long to)>();
+        long startedFrom = 0;
+        try
+        {
+            for (int run = 0; run < 24; run++)
+            {
+                long flushed = RunAndKill(dataDir, random, clock, "nodes", NodeBudget);
+                flushedRanges.Add((startedFrom + 1, flushed));
+                TestEngine.Run(t =>
+                {
+                    Application.persistentDataPath = dataDir;
+                    Database db = Registry.Login();
+                    long seq = db.NodeIdSeq;
+                    SGNode list = db["list"]!;
+                    list.InitializeAllChild();
+                    var ids = new HashSet<long> { list.NodeId };
+                    foreach (SGNode item in list)
+                    {
+                        Assert.True(ids.Add(item.NodeId), $"run {run}: node id {item.NodeId} is used twice");
+                        // A value made after the last flush may have lost its record, or been caught between
+                        // its creation and its set (still undefined), never have another's.
+                        if (item.TryGetChild("v", out SGNode? v) && v!.NodeType != NodeType.Undefined) Assert.Equal(item.Key, v!.LongValue.ToString(CultureInfo.InvariantCulture));
+                    }
+                    Assert.All(ids, id => Assert.InRange(id, 1, seq));
+                    foreach ((long from, long to) in flushedRanges)
+                    {
+                        for (long k = from; k <= to; k++)
+                        {
+                            Assert.True(list.TryGetChild(k.ToString(CultureInfo.InvariantCulture), out SGNode? item), $"run {run}: value {k} was flushed but is gone");
+                            Assert.True(item!.TryGetChild("v", out SGNode? v), $"run {run}: value {k} was flushed but its record is gone");
+                            Assert.Equal(k, v!.LongValue);
+                        }
+                    }
+                    startedFrom = db["counter"]!.LongValue;
+                    Assert.InRange(startedFrom, flushed, long.MaxValue);
+                    Assert.Empty(t.logs.Errors);
+                    // The writer never left node records its stored sequence does not count.
+                    Assert.Empty(t.logs.Warnings);
+                    Registry.Logout();
+                });
+                Assert.True(clock.Elapsed < NodeBudget, "the crash runs took too long");
             }
         }
         finally

@@ -11,29 +11,9 @@ public class FileSplitStorageTests
 {
     private const UnixFileMode Private = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
-    private static void StartRunner(TestEngine t)
-    {
-        t.StartScene("s", () => { });
-        t.Step();
-    }
-
     /// <summary>A database over a writer that ticks only on command.</summary>
-    private static void WithManualWriter(string id, Action<TestEngine, Database, ManualTicker> body, bool runner = false) => TestEngine.Run(t =>
-    {
-        if (runner) StartRunner(t);
-        var ticker = new ManualTicker();
-        Database db = SaveFiles.OpenFileSplit(id, ticker);
-        try
-        {
-            ticker.WaitParked();
-            body(t, db, ticker);
-        }
-        finally
-        {
-            db.CloseDatabase();
-            ticker.ReleaseAll();
-        }
-    });
+    private static void WithManualWriter(string id, Action<TestEngine, Database, ManualTicker> body, bool runner = false)
+        => ManualWriter.Run(ticker => SaveFiles.OpenFileSplit(id, ticker), body, runner);
 
     private static string? DiskValue(TestEngine t, string id, string key)
     {
@@ -384,6 +364,65 @@ public class FileSplitStorageTests
             save.Join();
             ticker.WaitParked();
             Assert.Equal("2", DiskValue(t, "t", "v"));
+        });
+    }
+
+    private static long StoredSequence(string folder, string id)
+        => long.Parse(JsonCodec.Parse(SaveFiles.ReadRecord(folder, "db.dat", id))["nIdSeq"]!.Value!, System.Globalization.CultureInfo.InvariantCulture);
+
+    private static IEnumerable<long> NodeFileIds(string folder)
+        => Directory.GetFiles(folder, "n.*.dat").Select(p => long.Parse(Path.GetFileName(p).Split('.')[1], System.Globalization.CultureInfo.InvariantCulture));
+
+    [Fact]
+    public void A_node_made_while_a_pass_writes_never_reaches_the_disk_ahead_of_the_sequence_counting_it()
+    {
+        WithManualWriter("t", (t, db, ticker) =>
+        {
+            var storage = (StorageService_FileSplit)db.StorageService;
+            using var made = new ManualResetEventSlim();
+            storage.betweenSnapshotAndWrite = () =>
+            {
+                storage.betweenSnapshotAndWrite = null;
+                db["late"]!["x"]!.SetInt(2);
+                made.Set();
+            };
+            db["a"]!["v"]!.SetInt(1);
+            ticker.Release();
+            ticker.Release();
+            Assert.True(made.Wait(TimeSpan.FromSeconds(10)));
+            ticker.WaitParked();
+            string folder = SaveFiles.Folder(t.dataDir, "t");
+            long stored = StoredSequence(folder, "t");
+            Assert.All(NodeFileIds(folder), id => Assert.InRange(id, 1, stored));
+            ticker.Ticks(2);
+            Assert.Equal(new long[] { 101, 102 }, NodeFileIds(folder).Order());
+            Assert.Equal(102, StoredSequence(folder, "t"));
+        });
+    }
+
+    [Fact]
+    public void Node_files_beyond_the_stored_sequence_raise_it_on_open_with_a_warning()
+    {
+        TestEngine.Run(t =>
+        {
+            Registry.Login();
+            Registry.Default["a"]!["v"]!.SetInt(1);
+            Registry.Logout();
+            string folder = SaveFiles.Folder(t.dataDir);
+            // What a crash between a node write and its root write leaves behind.
+            File.Copy(Path.Combine(folder, "n.101.dat"), Path.Combine(folder, "n.150.dat"));
+            Database db = Registry.Login();
+            Assert.Equal(150, db.NodeIdSeq);
+            Assert.Equal("The save database \"0\" holds node records up to id 150 beyond its id sequence 101: the sequence is raised past them",
+                Assert.Single(t.logs.Warnings));
+            db["b"]!["v"]!.SetInt(2);
+            Assert.Equal(151, db["b"]!.NodeId);
+            Registry.Logout();
+            Assert.Equal(151, StoredSequence(folder, "0"));
+            Database again = Registry.Login();
+            Assert.Equal(2, again["b"]!["v"]!.IntValue);
+            Assert.Single(t.logs.Warnings);
+            Registry.Logout();
         });
     }
 

@@ -1,3 +1,4 @@
+using TestKit;
 using Vopax.SaveGameSystem.Json;
 
 namespace Vopax.SaveGame.Tests;
@@ -20,18 +21,30 @@ public class JsonCodecTests
         { double.NegativeInfinity, "-Infinity" },
     };
 
+    // Swedish writes a minus as U+2212 and Arabic (Saudi) adds direction marks: the text must not follow either.
+    private const string Swedish = "sv-SE";
+
     [Theory]
     [MemberData(nameof(Doubles))]
     public void Numbers_are_written_in_general_form_with_fifteen_digits(double value, string expected)
     {
+        using var culture = new CultureScope(Swedish);
         Assert.Equal(expected, new JNumber(value).ToCompactString());
     }
 
-    [Fact]
-    public void Longs_are_written_with_all_their_digits()
+    [Theory]
+    [InlineData("")]
+    [InlineData(Swedish)]
+    [InlineData("ar-SA")]
+    public void Longs_are_written_with_all_their_digits_whatever_the_culture(string cultureName)
     {
+        using var culture = new CultureScope(cultureName);
         Assert.Equal("9007199254740993", new JNumber(9007199254740993L).ToCompactString());
         Assert.Equal("-9223372036854775808", new JNumber(long.MinValue).ToCompactString());
+        const string record = "{\"nIdSeq\":101,\"cSeq\":-1,\"childs\":{}}";
+        JNode parsed = JsonCodec.Parse(record);
+        Assert.Equal(record, JsonCodec.Write(parsed));
+        Assert.Equal(-1, parsed["cSeq"]!.AsLong);
     }
 
     [Theory]

@@ -52,27 +52,13 @@ public class MergedVariantTests
         return v.Decode(File.ReadAllText(file), key);
     }
 
-    private static void With(Variant v, Action<TestEngine, Database, ManualTicker> body, bool runner = false) => TestEngine.Run(t =>
-    {
-        if (runner)
+    private static void With(Variant v, Action<TestEngine, Database, ManualTicker> body, bool runner = false)
+        => ManualWriter.Run(ticker =>
         {
-            t.StartScene("s", () => { });
-            t.Step();
-        }
-        var ticker = new ManualTicker();
-        var db = new Database("m", v.Make(ticker));
-        db.OpenDatabase();
-        try
-        {
-            ticker.WaitParked();
-            body(t, db, ticker);
-        }
-        finally
-        {
-            db.CloseDatabase();
-            ticker.ReleaseAll();
-        }
-    });
+            var db = new Database("m", v.Make(ticker));
+            db.OpenDatabase();
+            return db;
+        }, body, runner);
 
     [Theory]
     [MemberData(nameof(Variants))]

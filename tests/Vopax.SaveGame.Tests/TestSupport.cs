@@ -140,6 +140,32 @@ internal sealed class ManualTicker : WriterTicker
     }
 }
 
+/// <summary>A database over a writer that ticks only on command, closed and its writer let go at the end.</summary>
+internal static class ManualWriter
+{
+    public static void Run(Func<ManualTicker, Database> open, Action<TestEngine, Database, ManualTicker> body, bool runner = false) => TestEngine.Run(t =>
+    {
+        if (runner)
+        {
+            // A scene, so work queued for the main thread runs at each step.
+            t.StartScene("s", () => { });
+            t.Step();
+        }
+        var ticker = new ManualTicker();
+        Database db = open(ticker);
+        try
+        {
+            ticker.WaitParked();
+            body(t, db, ticker);
+        }
+        finally
+        {
+            db.CloseDatabase();
+            ticker.ReleaseAll();
+        }
+    });
+}
+
 internal static class SaveFiles
 {
     public static string Folder(string dataDir, string id = "0") => Path.Combine(dataDir, "SaveGame", "FileSplit", "db." + id);

@@ -6,7 +6,8 @@ public static class DateTimeExtension
     public static bool IsToday(this string dateTimeString)
         => VopaxFormat.StringToDateTime(dateTimeString, VopaxFormat.DateTimeFormat.OnlyDate).IsToday();
 
-    public static bool IsToday(this DateTime date) => date.Date == DateTime.Now.Date;
+    /// <summary>Against <see cref="Engine.LocalClock"/>, so tests can stand on either side of midnight.</summary>
+    public static bool IsToday(this DateTime date) => date.Date == Engine.LocalClock.Today;
 
     public static int GetWeekOfYear(this DateTime dateTime)
     {

@@ -29,21 +29,11 @@ public abstract class ComponentStateBehaviour : MonoBehaviour
 
     internal void CallRemoveFromState() => OnRemoveFromState();
 
+    private StateHooks? hooks;
+
     internal void Call(StateHook hook)
-    {
-        switch (hook)
-        {
-            case StateHook.Enter: OnStateEnter(); break;
-            case StateHook.Exit: OnStateExit(); break;
-            case StateHook.Awake: OnStateAwake(); break;
-            case StateHook.Update: OnStateUpdate(); break;
-            case StateHook.LateUpdate: OnStateLateUpdate(); break;
-            case StateHook.FixedUpdate: OnStateFixedUpdate(); break;
-            case StateHook.LateFixedUpdate: OnStateLateFixedUpdate(); break;
-            case StateHook.GraphPause: OnGraphPause(); break;
-            case StateHook.GraphResume: OnGraphResume(); break;
-        }
-    }
+        => (hooks ??= new StateHooks(OnStateEnter, OnStateExit, OnStateAwake, OnStateUpdate, OnStateLateUpdate,
+            OnStateFixedUpdate, OnStateLateFixedUpdate, OnGraphPause, OnGraphResume)).Call(hook);
 
     /// <summary>The graph to forward to, only while this behaviour's own state is current.</summary>
     private FsmGraph? GraphIfCurrent()

@@ -46,21 +46,11 @@ public abstract class State
     protected virtual void OnGraphPause() { }
     protected virtual void OnGraphResume() { }
 
+    private StateHooks? hooks;
+
     internal void Call(StateHook hook)
-    {
-        switch (hook)
-        {
-            case StateHook.Enter: OnStateEnter(); break;
-            case StateHook.Exit: OnStateExit(); break;
-            case StateHook.Awake: OnStateAwake(); break;
-            case StateHook.Update: OnStateUpdate(); break;
-            case StateHook.LateUpdate: OnStateLateUpdate(); break;
-            case StateHook.FixedUpdate: OnStateFixedUpdate(); break;
-            case StateHook.LateFixedUpdate: OnStateLateFixedUpdate(); break;
-            case StateHook.GraphPause: OnGraphPause(); break;
-            case StateHook.GraphResume: OnGraphResume(); break;
-        }
-    }
+        => (hooks ??= new StateHooks(OnStateEnter, OnStateExit, OnStateAwake, OnStateUpdate, OnStateLateUpdate,
+            OnStateFixedUpdate, OnStateLateFixedUpdate, OnGraphPause, OnGraphResume)).Call(hook);
 
     public override string ToString() => $"{name} ({GetType().Name} #{id})";
 }

@@ -8,6 +8,8 @@ namespace Engine.Hosting;
 public sealed class RaylibHost : EngineHost
 {
     private readonly Stopwatch clock = new();
+    private readonly ManualClock frameClock = new();
+    private bool firstFrame = true;
     private readonly RaylibInput input = new();
     private bool focused = true, minimised, reportedPaused;
     private int appliedFps = -2;
@@ -17,7 +19,7 @@ public sealed class RaylibHost : EngineHost
     /// <summary>True between the window's opening and closing; drawing code may call Raylib then.</summary>
     public static bool windowOpen { get; internal set; }
 
-    protected override double Now() => clock.Elapsed.TotalSeconds;
+    protected override double Now() => options.fixedFrameTime ? frameClock.Now : clock.Elapsed.TotalSeconds;
 
     protected override void Open()
     {
@@ -31,7 +33,7 @@ public sealed class RaylibHost : EngineHost
         Raylib.SetExitKey(KeyboardKey.Null);
         windowOpen = true;
         RaylibAudio.Open();
-        RaylibWorldRenderer.Install();
+        InstallRenderers();
         int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         if (hz > 0) Screen.SetRefreshRate(hz);
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -40,6 +42,14 @@ public sealed class RaylibHost : EngineHost
     }
 
     protected override bool isOpen => windowOpen;
+
+    /// <summary>Every Raylib drawing pass lives here, so the engine's logic never names a backend. Layers
+    /// above add theirs through <see cref="RenderPipeline.AddPass"/>.</summary>
+    private static void InstallRenderers()
+    {
+        RaylibWorldRenderer.Install();
+        UiRenderer.Install();
+    }
 
     [System.Runtime.InteropServices.DllImport("libX11.so.6")]
     private static extern IntPtr XOpenDisplay(IntPtr name);
@@ -80,8 +90,14 @@ public sealed class RaylibHost : EngineHost
     /// <summary>Raised before the window and its GL context go away: release textures and fonts here.</summary>
     public static event Action? WindowClosing;
 
+    protected override bool takesShots => true;
+
+    protected override void Resize(int width, int height) => Raylib.SetWindowSize(width, height);
+
     protected override void BeforeFrame()
     {
+        if (options.fixedFrameTime && !firstFrame) frameClock.Advance(HeadlessHost.FrameSeconds);
+        firstFrame = false;
         int fps = Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
         if (fps != appliedFps) { Raylib.SetTargetFPS(fps); appliedFps = fps; }
         if (Raylib.WindowShouldClose()) EngineLoop.RequestQuit();
@@ -97,7 +113,7 @@ public sealed class RaylibHost : EngineHost
         {
             minimised = nowMinimised;
             // The first frame after a restore must not carry the whole minimised time.
-            if (!nowMinimised) Time.SkipRealtimeTo(Now());
+            if (!nowMinimised && !options.fixedFrameTime) Time.SkipRealtimeTo(Now());
         }
         // Minimising usually takes the focus too: one user action, one pause, not two.
         bool paused = !focused || minimised;
@@ -118,6 +134,8 @@ public sealed class RaylibHost : EngineHost
         RenderPipeline.RunPasses();
         if (RenderPipeline.titleText is { Length: > 0 } title) DrawTitle(title, w, h);
         if (options.screenshotPath is { } path && Time.frameCount == options.screenshotFrame) SaveScreenshot(path);
+        if (options.inputScript is { } script)
+            for (int i = 0; i < script.shotsDue.Count; i++) SaveScreenshot(script.shotsDue[i]);
         Raylib.EndDrawing();
     }
 

@@ -104,7 +104,7 @@ internal static class RaylibMeshDrawing
         for (int i = 0; i < lines.Count; i++)
         {
             LineRenderer line = lines[i];
-            if (line.positionCount < 2) continue;
+            if (line.positionCount < 2 || !line.drawnInWorld) continue;
             line.Build(line.drawMesh, view.position, false);
             Transform t = line.transform;
             Matrix4x4 m = line.useWorldSpace ? Matrix4x4.identity : t.localToWorldMatrix;

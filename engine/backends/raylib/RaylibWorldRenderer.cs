@@ -18,6 +18,7 @@ public static class RaylibWorldRenderer
     /// <summary>Adds the passes; called by the window host once its window is open.</summary>
     public static void Install()
     {
+        SkyFlash.Listen();
         RenderPipeline.AddPass(SkyOrder, "world-sky", DrawSky);
         RenderPipeline.AddPass(WorldOrder, "world", DrawWorld);
     }

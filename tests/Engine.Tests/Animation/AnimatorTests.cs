@@ -230,6 +230,25 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void Copy_plays_the_same_controller_at_the_same_speed_and_clock()
+    {
+        TestEngine.Run(e =>
+        {
+            e.Step();
+            Built b = Make();
+            b.anim.speed = 0f;
+            b.anim.updateMode = AnimatorUpdateMode.UnscaledTime;
+            Animator copy = EngineObject.Instantiate(b.anim);
+            Assert.Same(b.controller, copy.runtimeAnimatorController);
+            Assert.Equal(0f, copy.speed);
+            Assert.Equal(AnimatorUpdateMode.UnscaledTime, copy.updateMode);
+            copy.Play("Jump", 0, 0.5f);
+            copy.Update(0f);
+            Assert.True(copy.GetCurrentAnimatorStateInfo(0).IsName("Jump"));
+        });
+    }
+
+    [Fact]
     public void Disabled_animator_does_not_advance()
     {
         TestEngine.Run(e =>

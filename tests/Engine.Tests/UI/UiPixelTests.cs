@@ -7,32 +7,65 @@ namespace Engine.Tests.UI;
 /// its screenshot. Points are window pixels from the top-left corner; the scene's layout is in the pixel host.</summary>
 public class UiPixelTests
 {
-    private static PngImage Shoot()
+    private static string HostDll()
     {
-        string? display = Environment.GetEnvironmentVariable("DISPLAY");
-        Assert.False(string.IsNullOrEmpty(display), "The pixel tests need a display: run them under xvfb-run.");
         var baseDir = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         string host = Path.GetFullPath(Path.Combine(baseDir.FullName, "..", "..", "..", "..", "UiPixelHost", "bin", baseDir.Parent!.Name, baseDir.Name, "UiPixelHost.dll"));
         Assert.True(File.Exists(host), $"The pixel host was not built at {host}.");
+        return host;
+    }
+
+    /// <summary>Runs the pixel host in a fresh folder; <paramref name="check"/> reads what it left there.</summary>
+    private static T RunHost<T>(Func<string, string[]> args, Func<string, T> check)
+    {
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        Assert.False(string.IsNullOrEmpty(display), "The pixel tests need a display: run them under xvfb-run.");
+        string host = HostDll();
         string dir = Path.Combine(Path.GetTempPath(), "ui-pixels-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
-        string shot = Path.Combine(dir, "ui.png");
         try
         {
             var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = dir };
-            foreach (string a in new[] { host, "--screenshot", shot, "--at-frame", "5" }) psi.ArgumentList.Add(a);
+            psi.ArgumentList.Add(host);
+            foreach (string a in args(dir)) psi.ArgumentList.Add(a);
             using Process p = Process.Start(psi)!;
             Task<string> err = p.StandardError.ReadToEndAsync();
             Task<string> output = p.StandardOutput.ReadToEndAsync();
             Assert.True(p.WaitForExit(120_000), "The pixel host did not finish within two minutes.");
             Assert.True(p.ExitCode == 0, $"The pixel host exited with {p.ExitCode}: {err.Result} {output.Result}");
-            Assert.True(File.Exists(shot), "No screenshot was written. " + err.Result);
-            return PngImage.Load(shot);
+            return check(dir);
         }
         finally
         {
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
+    }
+
+    private static PngImage Shoot() => RunHost(
+        dir => ["--screenshot", Path.Combine(dir, "ui.png"), "--at-frame", "5"],
+        dir =>
+        {
+            string shot = Path.Combine(dir, "ui.png");
+            Assert.True(File.Exists(shot), "No screenshot was written.");
+            return PngImage.Load(shot);
+        });
+
+    [Fact]
+    public void With_fixed_frame_time_the_shots_of_a_moving_tween_repeat_byte_for_byte()
+    {
+        (byte[] at30, byte[] at60) Run() => RunHost(
+            dir =>
+            {
+                string script = Path.Combine(dir, "shots.txt");
+                File.WriteAllText(script, $"30 shot {Path.Combine(dir, "30.png")}\n60 shot {Path.Combine(dir, "60.png")}\n");
+                return ["--tween", "--input", script, "--frames", "61", "--fixed-frame-time"];
+            },
+            dir => (File.ReadAllBytes(Path.Combine(dir, "30.png")), File.ReadAllBytes(Path.Combine(dir, "60.png"))));
+        (byte[] a30, byte[] a60) = Run();
+        (byte[] b30, byte[] b60) = Run();
+        Assert.NotEqual(a30, a60);
+        Assert.Equal(a30, b30);
+        Assert.Equal(a60, b60);
     }
 
     private static readonly Lazy<PngImage> image = new(Shoot);

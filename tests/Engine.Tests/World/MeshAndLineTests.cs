@@ -101,4 +101,18 @@ public class MeshAndLineTests
             Assert.Equal(4, line.positionCount);
         });
     }
+
+    [Fact]
+    public void A_line_on_a_UI_rect_is_left_to_the_UI_and_skipped_by_the_world_pass()
+    {
+        TestEngine.Run(_ =>
+        {
+            var world = new GameObject("world").AddComponent<LineRenderer>();
+            var ui = new GameObject("ui");
+            LineRenderer onRect = ui.AddComponent<LineRenderer>();
+            ui.AddComponent<RectTransform>();
+            Assert.True(world.drawnInWorld);
+            Assert.False(onRect.drawnInWorld);
+        });
+    }
 }

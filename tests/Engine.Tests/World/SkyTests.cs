@@ -47,6 +47,32 @@ public class SkyTests
     }
 
     [Fact]
+    public void Every_burst_is_announced_with_its_place_count_and_colour_below_the_sky_s_thresholds_too()
+    {
+        TestEngine.Run(e =>
+        {
+            var seen = new List<(string name, Vector3 at, int count, Color colour)>();
+            void Listen(ParticleBurst b) => seen.Add((b.system.name, b.position, b.count, b.color));
+            ParticleSystem.burstEmitted += Listen;
+            try
+            {
+                ParticleSystem tiny = Burst(new Vector3(1f, 2f, 3f), SkyFlash.MinimumCount - 1, Color.green);
+                ParticleSystem smoke = Burst(new Vector3(0f, 5f, 0f), 500, Color.gray, additive: false);
+                tiny.name = "tiny";
+                smoke.name = "smoke";
+                e.Step();
+                tiny.Play();
+                smoke.Play();
+                e.Step();
+                Assert.Equal([("tiny", new Vector3(1f, 2f, 3f), SkyFlash.MinimumCount - 1, Color.green), ("smoke", new Vector3(0f, 5f, 0f), 500, Color.gray)],
+                    seen.OrderByDescending(s => s.name));
+                Assert.Equal(0f, SkyFlash.Current(out _, out _));
+            }
+            finally { ParticleSystem.burstEmitted -= Listen; }
+        });
+    }
+
+    [Fact]
     public void Stars_come_from_the_seed_and_stay_above_the_horizon()
     {
         TestEngine.Run(_ =>

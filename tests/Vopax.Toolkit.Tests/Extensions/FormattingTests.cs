@@ -188,6 +188,22 @@ public class FormattingTests
         Assert.Equal(1, new DateTime(2024, 1, 1).GetWeekOfYear());
     }
 
+    [Theory]
+    [InlineData("2024-03-09 23:59", "2024-03-09 08:00", true)]
+    [InlineData("2024-03-09 23:59", "2024-03-10 00:00", false)]
+    [InlineData("2024-03-10 00:01", "2024-03-09 23:59", false)]
+    [InlineData("2024-03-10 00:01", "2024-03-10 23:00", true)]
+    public void Today_tests_follow_the_local_clock_across_midnight(string now, string date, bool today)
+    {
+        static DateTime At(string s) => DateTime.ParseExact(s, "yyyy-MM-dd HH:mm", System.Globalization.CultureInfo.InvariantCulture);
+        TestEngine.Run(_ =>
+        {
+            Engine.LocalClock.Set(At(now));
+            Assert.Equal(today, At(date).IsToday());
+            Assert.Equal(today, VopaxFormat.DateTimeToString(At(date), VopaxFormat.DateTimeFormat.OnlyDate).IsToday());
+        });
+    }
+
     [Fact]
     public void Full_date_time_uses_the_current_culture_long_forms()
     {

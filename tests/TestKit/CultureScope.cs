@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Vopax.Toolkit.Tests.Extensions;
+namespace TestKit;
 
 /// <summary>Pins the current culture of this thread for one test.</summary>
 public sealed class CultureScope : IDisposable

@@ -1,0 +1,143 @@
+using Engine;
+
+namespace Fireworks.Game.Content;
+
+/// <summary>The pieces fireworks are built from: bodies, fuses, launch flashes, shells and their tails.</summary>
+internal static class Parts
+{
+    public static readonly Color Gold = new(1f, 0.72f, 0.32f);
+
+    public static GameObject Prim(PrimitiveType type, string name, Transform parent, Vector3 at, Vector3 size, Color colour, float emission = 0f, Vector3 euler = default)
+    {
+        GameObject go = GameObject.CreatePrimitive(type);
+        go.name = name;
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = at;
+        go.transform.localScale = size;
+        go.transform.localEulerAngles = euler;
+        MeshRenderer r = go.GetComponent<MeshRenderer>()!;
+        r.color = colour;
+        r.emission = emission;
+        return go;
+    }
+
+    /// <summary>A fuse standing at a point: a thin cord that burns down and sparks at its tip.</summary>
+    public static (GameObject cord, ParticleSystem sparks) Fuse(Transform parent, Vector3 at, float length = 0.35f)
+    {
+        GameObject cord = Prim(PrimitiveType.Cylinder, "fuse", parent, at + new Vector3(0f, length * 0.5f, 0f), new Vector3(0.04f, length * 0.5f, 0.04f), new Color(0.55f, 0.5f, 0.35f));
+        ParticleSystem sparks = Fx.System("fuse sparks", parent, ps =>
+        {
+            ps.transform.localPosition = at + new Vector3(0f, length, 0f);
+            ParticleSystem.MainModule m = ps.main;
+            m.loop = true;
+            m.duration = 1f;
+            m.startLifetime = new MinMaxCurve(0.15f, 0.4f);
+            m.startSpeed = new MinMaxCurve(0.6f, 2f);
+            m.startSize = new MinMaxCurve(0.03f, 0.07f);
+            m.startColor = new Color(1f, 0.8f, 0.45f);
+            m.gravityModifier = 0.3f;
+            m.maxParticles = 400;
+            ps.shape.shapeType = ParticleSystemShapeType.Sphere;
+            ps.shape.radius = 0.01f;
+            ps.emission.rateOverTime = 90f;
+            ps.strobe.enabled = true;
+            ps.strobe.flicker = 0.6f;
+            ps.strobe.dutyCycle = 1f;
+            ps.Look(ParticleTexture.Spark);
+        });
+        return (cord, sparks);
+    }
+
+    /// <summary>The flash and spit of sparks at a tube's mouth, played for every shell.</summary>
+    public static GameObject LaunchFlash(Color tint, float size = 1f)
+    {
+        ParticleSystem root = Fx.System("launch flash", null, ps =>
+        {
+            ParticleSystem.MainModule m = ps.main;
+            m.startLifetime = 0.12f;
+            m.startSpeed = 0f;
+            m.startSize = 2.4f * size;
+            m.startColor = Color.Lerp(tint, Color.white, 0.5f);
+            ps.shape.enabled = false;
+            ps.Burst(1);
+            ps.Colour(Fx.Fade(Color.white, Color.white, 1f, 0f));
+            ps.Look(ParticleTexture.Flash);
+        });
+        Fx.System("spit", root.transform, ps =>
+        {
+            ParticleSystem.MainModule m = ps.main;
+            m.startLifetime = new MinMaxCurve(0.2f, 0.5f);
+            m.startSpeed = new MinMaxCurve(3f * size, 9f * size);
+            m.startSize = new MinMaxCurve(0.06f, 0.14f);
+            m.startColor = tint;
+            m.gravityModifier = 0.6f;
+            ps.shape.shapeType = ParticleSystemShapeType.Cone;
+            ps.shape.angle = 18f;
+            ps.shape.radius = 0.05f;
+            ps.shape.rotation = new Vector3(-90f, 0f, 0f);
+            ps.Drag(1.5f);
+            ps.Burst(24);
+            ps.Look(ParticleTexture.Spark);
+        });
+        Fx.System("puff", root.transform, ps =>
+        {
+            ParticleSystem.MainModule m = ps.main;
+            m.startLifetime = new MinMaxCurve(1.2f, 2f);
+            m.startSpeed = new MinMaxCurve(0.3f, 1.2f);
+            m.startSize = new MinMaxCurve(0.6f * size, 1.2f * size);
+            m.startRotation = new MinMaxCurve(0f, 360f);
+            m.startColor = new Color(0.55f, 0.52f, 0.58f, 0.35f);
+            m.gravityModifier = -0.05f;
+            ps.shape.shapeType = ParticleSystemShapeType.Sphere;
+            ps.shape.radius = 0.1f;
+            ps.Burst(3);
+            ps.Colour(Fx.Fade(Color.white, Color.white, 1f, 0f));
+            ps.Look(ParticleTexture.Smoke, ParticleBlendMode.Alpha);
+        });
+        return root.gameObject;
+    }
+
+    /// <summary>Sparks left behind a flying shell; it stays in the sky after the shell and fades.</summary>
+    public static ParticleSystem Tail(Transform shell, Color colour, float perUnit, float life, float size, float perSecond = 0f, float gravity = 0.35f, float flicker = 0.5f)
+    {
+        ParticleSystem tail = Fx.System("tail", shell, ps =>
+        {
+            ParticleSystem.MainModule m = ps.main;
+            m.loop = true;
+            m.duration = 1f;
+            m.playOnAwake = true;
+            m.startLifetime = new MinMaxCurve(life * 0.5f, life);
+            m.startSpeed = new MinMaxCurve(0.2f, 1.5f);
+            m.startSize = new MinMaxCurve(size * 0.6f, size);
+            m.gravityModifier = gravity;
+            m.maxParticles = 3000;
+            ps.shape.shapeType = ParticleSystemShapeType.Sphere;
+            ps.shape.radius = 0.05f;
+            ps.emission.rateOverDistance = perUnit;
+            ps.emission.rateOverTime = perSecond;
+            ps.Colour(Fx.Fade(Color.Lerp(colour, Color.white, 0.35f), colour * 0.5f, 1f, 0f));
+            ps.strobe.enabled = flicker > 0f;
+            ps.strobe.flicker = flicker;
+            ps.strobe.dutyCycle = 1f;
+            ps.Look(ParticleTexture.Spark);
+        });
+        tail.gameObject.AddComponent<LingeringTrail>();
+        return tail;
+    }
+
+    /// <summary>A shell: the burning star that flies, with its tail.</summary>
+    public static Bullet Shell<TMove>(string name, Transform? parent, Color tail, float headSize = 0.7f, float tailPerUnit = 5f, float tailLife = 0.8f, float tailSize = 0.28f, float tailPerSecond = 0f)
+        where TMove : BaseMove
+    {
+        var go = new GameObject(name);
+        if (parent is not null) go.transform.SetParent(parent, false);
+        Bullet b = go.AddComponent<Bullet>();
+        go.AddComponent<TMove>();
+        BillboardSprite head = go.AddComponent<BillboardSprite>();
+        head.texture = ParticleTexture.Glow;
+        head.color = Color.Lerp(tail, Color.white, 0.5f);
+        head.size = headSize;
+        Tail(go.transform, tail, tailPerUnit, tailLife, tailSize, tailPerSecond);
+        return b;
+    }
+}

@@ -1,0 +1,87 @@
+using System.Collections;
+using Engine;
+
+/// <summary>A launcher: waits, then prepares and launches its shells one after the other.</summary>
+public class BulletSpawner : MonoBehaviour
+{
+    public const float ShotVolume = 0.1f;
+
+    public float firstDelay;
+    public List<Bullet> bulletTemplateList = new();
+    public List<GameObject> expFireWork = new();
+    public float deltaTimeSpawn = 1f;
+    public GameObject? fireEffTemplate;
+    public AutoRotater? autoRotater;
+    public ParticleSystem? fireEF;
+    public float lifeTime = 1f;
+    public float bulletSpeed = 2f;
+    public bool bulletRandom;
+    public float bulletMaxSpeed = 4f;
+    public float bulletMinSpeed = 3f;
+    public float rotationZDelta = 5f;
+    public Vector2 positionDelta = Vector2.zero;
+    public float rangeZiczac = 1f;
+    public GameObject? fireWorkParent;
+    public AudioClip? shotSound;
+    public AudioClip? EXPSound;
+
+    public virtual void Fire(bool present) => StartCoroutine(BulletGenerateOnce(present));
+
+    public void CeaseFire() { }
+
+    public virtual IEnumerator BulletGenerateOnce(bool present)
+    {
+        yield return new WaitForSeconds(firstDelay);
+        StartLaunching();
+        for (int i = 0; i < bulletTemplateList.Count; i++)
+        {
+            Bullet shell = BulletAtIndex(i);
+            shell.StartToMoon();
+            if (fireEF is { } ef && ef.IsAlive()) ef.Play(true);
+            yield return new WaitForSeconds(deltaTimeSpawn);
+        }
+    }
+
+    /// <summary>The launch effect copy and the rotater, once per firing.</summary>
+    protected void StartLaunching()
+    {
+        if (fireEffTemplate is not null)
+            fireEF = Instantiate(fireEffTemplate, transform).GetComponent<ParticleSystem>();
+        if (autoRotater.IsAlive()) autoRotater!.enabled = true;
+    }
+
+    public virtual Bullet BulletAtIndex(int index)
+    {
+        Bullet shell = Instantiate(bulletTemplateList[index], transform);
+        shell.lifeTime = lifeTime;
+        shell.EXPSound = EXPSound;
+        shell.expFireWork = index < expFireWork.Count ? expFireWork[index] : null;
+        BaseMove? mover = shell.GetComponent<BaseMove>();
+        if (mover is not null)
+        {
+            SoundController.Ins?.PlayFitSoundButton();
+            mover.speed = bulletSpeed;
+        }
+        if (bulletRandom) Randomize(shell, mover, true);
+        shell.fireWorkParent = fireWorkParent;
+        PlayShot();
+        return shell;
+    }
+
+    /// <summary>Tilt, then offsets, then speed, drawn in that order.</summary>
+    protected void Randomize(Bullet shell, BaseMove? mover, bool offsets)
+    {
+        float tilt = Random.Range(-rotationZDelta, rotationZDelta);
+        float dx = Random.Range(-positionDelta.x, positionDelta.x);
+        float dy = Random.Range(-positionDelta.y, positionDelta.y);
+        Transform t = shell.transform;
+        t.rotation = t.rotation * Quaternion.Euler(0f, 0f, tilt);
+        if (offsets) t.position += new Vector3(dx, dy, 0f);
+        if (mover is not null) mover.speed = Random.Range(bulletMinSpeed, bulletMaxSpeed);
+    }
+
+    protected void PlayShot()
+    {
+        if (shotSound is not null) SoundController.Ins?.PlayerSound(shotSound, ShotVolume);
+    }
+}

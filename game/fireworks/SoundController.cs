@@ -1,0 +1,89 @@
+using Fireworks.Game.Content;
+using System.Collections;
+using Engine;
+
+/// <summary>Plays the show's short sounds from a pool of sources that grows on demand, and keeps the sound switch.</summary>
+public class SoundController : MonoBehaviour
+{
+    public const float FitVolume = 0.5f;
+    public const float FitGapSeconds = 0.15f;
+
+    public static SoundController? Ins;
+
+    public AudioSource? BgSound;
+    public List<AudioSource> AudioSources = new();
+    public AudioClip? ClickSound;
+    public AudioClip? fitSound;
+    public bool OnSound = true;
+    public AudioSource? FitSound;
+    public bool canPlayFitSound = true;
+
+    /// <summary>The group new sources join, so a source added when the pool is busy is mixed like the others.</summary>
+    public AudioMixerGroup? effectsGroup;
+
+    private EffectsLimiter? limiter;
+
+    static SoundController() => ResetRegistry.Register(typeof(SoundController), static () => Ins = null);
+
+    protected override void Awake()
+    {
+        Ins = this;
+        OnSound = ShowSettings.OnSound;
+        limiter = GetComponent<EffectsLimiter>();
+    }
+
+    public void PlayerSound(AudioClip clip, float volume) => Play(clip, volume);
+
+    public void PlayerSound(AudioClip clip) => Play(clip, Random.Range(0.5f, 1f));
+
+    private void Play(AudioClip clip, float volume)
+    {
+        if (!OnSound || clip is null) return;
+        AudioSource? free = null;
+        for (int i = 0; i < AudioSources.Count; i++)
+            if (AudioSources[i].IsAlive() && !AudioSources[i].isPlaying) { free = AudioSources[i]; break; }
+        if (free is null)
+        {
+            free = gameObject.AddComponent<AudioSource>();
+            free.playOnAwake = false;
+            free.outputAudioMixerGroup = effectsGroup;
+            AudioSources.Add(free);
+        }
+        free.clip = clip;
+        free.volume = volume;
+        free.pitch = Random.Range(0.7f, 1f);
+        free.reverbZoneMix = Random.Range(0.9f, 1f);
+        free.Play();
+        limiter?.Track(free, clip);
+    }
+
+    public void PlayClickSoundButton()
+    {
+        if (ClickSound is not null) PlayerSound(ClickSound);
+    }
+
+    public void PlayFitSoundButton()
+    {
+        if (canPlayFitSound && fitSound is not null) PlayerSound(fitSound, FitVolume);
+        canPlayFitSound = false;
+        StartCoroutine(FitSoundGap());
+    }
+
+    private IEnumerator FitSoundGap()
+    {
+        yield return new WaitForSecondsRealtime(FitGapSeconds);
+        canPlayFitSound = true;
+    }
+
+    public void ButtonSoundClick()
+    {
+        OnSound = !OnSound;
+        ShowSettings.OnSound = !ShowSettings.OnSound;
+        if (!OnSound)
+        {
+            if (BgSound.IsAlive()) BgSound!.Stop();
+            foreach (AudioSource s in AudioSources) if (s.IsAlive()) s.Stop();
+        }
+        else if (BgSound.IsAlive()) BgSound!.Play();
+    }
+}

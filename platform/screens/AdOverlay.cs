@@ -1,0 +1,64 @@
+using Engine;
+using Engine.UI;
+
+namespace Platform.Screens;
+
+/// <summary>The root every stand-in ad is drawn under: an overlay canvas above every window, kept
+/// across scenes, with its own event system while the scene has none.</summary>
+public static class AdOverlay
+{
+    public const int SortingOrder = 30000;
+    public const string RootName = "Stand-in Ads";
+    public static readonly Vector2 ReferenceResolution = new(720, 1280);
+
+    private static GameObject? root;
+    private static GameObject? eventSystem;
+    private static bool hooked;
+
+    static AdOverlay()
+    {
+        ResetRegistry.Register(typeof(AdOverlay), () => { root = null; eventSystem = null; hooked = false; });
+    }
+
+    /// <summary>The overlay's canvas transform, made on first use (main thread only).</summary>
+    public static RectTransform Root
+    {
+        get
+        {
+            if (root.IsAlive()) return (RectTransform)root!.transform;
+            root = new GameObject(RootName);
+            Canvas c = root.AddComponent<Canvas>();
+            c.renderMode = RenderMode.ScreenSpaceOverlay;
+            c.sortingOrder = SortingOrder;
+            root.AddComponent<CanvasScaler>().referenceResolution = ReferenceResolution;
+            root.AddComponent<GraphicRaycaster>();
+            EngineObject.DontDestroyOnLoad(root);
+            eventSystem = new GameObject("Stand-in Ads EventSystem");
+            eventSystem.AddComponent<EventSystem>();
+            eventSystem.transform.SetParent(root.transform, false);
+            if (!hooked)
+            {
+                hooked = true;
+                SceneManager.sceneLoaded += (_, _) => MatchEventSystem();
+            }
+            MatchEventSystem();
+            return (RectTransform)root.transform;
+        }
+    }
+
+    /// <summary>The size of the overlay in canvas units (720 x 1280 on a portrait 9:16 screen).</summary>
+    public static Vector2 Size => Root.rect.size;
+
+    /// <summary>Ours is on exactly while no other event system exists.</summary>
+    internal static void MatchEventSystem()
+    {
+        if (!eventSystem.IsAlive()) return;
+        bool other = false;
+        foreach (EventSystem es in EngineObject.FindObjectsByType<EventSystem>(includeInactive: false))
+            if (es.gameObject != eventSystem) { other = true; break; }
+        if (eventSystem!.activeSelf == other) eventSystem.SetActive(!other);
+    }
+
+    /// <summary>Whether the overlay's own event system is on.</summary>
+    public static bool OwnEventSystemActive => eventSystem.IsAlive() && eventSystem!.activeSelf;
+}

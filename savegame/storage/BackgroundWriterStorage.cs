@@ -1,0 +1,58 @@
+namespace Vopax.SaveGameSystem.StorageServices;
+
+/// <summary>A file back-end whose marked records are written by a background writer task: the
+/// writer's controls, the marks and the writes on pause, quit and close, shared by every file back-end.</summary>
+public abstract class BackgroundWriterStorage : StorageService
+{
+    private protected readonly ChangeWriter writer;
+
+    private protected BackgroundWriterStorage(WriterTicker ticker)
+    {
+        writer = new ChangeWriter(ticker, () => WriterTick, (sinceLastMark, sinceLastPass) => WriterPassDue(sinceLastMark, sinceLastPass),
+            WriterPass, SaveAllChangesImmediately);
+    }
+
+    /// <summary>The writer's tick in milliseconds.</summary>
+    private protected abstract ulong WriterTick { get; }
+
+    /// <summary>Whether a pass is due, given the ticks since the last mark and since the last pass.</summary>
+    private protected abstract bool WriterPassDue(ulong sinceLastMark, ulong sinceLastPass);
+
+    /// <summary>One pass of the background writer.</summary>
+    private protected abstract void WriterPass();
+
+    /// <summary>The end step of the current writer task (tests wait for it).</summary>
+    internal Task? writerEnded => writer.Ended;
+
+    public void StartThreadUpdateToDisk() => writer.Start();
+
+    public void StopThreadUpdateToDisk() => writer.Stop();
+
+    public bool IsTaskUpdateToDiskFinished() => writer.IsFinished;
+
+    public bool IsTaskUpdateToDiskFaulted() => writer.IsFaulted;
+
+    /// <summary>The writer loop, run on the caller's thread until the writer is stopped. A pass that
+    /// throws faults the task (the restart brings it back).</summary>
+    public void ThreadUpdateToDisk() => writer.Loop();
+
+    /// <summary>Binds the writer to the database being opened, before anything is marked.</summary>
+    private protected void AttachWriter(Database database) => writer.Attach(database);
+
+    /// <summary>Starts the writer once the back-end is open.</summary>
+    private protected void RunWriter() => writer.Run(OnAppPause, OnAppQuit);
+
+    public override void CloseService() => writer.Close();
+
+    public override void SetDatabaseChanged(Database database) => writer.MarkDatabase(database);
+
+    public override void SetNodeChanged(SGNode node) => writer.MarkNode(node);
+
+    public void OnAppPause(bool pause)
+    {
+        if (pause) SaveAllChangesImmediately();
+    }
+
+    /// <summary>Quitting writes everything, as going to the background does.</summary>
+    public void OnAppQuit() => SaveAllChangesImmediately();
+}

@@ -1,0 +1,57 @@
+using System.Text.Json.Nodes;
+using Engine;
+using Platform.StandIn;
+using TestKit;
+
+namespace Platform.Tests.StandIn;
+
+public class SdkLogTests
+{
+    [Fact]
+    public void Lines_parse_as_objects_reach_disk_on_pause_and_the_last_run_is_kept()
+        => TestEngine.Run(e =>
+        {
+            string file = Path.Combine(e.dataDir, "sdk-log", "probe.jsonl");
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllText(file, "{\"call\":\"old\"}\n");
+            e.Step();
+            var rt = new StandInRuntime("probe", CallbackThread.Main, new StandInSettings());
+            try
+            {
+                rt.log.Call("LoadInterstitial", new JsonObject { ["unit"] = "u1" });
+                rt.log.Callback("OnAdLoaded", new JsonObject { ["unit"] = "u1" });
+                e.Pause();
+                e.Step();
+                string[] lines = File.ReadAllLines(file);
+                Assert.Equal(2, lines.Length);
+                JsonObject call = JsonNode.Parse(lines[0])!.AsObject();
+                Assert.Equal("LoadInterstitial", (string?)call["call"]);
+                Assert.Equal("u1", (string?)call["unit"]);
+                Assert.NotNull(call["t"]);
+                Assert.Equal(1, (int)call["frame"]!);
+                Assert.Equal("OnAdLoaded", (string?)JsonNode.Parse(lines[1])!["callback"]);
+                Assert.Equal("{\"call\":\"old\"}", File.ReadAllText(Path.ChangeExtension(file, ".prev.jsonl")).Trim());
+                Assert.Equal(lines, rt.log.Lines);
+            }
+            finally { rt.Shutdown(); }
+        });
+
+    [Fact]
+    public void An_unwritable_folder_is_one_warning_and_memory_keeps_the_lines()
+        => TestEngine.Run(e =>
+        {
+            Directory.CreateDirectory(e.dataDir);
+            File.WriteAllText(Path.Combine(e.dataDir, "sdk-log"), "a file where the folder should be");
+            var rt = new StandInRuntime("probe", CallbackThread.Main, new StandInSettings());
+            try
+            {
+                rt.log.Call("A");
+                rt.log.FlushToDisk();
+                rt.log.Call("B");
+                rt.log.FlushToDisk();
+                Assert.Single(e.logs.Warnings, w => w.StartsWith("The probe stand-in cannot write its log under"));
+                Assert.Equal(2, rt.log.Lines.Count);
+            }
+            finally { rt.Shutdown(); }
+        });
+}

@@ -1,0 +1,60 @@
+using Engine;
+using Engine.UI;
+using TestKit;
+
+namespace Vopax.UI.Tests.Widgets;
+
+/// <summary>Small builders for the widget tests. Canvases have no scaler: one unit per pixel of the 540 x 960 screen.</summary>
+internal static class WidgetFixture
+{
+    public static Canvas Canvas(string name = "Canvas")
+    {
+        var go = new GameObject(name);
+        var c = go.AddComponent<Canvas>();
+        c.renderMode = RenderMode.ScreenSpaceOverlay;
+        return c;
+    }
+
+    /// <summary>A child rect anchored at the parent's centre, its centre at the given offset.</summary>
+    public static RectTransform Rect(string name, Transform parent, Vector2 centre, Vector2 size)
+    {
+        var go = new GameObject(name);
+        RectTransform rt = go.AddComponent<RectTransform>();
+        rt.SetParent(parent, false);
+        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0.5f);
+        rt.pivot = new Vector2(0.5f, 0.5f);
+        rt.sizeDelta = size;
+        rt.anchoredPosition = centre;
+        return rt;
+    }
+
+    public static T Add<T>(string name, Transform parent, Vector2 centre, Vector2 size) where T : Component
+        => Rect(name, parent, centre, size).gameObject.AddComponent<T>();
+
+    public static EventSystem Events() => new GameObject("EventSystem").AddComponent<EventSystem>();
+
+    /// <summary>Screen pixel of a canvas point of an unscaled canvas on the default 540 x 960 screen.</summary>
+    public static Vector2 Screen(Vector2 fromCentre) => new(270f + fromCentre.x, 480f + fromCentre.y);
+
+    public static void Click(TestEngine e, Vector2 at)
+    {
+        e.input.MouseDown(at);
+        e.Step();
+        e.input.MouseUp(at);
+        e.Step();
+    }
+
+    /// <summary>Presses at from, moves in steps to to (one frame each), releases there.</summary>
+    public static void Drag(TestEngine e, Vector2 from, Vector2 to, int steps)
+    {
+        e.input.MouseDown(from);
+        e.Step();
+        for (int i = 1; i <= steps; i++)
+        {
+            e.input.MoveTo(Vector2.Lerp(from, to, i / (float)steps));
+            e.Step();
+        }
+        e.input.MouseUp(to);
+        e.Step();
+    }
+}

@@ -1,0 +1,29 @@
+using System.Globalization;
+using Engine;
+
+namespace Vopax.ToastSystem;
+
+/// <summary>The instance rule shared by the toast kinds: the setting's template, else the first one at
+/// "Vopax/Toast Default", copied at the top of the scene.</summary>
+internal static class ToastTemplates
+{
+    public const string DefaultFolder = "Vopax/Toast Default";
+    public const string MissingTemplate = "Cannot find a {0} template in ToastSetting or at Vopax/Toast Default";
+
+    public static T? CreateInstance<T>(Func<ToastSetting, T?> fromSetting) where T : Component
+    {
+        T? template = ToastSetting.Instance is { } setting ? fromSetting(setting) : null;
+        if (template is null || !EngineObject.Exists(template))
+        {
+            T[] defaults = Resources.LoadAll<T>(DefaultFolder);
+            template = defaults.Length > 0 ? defaults[0] : null;
+        }
+        if (template is null)
+        {
+            // Without any template there is nothing to show; say so instead of failing on an empty list.
+            Debug.LogError(string.Format(CultureInfo.InvariantCulture, MissingTemplate, typeof(T).Name));
+            return null;
+        }
+        return EngineObject.Instantiate(template);
+    }
+}

@@ -1,0 +1,132 @@
+using Engine;
+using Engine.UI;
+
+namespace Vopax.WindowSystem;
+
+public partial class Window
+{
+    internal const string UnknownRenderMode = "Haven't programmed for this render mode yet: ";
+
+    private static readonly Dictionary<int, List<Canvas>> dictWindowUseSortingScreenSpaceOverlay = new();
+    private static readonly Dictionary<string, Dictionary<int, List<Canvas>>> dictWindowUseSortingScreenSpaceCamera = new();
+    private static readonly Dictionary<string, Dictionary<int, List<Canvas>>> dictWindowUseSortingWorldSpace = new();
+    // Reused by every sort, so an open allocates nothing here in steady state.
+    private static readonly List<Canvas> sortBuffer = new();
+
+    private bool isTryGetCanvas;
+    private Canvas? canvasOfThis;
+
+    static Window() => ResetRegistry.Register(typeof(Window), static () =>
+    {
+        dictWindowUseSortingScreenSpaceOverlay.Clear();
+        dictWindowUseSortingScreenSpaceCamera.Clear();
+        dictWindowUseSortingWorldSpace.Clear();
+        sortBuffer.Clear();
+    });
+
+    /// <summary>Canvases listed for sorting over every layer and mode (a destroyed canvas stays listed
+    /// until its list is next sorted).</summary>
+    public static int CountCanvasesListedForSorting()
+    {
+        int n = 0;
+        foreach (List<Canvas> list in dictWindowUseSortingScreenSpaceOverlay.Values) n += list.Count;
+        foreach (Dictionary<int, List<Canvas>> byLayer in dictWindowUseSortingScreenSpaceCamera.Values)
+            foreach (List<Canvas> list in byLayer.Values) n += list.Count;
+        foreach (Dictionary<int, List<Canvas>> byLayer in dictWindowUseSortingWorldSpace.Values)
+            foreach (List<Canvas> list in byLayer.Values) n += list.Count;
+        return n;
+    }
+
+    private static RenderMode GetCanvasRenderMode(Canvas canvas)
+    {
+        switch (canvas.renderMode)
+        {
+            case RenderMode.ScreenSpaceOverlay:
+                return RenderMode.ScreenSpaceOverlay;
+            case RenderMode.ScreenSpaceCamera:
+                return canvas.worldCamera is not null ? RenderMode.ScreenSpaceCamera : RenderMode.ScreenSpaceOverlay;
+            case RenderMode.WorldSpace:
+                return RenderMode.WorldSpace;
+            default:
+                Debug.LogError(UnknownRenderMode + ((int)canvas.renderMode).ToString(System.Globalization.CultureInfo.InvariantCulture));
+                return RenderMode.ScreenSpaceOverlay;
+        }
+    }
+
+    private static List<Canvas> ListFor(Dictionary<int, List<Canvas>> byLayer, int layerId)
+    {
+        if (!byLayer.TryGetValue(layerId, out List<Canvas>? list))
+        {
+            list = new List<Canvas>();
+            byLayer.Add(layerId, list);
+        }
+        return list;
+    }
+
+    private static Dictionary<int, List<Canvas>> LayersFor(Dictionary<string, Dictionary<int, List<Canvas>>> bySortingLayer, string sortingLayerName)
+    {
+        if (!bySortingLayer.TryGetValue(sortingLayerName, out Dictionary<int, List<Canvas>>? byLayer))
+        {
+            byLayer = new Dictionary<int, List<Canvas>>();
+            bySortingLayer.Add(sortingLayerName, byLayer);
+        }
+        return byLayer;
+    }
+
+    private void ApplyWindowSortingBeforeOpen()
+    {
+        if (!sortingConfig.UseWindowSorting) return;
+        if (!isTryGetCanvas)
+        {
+            isTryGetCanvas = true;
+            canvasOfThis = GetComponent<Canvas>();
+        }
+        Canvas? canvas = canvasOfThis;
+        if (canvas is null || !Exists(canvas)) return;
+        if (!canvas.isRootCanvas && !canvas.overrideSorting) return;
+        // Without a database there are no bands; the open goes on unsorted.
+        WindowSortingDatabase? database = WindowSortingDatabase.Instance;
+        if (database is null) return;
+
+        int layerId = sortingConfig.WindowSortingLayerId;
+        RenderMode mode = GetCanvasRenderMode(canvas);
+        List<Canvas> list = mode switch
+        {
+            RenderMode.ScreenSpaceCamera => ListFor(LayersFor(dictWindowUseSortingScreenSpaceCamera, canvas.sortingLayerName), layerId),
+            RenderMode.WorldSpace => ListFor(LayersFor(dictWindowUseSortingWorldSpace, canvas.sortingLayerName), layerId),
+            _ => ListFor(dictWindowUseSortingScreenSpaceOverlay, layerId),
+        };
+        if (!list.Contains(canvas)) list.Add(canvas);
+
+        int start = database.GetStartOrderInLayer(layerId);
+        for (int i = 0; i < list.Count;)
+        {
+            Canvas c = list[i];
+            if (!Exists(c) || GetCanvasRenderMode(c) != mode) list.RemoveAt(i);
+            else i++;
+        }
+
+        List<Canvas> shown = sortBuffer;
+        shown.Clear();
+        for (int i = 0; i < list.Count; i++)
+        {
+            Canvas c = list[i];
+            if (!c.gameObject.activeSelf) continue;
+            // Insertion keeps equal orders in list order.
+            int at = shown.Count;
+            while (at > 0 && shown[at - 1].sortingOrder > c.sortingOrder) at--;
+            shown.Insert(at, c);
+        }
+
+        int order = start;
+        for (int i = 0; i < shown.Count; i++)
+        {
+            Canvas c = shown[i];
+            if (ReferenceEquals(c, canvas)) continue;
+            if (c.gameObject.activeInHierarchy) c.sortingOrder = order++;
+            else c.sortingOrder = start;
+        }
+        canvas.sortingOrder = order;
+        shown.Clear();
+    }
+}

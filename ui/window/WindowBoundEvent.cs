@@ -1,0 +1,8 @@
+using Engine;
+
+namespace Vopax.WindowSystem;
+
+[Serializable]
+public class WindowBoundEvent : BoundEvent<WindowEventData>
+{
+}
