@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
+using GdprSystem;
 using Vopax.AdsSystem.AdsServices.Fake;
+using Vopax.WindowSystem;
 
 namespace Vopax.AdsSystem;
 
@@ -11,6 +13,13 @@ public static class AdsTemplates
     public const int FakeBannerOrder = 510;
     public const int FakeFullScreenOrder = 520;
     public const string FakeBannerText = "Fake Banner";
+    public const string GdprWindowPath = WindowManager.rootFolderResource + "/" + PopupGDPRManager.WindowName;
+    public const int GdprSortingLayer = 3;
+    public const string GdprTitle = "Your privacy";
+    public const string GdprBody = "We and our partners use data from this device to show ads that suit you. Read the Terms of Service and the Privacy Policy, then tap Accept to go on.";
+    public const string GdprTermsLabel = "Terms of Service";
+    public const string GdprPrivacyLabel = "Privacy Policy";
+    public const string GdprAcceptLabel = "Accept";
 
     private static readonly Color32 White = new(255, 255, 255, 255);
 
@@ -21,6 +30,7 @@ public static class AdsTemplates
         Resources.Register(FakeAdsPaths.AppOpenUI, BuildAppOpen);
         Resources.Register(FakeAdsPaths.BannerUI, BuildBanner);
         Resources.Register(ShowingAdsOverlay.TemplatePath, BuildOverlay);
+        Resources.Register(GdprWindowPath, BuildGdprWindow);
         Resources.RegisterAsset(FakeAdsPaths.NativeMainIcon, () => Picture("fake ads native main icon", 128, 128, new Color32(240, 120, 40, 255), new Color32(255, 230, 120, 255)));
         Resources.RegisterAsset(FakeAdsPaths.NativeChoicesIcon, () => Picture("fake ads native choices icon", 32, 32, new Color32(40, 160, 230, 255), White));
         Resources.RegisterAsset(FakeAdsPaths.NativeImage1, () => Picture("fake ads native image 1", 1200, 628, new Color32(60, 90, 200, 255), new Color32(120, 200, 255, 255)));
@@ -71,6 +81,41 @@ public static class AdsTemplates
         TemplateUi.Box("Long Bar", icon, Vector2.zero, new Vector2(160, 28), White).raycastTarget = false;
         TemplateUi.Box("Short Bar", icon, new Vector2(0, 40), new Vector2(28, 80), new Color32(120, 200, 255, 255)).raycastTarget = false;
         ui.loadingIcon = icon;
+        return root;
+    }
+
+    private static GameObject BuildGdprWindow()
+    {
+        // Sorted in the top window layer, over the scene transitioner; only Accept closes it.
+        GameObject root = TemplateUi.Root(PopupGDPRManager.WindowName, 0, active: false);
+        CanvasGroup group = root.AddComponent<CanvasGroup>();
+        Window window = root.AddComponent<Window>();
+        window.SortingConfig.UseWindowSorting = true;
+        window.SortingConfig.WindowSortingLayerId = GdprSortingLayer;
+        window.OpenDuration = 0.2f;
+        window.CloseDuration = 0.2f;
+        WindowAnimTweenFade fade = root.AddComponent<WindowAnimTweenFade>();
+        fade.canvasGroup = group;
+        window.SetWindowAnim(fade);
+        var popup = root.AddComponent<PopupGDPRManager>();
+        popup.window = window;
+        AdsSettings settings = AdsSettings.Load();
+        popup.termOfServiceUrl = settings.termsOfServiceUrl;
+        popup.privacyPolicyUrl = settings.privacyPolicyUrl;
+
+        TemplateUi.Stretch("Dim", root.transform, new Color32(0, 0, 0, 180));
+        Image panel = TemplateUi.Box("Panel", root.transform, Vector2.zero, new Vector2(620, 760), new Color32(250, 250, 252, 255));
+        panel.sprite = SpriteFactory.RoundedRect(28);
+        panel.type = Image.Type.Sliced;
+        Color32 ink = new(30, 34, 48, 255);
+        Text title = TemplateUi.Label("Title", panel.transform, new Vector2(0, 300), new Vector2(560, 80), GdprTitle, 48, ink);
+        title.fontStyle = FontStyle.Bold;
+        Text body = TemplateUi.Label("Body", panel.transform, new Vector2(0, 110), new Vector2(540, 260), GdprBody, 30, ink);
+        body.alignment = TextAnchor.UpperCenter;
+        Color32 link = new(40, 110, 220, 255);
+        popup.buttonTermOfService = TemplateUi.Button("Terms of Service", panel.transform, new Vector2(0, -100), new Vector2(440, 80), GdprTermsLabel, link);
+        popup.buttonPrivacyPolicy = TemplateUi.Button("Privacy Policy", panel.transform, new Vector2(0, -200), new Vector2(440, 80), GdprPrivacyLabel, link);
+        popup.buttonAccept = TemplateUi.Button("Accept", panel.transform, new Vector2(0, -310), new Vector2(440, 96), GdprAcceptLabel, new Color32(40, 160, 80, 255));
         return root;
     }
 
