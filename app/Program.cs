@@ -61,6 +61,17 @@ public static class Program
             Console.Error.WriteLine("--frames and --seconds must not be negative, and --at-frame must be 1 or more.");
             return UsageError;
         }
+        if (!double.IsFinite(options.seconds))
+        {
+            // NaN passes every comparison, so the run would never reach its end.
+            Console.Error.WriteLine($"--seconds must be a finite number, not {options.seconds.ToString(CultureInfo.InvariantCulture)}.");
+            return UsageError;
+        }
+        if (options.dataDir is not null && string.IsNullOrWhiteSpace(options.dataDir))
+        {
+            Console.Error.WriteLine("--data-dir must name a folder; it is empty.");
+            return UsageError;
+        }
         if (options.screenshot is not null && options.frames > 0 && options.atFrame > options.frames)
         {
             // The run would end before the frame to capture and report success without a picture.

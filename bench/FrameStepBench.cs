@@ -35,21 +35,18 @@ public class FrameStepBench
     [GlobalSetup]
     public void Setup()
     {
-        EngineRuntime.ResetAll();
-        EngineLoop.BindMainThread();
-        Time.SetClock(() => clock.Now);
+        BenchEngine.Start(clock);
         components = new IdleBase[Count];
         for (int i = 0; i < Count; i++) components[i] = new GameObject("idle").AddComponent<Idle>();
         plain = new PlainBase[Count];
         for (int i = 0; i < Count; i++) plain[i] = new Plain();
-        for (int i = 0; i < 3; i++) { clock.Advance(1d / 60d); EngineLoop.Step(); }
+        BenchEngine.Frame(clock, 3);
     }
 
     [Benchmark]
     public void EngineFrame()
     {
-        clock.Advance(1d / 60d);
-        EngineLoop.Step();
+        BenchEngine.Frame(clock);
     }
 
     [Benchmark(Baseline = true)]

@@ -31,9 +31,7 @@ public class ParticleDrawBench
         Raylib.InitWindow(Width, Height, "particle bench");
         Raylib.SetTargetFPS(0);
         Screen.SetSize(Width, Height);
-        EngineRuntime.ResetAll();
-        EngineLoop.BindMainThread();
-        Time.SetClock(() => clock.Now);
+        BenchEngine.Start(clock);
         Screen.SetSize(Width, Height);
         ParticleSimulation.budget = int.MaxValue / 4;
         RaylibWorldRenderer.Install();
@@ -85,8 +83,7 @@ public class ParticleDrawBench
     [Benchmark]
     public void EngineFrame()
     {
-        clock.Advance(1d / 60d);
-        EngineLoop.Step();
+        BenchEngine.Frame(clock);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Raylib_cs.Color(5, 6, 20, 255));
         RenderPipeline.RunPasses();

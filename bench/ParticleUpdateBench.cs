@@ -33,9 +33,7 @@ public class ParticleUpdateBench
     [GlobalSetup]
     public void Setup()
     {
-        EngineRuntime.ResetAll();
-        EngineLoop.BindMainThread();
-        Time.SetClock(() => clock.Now);
+        BenchEngine.Start(clock);
         ParticleSimulation.budget = int.MaxValue / 4;
         fade = Gradient.Fade(Color.white, new Color(1f, 0.3f, 0.1f, 1f));
         shrink = AnimationCurve.Linear(0f, 1f, 1f, 0.2f);
@@ -60,7 +58,7 @@ public class ParticleUpdateBench
         system.emission.rateOverTime = 0f;
         go.SetActive(true);
         system.Emit(Count);
-        for (int i = 0; i < 3; i++) { clock.Advance(1d / 60d); EngineLoop.Step(); }
+        BenchEngine.Frame(clock, 3);
         if (system.particleCount != Count) throw new InvalidOperationException($"{system.particleCount} of {Count} particles are live.");
         var rng = new System.Random(7);
         plain = new Plain[Count];
@@ -71,8 +69,7 @@ public class ParticleUpdateBench
     [Benchmark]
     public void EngineStep()
     {
-        clock.Advance(1d / 60d);
-        EngineLoop.Step();
+        BenchEngine.Frame(clock);
     }
 
     [Benchmark(Baseline = true)]

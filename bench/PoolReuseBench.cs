@@ -36,9 +36,7 @@ public class PoolReuseBench
     [GlobalSetup]
     public void Setup()
     {
-        EngineRuntime.ResetAll();
-        EngineLoop.BindMainThread();
-        Time.SetClock(() => clock.Now);
+        BenchEngine.Start(clock);
         template = new GameObject("spark");
         template.AddComponent<Spark>();
         new GameObject("trail").transform.SetParent(template.transform, false);
@@ -51,8 +49,7 @@ public class PoolReuseBench
         pool = PoolManager.CreatePool("spark", template);
         pool.Prewarm(4);
         plainPool = new DefaultObjectPool<PlainSpark>(new DefaultPooledObjectPolicy<PlainSpark>());
-        clock.Advance(1d / 60d);
-        EngineLoop.Step();
+        BenchEngine.Frame(clock);
     }
 
     [Benchmark]

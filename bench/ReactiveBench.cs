@@ -16,9 +16,7 @@ internal static class ReactiveEngine
 
     public static void Start()
     {
-        EngineRuntime.ResetAll();
-        EngineLoop.BindMainThread();
-        Time.SetClock(() => clock.Now);
+        BenchEngine.Start(clock);
         LoadTimeHooks.ScanClosure(typeof(VopaxRx).Assembly);
         EngineLoop.Step();
         if (!VopaxRx.IsMainThread) throw new InvalidOperationException("The runner did not start.");
@@ -60,6 +58,13 @@ public class ReactiveEmitBench
 
     [Benchmark]
     public void SystemReactiveOnNext() => rx.OnNext(1);
+
+    /// <summary>The callbacks must have run, or the figures measured nothing.</summary>
+    [GlobalCleanup]
+    public void Check()
+    {
+        if (sum == 0) throw new InvalidOperationException("The callbacks never ran.");
+    }
 }
 
 /// <summary>A completion made, observed by one callback and finished on the main thread.</summary>
@@ -92,6 +97,13 @@ public class ReactiveTokenBench
         var tcs = new TaskCompletionSource<int>();
         tcs.Task.ContinueWith(onTask, TaskContinuationOptions.ExecuteSynchronously);
         tcs.SetResult(1);
+    }
+
+    /// <summary>The callbacks must have run, or the figures measured nothing.</summary>
+    [GlobalCleanup]
+    public void Check()
+    {
+        if (sum == 0) throw new InvalidOperationException("The callbacks never ran.");
     }
 }
 
@@ -147,6 +159,7 @@ public class ReactiveRunActionBench
         stopping = true;
         start.SignalAndWait();
         foreach (Thread t in threads) t.Join();
+        if (count == 0) throw new InvalidOperationException("The handed actions never ran.");
     }
 
     [Benchmark(OperationsPerInvoke = Workers * PerWorker)]

@@ -42,6 +42,22 @@ public static class SaveBenchData
         ticker.Dispose();
     }
 
+    /// <summary>Closes both stores and removes the folder; SQLite must let go of its files first.</summary>
+    public static void CloseAll(Database db, ParkedTicker ticker, SqliteCommand upsert, SqliteConnection sqlite, string dir)
+    {
+        CloseOurs(db, ticker);
+        upsert.Dispose();
+        sqlite.Dispose();
+        RemoveFolder(dir);
+    }
+
+    /// <summary>Removes a bench folder once no pooled SQLite connection holds a file in it.</summary>
+    public static void RemoveFolder(string dir)
+    {
+        SqliteConnection.ClearAllPools();
+        Directory.Delete(dir, true);
+    }
+
     /// <summary>10,000 records of 10 values, all on disk.</summary>
     public static void FillOurs(Database db)
     {

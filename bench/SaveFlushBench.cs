@@ -40,14 +40,7 @@ public class SaveFlushBench
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        SaveBenchData.CloseOurs(db, ticker);
-        upsert.Dispose();
-        sqlite.Dispose();
-        SqliteConnection.ClearAllPools();
-        Directory.Delete(dir, true);
-    }
+    public void Cleanup() => SaveBenchData.CloseAll(db, ticker, upsert, sqlite, dir);
 
     private string NextValue() => (++round & 1) == 0 ? "even value" : "odd value";
 

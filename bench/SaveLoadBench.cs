@@ -35,7 +35,7 @@ public class SaveLoadBench
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(dir, true);
+    public void Cleanup() => SaveBenchData.RemoveFolder(dir);
 
     [Benchmark, BenchmarkCategory("login and lazy read")]
     public int Ours_login_and_lazy_read()

@@ -40,14 +40,7 @@ public class SaveSetBench
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        SaveBenchData.CloseOurs(db, ticker);
-        upsert.Dispose();
-        sqlite.Dispose();
-        SqliteConnection.ClearAllPools();
-        Directory.Delete(dir, true);
-    }
+    public void Cleanup() => SaveBenchData.CloseAll(db, ticker, upsert, sqlite, dir);
 
     [Benchmark, BenchmarkCategory("one set")]
     public void Ours_one_set() => one.StringValue = SaveBenchData.Text;

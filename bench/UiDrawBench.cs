@@ -25,9 +25,7 @@ public class UiDrawBench
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(540, 960, "ui bench");
-        EngineRuntime.ResetAll();
-        EngineLoop.BindMainThread();
-        Time.SetClock(() => clock.Now);
+        BenchEngine.Start(clock);
         Engine.Screen.SetSize(540, 960);
         RaylibHost.windowOpen = true;
 
@@ -61,7 +59,7 @@ public class UiDrawBench
             t.text = "Item " + i;
             labels[i] = t.text;
         }
-        for (int f = 0; f < 3; f++) { clock.Advance(1d / 60d); EngineLoop.Step(); }
+        BenchEngine.Frame(clock, 3);
         UiRenderer.Draw();
 
         rawFont = Raylib.LoadFontEx(Engine.Font.defaultFontInstance.path, 24, null!, 0);

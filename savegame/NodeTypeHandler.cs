@@ -63,10 +63,8 @@ public static class NodeTypeHandler
                 node.StoreDecimal(jChildValue.AsDecimal);
                 break;
             case NodeType.BigInteger:
-                string? digits = jChildValue.Value;
-                if (digits is null || !BigInteger.TryParse(digits, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out BigInteger big))
-                    throw new FormatException($"The value could not be parsed as a big integer: {digits ?? "null"}");
-                node.StoreBigInt(big);
+                // A text that does not parse fails with the parser's own error.
+                node.StoreBigInt(BigInteger.Parse(jChildValue.Value!, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture));
                 break;
             default:
                 Debug.LogError(UnknownTypeOnRead);

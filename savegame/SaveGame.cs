@@ -5,13 +5,14 @@ using Vopax.SaveGameSystem.Security;
 namespace Vopax.SaveGameSystem;
 
 /// <summary>The registry of logged-in save databases, the default database and the shared one.
-/// It is locked, so two threads reaching <see cref="Default"/> at once open one database.</summary>
+/// Each id opens or closes on one thread at a time, so two threads reaching <see cref="Default"/> at once open one database.</summary>
 public static class SaveGame
 {
     internal const string AlreadyLoggedIn = "<color=green>Đã login trước đó rồi</color>";
     internal const string LoginSuccess = "<color=green>Login thành công: {0}</color>";
     internal const string LogoutSuccess = "<color=green>Logout thành công: {0}</color>";
     internal const string NotLoggedIn = "Database chưa login nên không cần logout: ";
+    internal const string LoginWhileClosing = "The save database \"{0}\" is being logged out while this thread holds it: the closing database is given back, and what changes after its close is not saved";
     internal const string CannotSetDefault = "Chưa login database với id này nên không thể set làm default: ";
 
     private static readonly object registryLock = new();
@@ -22,6 +23,9 @@ public static class SaveGame
     private static readonly Dictionary<string, Database> dictDatabase = new(StringComparer.Ordinal);
     private static volatile Database? defaultDatabase;
     private static volatile Database? sharedDatabase;
+    // The ids whose database is opening or closing right now, and the databases closing.
+    private static readonly Dictionary<string, TaskCompletionSource> dictBusy = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Database> dictClosing = new(StringComparer.Ordinal);
 
     static SaveGame()
     {
@@ -38,7 +42,7 @@ public static class SaveGame
     public static string SharedDatabaseId => sharedDatabaseId;
 
     [OnLoad(LoadTime.AfterFirstScene)]
-    private static void InitializeOnLoad()
+    internal static void InitializeOnLoad()
     {
         persistentDataPathInternal = Application.persistentDataPath;
         deviceUniqueIdentifierInternal = SystemInfo.deviceUniqueIdentifier;
@@ -58,60 +62,118 @@ public static class SaveGame
         return database;
     }
 
+    /// <summary>Logs the database in. The registry lock is never held while a database opens or closes
+    /// (both take the database's lock), so a thread inside a database may ask the registry anything.</summary>
     public static Database Login(string databaseId)
     {
         DatabaseIds.Check(databaseId);
         string id = databaseId.ToLower(CultureInfo.CurrentCulture);
-        lock (registryLock)
+        TaskCompletionSource claim;
+        while (true)
         {
-            if (dictDatabase.TryGetValue(id, out Database? known))
+            Task busy;
+            Database? closing;
+            lock (registryLock)
             {
-                if (!known.IsDatabaseClosed)
+                if (dictDatabase.TryGetValue(id, out Database? known))
                 {
-                    Debug.Log(AlreadyLoggedIn);
-                    return known;
+                    if (!known.IsDatabaseClosed)
+                    {
+                        Debug.Log(AlreadyLoggedIn);
+                        return known;
+                    }
+                    dictDatabase.Remove(id);
+                    if (defaultDatabase?.DatabaseId == id) defaultDatabase = null;
                 }
-                dictDatabase.Remove(id);
-                if (defaultDatabase?.DatabaseId == id) defaultDatabase = null;
+                if (id == sharedDatabaseId && sharedDatabase is { } shared)
+                {
+                    // Two back-ends over one folder would overwrite each other.
+                    Debug.LogWarning("The shared database is reached through SaveGame.Shared; Login gives that database.");
+                    return shared;
+                }
+                if (TryClaim(id, out claim, out busy)) break;
+                closing = dictClosing.GetValueOrDefault(id);
             }
-            if (id == sharedDatabaseId && sharedDatabase is { } shared)
+            if (closing is not null && Monitor.IsEntered(closing))
             {
-                // Two back-ends over one folder would overwrite each other.
-                Debug.LogWarning("The shared database is reached through SaveGame.Shared; Login gives that database.");
-                return shared;
+                // Waiting would never end: the close waits for the lock this thread holds.
+                Debug.LogError(string.Format(CultureInfo.InvariantCulture, LoginWhileClosing, id));
+                return closing;
             }
-            Database database = OpenDatabase(id);
-            dictDatabase[id] = database;
+            busy.Wait();
+        }
+        Database? database = null;
+        try
+        {
+            database = OpenDatabase(id);
             Debug.Log(string.Format(CultureInfo.InvariantCulture, LoginSuccess, id));
             return database;
         }
+        finally
+        {
+            lock (registryLock)
+            {
+                dictBusy.Remove(id);
+                if (database is not null) dictDatabase[id] = database;
+            }
+            claim.SetResult();
+        }
+    }
+
+    /// <summary>Claims the id for an open or a close (under the registry lock); false with the running one to wait for.</summary>
+    private static bool TryClaim(string id, out TaskCompletionSource claim, out Task busy)
+    {
+        if (dictBusy.TryGetValue(id, out TaskCompletionSource? running))
+        {
+            claim = null!;
+            busy = running.Task;
+            return false;
+        }
+        claim = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        dictBusy[id] = claim;
+        busy = Task.CompletedTask;
+        return true;
     }
 
     public static Database Login()
     {
+        Database database = Login(defaultDatabaseId);
         lock (registryLock)
         {
-            Database database = Login(defaultDatabaseId);
-            defaultDatabase = database;
-            return database;
+            if (dictDatabase.TryGetValue(defaultDatabaseId, out Database? registered) && ReferenceEquals(registered, database))
+                defaultDatabase = database;
         }
+        return database;
     }
 
-    /// <summary>Closes the database (its pending changes are written) and forgets it.</summary>
+    /// <summary>Closes the database (its pending changes are written) and forgets it. A login of the same
+    /// id waits until the close has written everything.</summary>
     public static void Logout(string databaseId)
     {
+        Database? database;
+        TaskCompletionSource claim;
         lock (registryLock)
         {
-            if (databaseId is null || !dictDatabase.TryGetValue(databaseId, out Database? database))
+            if (databaseId is null || !dictDatabase.TryGetValue(databaseId, out database) || !TryClaim(databaseId, out claim, out _))
             {
                 Debug.Log(NotLoggedIn + databaseId);
                 return;
             }
-            database.CloseDatabase();
             dictDatabase.Remove(databaseId);
+            dictClosing[databaseId] = database;
             if (defaultDatabase?.DatabaseId == databaseId) defaultDatabase = null;
-            Debug.Log(string.Format(CultureInfo.InvariantCulture, LogoutSuccess, databaseId));
         }
+        try { database.CloseDatabase(); }
+        finally
+        {
+            lock (registryLock)
+            {
+                dictBusy.Remove(databaseId);
+                dictClosing.Remove(databaseId);
+            }
+            claim.SetResult();
+        }
+        Debug.Log(string.Format(CultureInfo.InvariantCulture, LogoutSuccess, databaseId));
     }
 
     public static void Logout() => Logout(defaultDatabaseId);
@@ -148,7 +210,7 @@ public static class SaveGame
         {
             Database? current = defaultDatabase;
             if (current is not null) return current;
-            lock (registryLock) return defaultDatabase ?? Login();
+            return Login();
         }
     }
 
@@ -159,16 +221,37 @@ public static class SaveGame
         {
             Database? current = sharedDatabase;
             if (current is not null) return current;
-            lock (registryLock)
+            TaskCompletionSource claim;
+            while (true)
             {
-                if (sharedDatabase is not null) return sharedDatabase;
-                if (dictDatabase.TryGetValue(sharedDatabaseId, out Database? registered) && !registered.IsDatabaseClosed)
+                Task busy;
+                lock (registryLock)
                 {
-                    // Logged in by id already: one back-end per folder.
-                    Debug.LogWarning("The shared database was logged in by id; SaveGame.Shared gives that database.");
-                    return sharedDatabase = registered;
+                    if (sharedDatabase is not null) return sharedDatabase;
+                    if (dictDatabase.TryGetValue(sharedDatabaseId, out Database? registered) && !registered.IsDatabaseClosed)
+                    {
+                        // Logged in by id already: one back-end per folder.
+                        Debug.LogWarning("The shared database was logged in by id; SaveGame.Shared gives that database.");
+                        return sharedDatabase = registered;
+                    }
+                    if (TryClaim(sharedDatabaseId, out claim, out busy)) break;
                 }
-                return sharedDatabase = OpenDatabase(sharedDatabaseId);
+                busy.Wait();
+            }
+            Database? database = null;
+            try
+            {
+                database = OpenDatabase(sharedDatabaseId);
+                return database;
+            }
+            finally
+            {
+                lock (registryLock)
+                {
+                    dictBusy.Remove(sharedDatabaseId);
+                    if (database is not null) sharedDatabase = database;
+                }
+                claim.SetResult();
             }
         }
     }
@@ -195,6 +278,6 @@ public static class SaveGame
             catch (Exception e) { Debug.LogException(e); }
         }
         SgPassManager.ResetTemplate();
-        SGAesEncrypt.ReloadIV(SaveGameSettings.Load().cipherIV);
+        SGAesEncrypt.ReloadIVFromSettings();
     }
 }

@@ -40,8 +40,6 @@ public static class EngineLoop
         SynchronizationContext.SetSynchronizationContext(MainThreadContext.Instance);
     }
 
-    internal static void AssertMainThreadSoft() { }
-
     private readonly record struct PhaseHandler(int priority, string key, Action handler, bool transient);
 
     private static List<PhaseHandler>[] NewPhaseLists()

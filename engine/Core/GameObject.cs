@@ -24,7 +24,6 @@ public sealed class GameObject : EngineObject
 
     internal GameObject(string name, SceneData? scene, bool asRectTransform = false)
     {
-        EngineLoop.AssertMainThreadSoft();
         this.name = name;
         sceneData = scene;
         transformField = asRectTransform ? TransformFactory.CreateRect() : new Transform();
@@ -211,36 +210,4 @@ public sealed class GameObject : EngineObject
     }
 
     internal override void DestroyNow() => Lifecycle.DestroyGameObject(this);
-}
-
-public enum PrimitiveType { Sphere, Capsule, Cylinder, Cube, Plane, Quad, Cone }
-
-/// <summary>Builds primitive objects; the world renderer registers the mesh part.</summary>
-public static class PrimitiveFactory
-{
-    /// <summary>Adds the mesh components of a primitive; set by the world rendering layer.</summary>
-    public static Action<GameObject, PrimitiveType>? Decorate { get; set; }
-
-    public static GameObject Create(PrimitiveType type)
-    {
-        var go = new GameObject(type.ToString());
-        Decorate?.Invoke(go, type);
-        return go;
-    }
-}
-
-/// <summary>Calls a parameterless method by name on every behaviour of an object.</summary>
-internal static class MessageSender
-{
-    public static void Send(GameObject go, string methodName)
-    {
-        foreach (Component c in go.components.ToArray())
-        {
-            if (c is not Behaviour || c.isDestroyed) continue;
-            var m = c.GetType().GetMethod(methodName, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes);
-            if (m is null) continue;
-            try { m.Invoke(c, null); }
-            catch (System.Reflection.TargetInvocationException e) { Debug.LogException(e.InnerException ?? e, c); }
-        }
-    }
 }

@@ -2,7 +2,7 @@ namespace Engine;
 
 public sealed partial class ParticleSystem
 {
-    private Vector3 ParticleWorldPosition(int i, float x, float y, float z)
+    private Vector3 ParticleWorldPosition(float x, float y, float z)
     {
         var p = new Vector3(x, y, z);
         return mainModule.simulationSpace == ParticleSystemSimulationSpace.Local ? emitterMatrix.MultiplyPoint3x4(p) : p;
@@ -22,7 +22,7 @@ public sealed partial class ParticleSystem
             SubEmitter sub = subs[s];
             if (sub.type != ParticleSystemSubEmitterType.Birth || !Usable(sub)) continue;
             int count = sub.system!.BurstTotal();
-            if (count > 0) SpawnInto(sub, i, ParticleWorldPosition(i, buffer.px[i], buffer.py[i], buffer.pz[i]), count);
+            if (count > 0) SpawnInto(sub, i, ParticleWorldPosition(buffer.px[i], buffer.py[i], buffer.pz[i]), count);
         }
     }
 
@@ -37,7 +37,7 @@ public sealed partial class ParticleSystem
             if (sub.type != ParticleSystemSubEmitterType.Death || !Usable(sub)) continue;
             int count = sub.system!.BurstTotal();
             if (count <= 0) continue;
-            if (!placed) { at = ParticleWorldPosition(i, buffer.px[i], buffer.py[i], buffer.pz[i]); placed = true; }
+            if (!placed) { at = ParticleWorldPosition(buffer.px[i], buffer.py[i], buffer.pz[i]); placed = true; }
             SpawnInto(sub, i, at, count);
         }
     }
@@ -64,7 +64,7 @@ public sealed partial class ParticleSystem
             int n = (int)carry[i];
             if (n <= 0) continue;
             carry[i] -= n;
-            Vector3 from = ParticleWorldPosition(i, x0, y0, z0), to = ParticleWorldPosition(i, buffer.px[i], buffer.py[i], buffer.pz[i]);
+            Vector3 from = ParticleWorldPosition(x0, y0, z0), to = ParticleWorldPosition(buffer.px[i], buffer.py[i], buffer.pz[i]);
             for (int k = 1; k <= n; k++)
                 if (!SpawnInto(sub, i, Vector3.LerpUnclamped(from, to, (float)k / n), 1)) break;
         }

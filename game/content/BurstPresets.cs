@@ -19,7 +19,7 @@ public static partial class BurstPresets
     public static GameObject Build(string preset, Color[] palette, float scale = 1f, float density = 1f)
     {
         if (palette.Length == 0) palette = [Chemistry.Sodium];
-        ParticleSystem root = Flash(preset, palette[0], preset is "salute" or "report" ? 2.2f * scale : scale, preset == "cracker" ? 0.1f : 1f);
+        ParticleSystem root = Flash(palette[0], preset is "salute" or "report" ? 2.2f * scale : scale, preset == "cracker" ? 0.1f : 1f);
         Transform t = root.transform;
         int N(int n) => Math.Max(1, (int)MathF.Round(n * density));
         switch (preset)
@@ -56,7 +56,7 @@ public static partial class BurstPresets
     }
 
     /// <summary>The flash every burst begins with; the root of the burst.</summary>
-    private static ParticleSystem Flash(string preset, Color tint, float scale, float size) => Fx.System("flash", null, ps =>
+    private static ParticleSystem Flash(Color tint, float scale, float size) => Fx.System("flash", null, ps =>
     {
         ParticleSystem.MainModule m = ps.main;
         m.startLifetime = 0.22f;

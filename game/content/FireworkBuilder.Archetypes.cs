@@ -244,7 +244,7 @@ public static partial class FireworkBuilder
                 float a = k * 2f * MathF.PI / n;
                 Bullet b = Parts.Shell<MoveCircle>("driver " + k, null, c, 0.35f, 0f, 0.55f, 0.12f, tailPerSecond: 0f);
                 b.transform.localPosition = new Vector3(0.8f * MathF.Cos(a), 0.8f * MathF.Sin(a), 0f);
-                Spray(b.transform, c, spin);
+                Spray(b.transform, c);
                 l.bulletTemplateList.Add(b);
                 l.expFireWork.Add(ctx.entry.presets.Length > 0 ? ctx.Burst(k, null, 0.18f) : BurstPresets.Build("sparkpop", [c], 0.5f));
             }
@@ -255,7 +255,7 @@ public static partial class FireworkBuilder
     }
 
     /// <summary>Sparks thrown out of a wheel's driver, backwards along its turn.</summary>
-    private static void Spray(Transform driver, Color c, float spin) => Fx.System("spray", driver, ps =>
+    private static void Spray(Transform driver, Color c) => Fx.System("spray", driver, ps =>
     {
         ParticleSystem.MainModule m = ps.main;
         m.loop = true;

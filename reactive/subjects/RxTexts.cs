@@ -5,6 +5,7 @@ internal static class RxTexts
 {
     public const string Disposed = "Cannot Emit because disposed";
     public const string ObserverTwice = "Cannot add an observer twice";
+    public const string ObserverNull = "Cannot subscribe a null observer";
     public const string SubscribeObjectNull = "Cannot subscribe with object null!";
     public const string RunRoutineOffMainThread = "Only call RunRoutine in main thread, use RunRoutineAsync instead";
     public const string AutoInitialize = "Auto Initialize VopaxRx";

@@ -19,6 +19,12 @@ internal sealed class SubjectCore<TObserver> where TObserver : class
 
     public Disposable? Subscribe(TObserver observer)
     {
+        // Refused at once, idle or emitting alike, so no handle ever names a missing observer.
+        if (observer is null)
+        {
+            Debug.LogError(RxTexts.ObserverNull);
+            return null;
+        }
         lock (owner)
         {
             if (isDisposed)

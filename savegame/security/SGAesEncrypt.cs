@@ -17,7 +17,9 @@ public static class SGAesEncrypt
     private static readonly object ivLock = new();
     private static readonly UTF8Encoding Utf8 = new(false);
 
-    internal static string m_defaultIV = SaveGameSettings.Load().cipherIV;
+    internal const string IVSettingEmpty = "The save cipher IV setting \"saveGame.cipherIV\" is empty; the default is used.";
+
+    internal static string m_defaultIV = IVSetting();
     private static byte[]? m_defaultIVBytes;
 
     [ThreadStatic] private static Aes? threadAes;
@@ -39,7 +41,19 @@ public static class SGAesEncrypt
         }
     }
 
-    /// <summary>Takes the IV text again (the settings are re-read between host runs and tests).</summary>
+    /// <summary>The IV text of the settings; an empty one would make every login fail, so the default stands in.</summary>
+    private static string IVSetting()
+    {
+        string? text = SaveGameSettings.Load().cipherIV;
+        if (!string.IsNullOrEmpty(text)) return text;
+        Debug.LogError(IVSettingEmpty);
+        return SaveGameSettings.DefaultCipherIV;
+    }
+
+    /// <summary>Takes the IV text of the settings again (they are re-read between host runs and tests).</summary>
+    internal static void ReloadIVFromSettings() => ReloadIV(IVSetting());
+
+    /// <summary>Takes the IV text again.</summary>
     internal static void ReloadIV(string ivText)
     {
         lock (ivLock)

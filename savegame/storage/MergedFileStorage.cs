@@ -52,6 +52,21 @@ public abstract partial class MergedFileStorage : BackgroundWriterStorage
 
     protected virtual string DecodeRecord(string value) => SGAesEncrypt.DecryptString(value, dbPassBytes);
 
+    /// <summary>Whether the member enciphers its whole file with the database password.</summary>
+    protected virtual bool CiphersWholeFile => false;
+
+    /// <summary>A file's text, deciphered when the member enciphers its whole file.</summary>
+    public string File_ReadAllText(string filePath)
+    {
+        string text = File.ReadAllText(filePath);
+        return CiphersWholeFile ? SGAesEncrypt.DecryptString(text, dbPassBytes) : text;
+    }
+
+    /// <summary>Writes a file's text, enciphered when the member enciphers its whole file; through a
+    /// temporary file and a rename, so a crash never leaves a torn file.</summary>
+    public void File_WriteAllText(string filePath, string contents)
+        => AtomicFile.WriteAllText(filePath, CiphersWholeFile ? SGAesEncrypt.EncryptString(contents, dbPassBytes) : contents, flushToDisk: false);
+
     /// <summary>The file text of the table.</summary>
     protected abstract string TableToFileText(JObject table);
 

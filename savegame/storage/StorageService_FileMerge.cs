@@ -27,6 +27,8 @@ public sealed class StorageService_FileMerge : MergedFileStorage
 
     protected override string DecodeRecord(string value) => value;
 
+    protected override bool CiphersWholeFile => true;
+
     protected override string TableToFileText(JObject table) => SGAesEncrypt.EncryptString(JsonCodec.Write(table), dbPassBytes);
 
     protected override void FileTextToTable(string text, JObject table) => ReadJsonTable(SGAesEncrypt.DecryptString(text, dbPassBytes), table);

@@ -21,6 +21,8 @@ public sealed class StorageService_FileMerge3 : MergedFileStorage
 
     protected override string DecodeRecord(string value) => Base64ToContent(value);
 
+    protected override bool CiphersWholeFile => true;
+
     protected override string TableToFileText(JObject table) => SGAesEncrypt.EncryptString(ParseDictToString(table), dbPassBytes);
 
     protected override void FileTextToTable(string text, JObject table) => ReadCommaText(SGAesEncrypt.DecryptString(text, dbPassBytes), table);

@@ -9,9 +9,6 @@ public partial class StorageService_FileSplit
 {
     private static readonly UTF8Encoding StrictUtf8 = new(false, true);
 
-    // Set while writes keep failing, so a full disk logs once rather than at every tick.
-    private volatile bool writesFailing;
-
     /// <summary>Called between a pass's snapshot and its writes (tests hold a pass there).</summary>
     internal Action? betweenSnapshotAndWrite;
 
@@ -134,13 +131,12 @@ public partial class StorageService_FileSplit
         try
         {
             AtomicFile.WriteAllBytes(filePath, bytes, flushToDisk: false);
-            writesFailing = false;
             return true;
         }
         catch (Exception e)
         {
-            if (!writesFailing) Debug.LogException(e);
-            writesFailing = true;
+            // Every failure, so a record that never reaches the disk is never silent.
+            Debug.LogException(e);
             return false;
         }
     }

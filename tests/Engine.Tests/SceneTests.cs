@@ -1,6 +1,9 @@
 using Engine;
 using TestKit;
 
+// Hooks and messages here are private on purpose: the engine finds them by reflection.
+#pragma warning disable IDE0051
+
 namespace Engine.Tests;
 
 public class SceneTests

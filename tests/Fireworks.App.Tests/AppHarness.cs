@@ -11,7 +11,7 @@ internal static class AppHarness
 
     private static readonly object consoleLock = new();
 
-    public static Result RunMain(TestEngine e, params string[] args)
+    public static Result RunMain(TestEngine _, params string[] args)
     {
         lock (consoleLock)
         {

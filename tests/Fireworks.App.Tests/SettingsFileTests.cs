@@ -49,6 +49,54 @@ public class SettingsFileTests
         });
     }
 
+    [Theory]
+    [InlineData("\"windowWidth\": 0", "app.windowWidth", "0 is not between 1 and 16384. Using the default 540.")]
+    [InlineData("\"windowHeight\": -5", "app.windowHeight", "-5 is not between 1 and 16384. Using the default 960.")]
+    [InlineData("\"windowWidth\": 16385", "app.windowWidth", "16385 is not between 1 and 16384. Using the default 540.")]
+    [InlineData("\"productName\": \"\"", "app.productName", "\"\" cannot name the data folder")]
+    [InlineData("\"productName\": \"../escape\"", "app.productName", "\"../escape\" cannot name the data folder")]
+    [InlineData("\"productName\": \"a/b\"", "app.productName", "Using the default \"Fireworks\".")]
+    [InlineData("\"productName\": \"..\"", "app.productName", "Using the default \"Fireworks\".")]
+    public void An_unusable_app_value_is_a_settings_error_naming_its_key_and_the_default_is_used(string member, string key, string detail)
+    {
+        TestEngine.Run(e =>
+        {
+            EngineSettings.LoadText("{ \"app\": { " + member + " } }");
+            AppSettings app = EngineSettings.Get<AppSettings>(AppSettings.Section);
+            app.ReplaceUnusableValues();
+            string error = Assert.Single(e.logs.Errors);
+            Assert.StartsWith($"Settings key \"{key}\" is invalid: ", error);
+            Assert.Contains(detail, error);
+            Assert.Equal((540, 960, "Fireworks"), (app.windowWidth, app.windowHeight, app.productName));
+        });
+    }
+
+    [Fact]
+    public void The_largest_window_and_a_plain_product_name_are_kept()
+    {
+        TestEngine.Run(e =>
+        {
+            EngineSettings.LoadText("{ \"app\": { \"windowWidth\": 16384, \"windowHeight\": 1, \"productName\": \"Sparkle 2. Night\" } }");
+            AppSettings app = EngineSettings.Get<AppSettings>(AppSettings.Section);
+            app.ReplaceUnusableValues();
+            Assert.Empty(e.logs.Errors);
+            Assert.Equal((16384, 1, "Sparkle 2. Night"), (app.windowWidth, app.windowHeight, app.productName));
+        });
+    }
+
+    [Fact]
+    public void A_product_name_holding_a_path_never_reaches_the_data_folder()
+    {
+        TestEngine.Run(e =>
+        {
+            (AppHarness.Result r, _) = RunWithSettings(e, "{ \"app\": { \"productName\": \"../../escape\" } }");
+            Assert.Equal(0, r.exitCode);
+            Assert.Equal("Fireworks", AppHarness.Watcher.productSeen);
+            Assert.Equal(Path.Combine(Path.GetTempPath(), "Fireworks"), Application.temporaryCachePath);
+            Assert.StartsWith("Settings key \"app.productName\" is invalid: ", Assert.Single(e.logs.Errors));
+        });
+    }
+
     [Fact]
     public void A_section_of_the_wrong_shape_is_reported_and_its_defaults_are_used()
     {

@@ -4,23 +4,22 @@ using TestKit;
 namespace Fireworks.App.Tests;
 
 /// <summary>The game in a real window (a child process: Raylib holds one window per process), under
-/// the current display. Without a display this fails: run the tests under xvfb-run.</summary>
+/// the display that answers or a virtual screen of its own.</summary>
 public class WindowSmokeTests
 {
     private static readonly (byte r, byte g, byte b) TitleColour = (255, 214, 120);
 
-    [Fact]
+    [DisplayFact]
     public void The_window_draws_the_title_over_the_sky_and_the_screenshot_is_saved()
     {
-        string? display = Environment.GetEnvironmentVariable("DISPLAY");
-        Assert.False(string.IsNullOrEmpty(display), "No display: run the tests under xvfb-run -a -s \"-screen 0 1280x1024x24\" dotnet test.");
 
         string dir = Path.Combine(Path.GetTempPath(), "fireworks-window-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         try
         {
             string png = Path.Combine(dir, "frame.png");
-            (int code, string stdout, string stderr) = RunApp("--frames", "30", "--screenshot", png, "--at-frame", "20", "--data-dir", Path.Combine(dir, "data"));
+            (int code, string stdout, string stderr) = ChildHost.Run(Path.Combine(AppContext.BaseDirectory, "Fireworks.App.dll"),
+                ["--frames", "30", "--screenshot", png, "--at-frame", "20", "--data-dir", Path.Combine(dir, "data")]);
 
             Assert.True(code == 0, $"exit code {code}\n{stdout}\n{stderr}");
             Assert.DoesNotContain("[error]", stderr);

@@ -1,5 +1,8 @@
 using Engine;
 
+// Hooks and messages here are private on purpose: the engine finds them by reflection.
+#pragma warning disable IDE0051
+
 namespace HookCarrier;
 
 /// <summary>A load-time hook in an assembly that nothing references by type.</summary>

@@ -6,7 +6,7 @@ namespace Vopax.Ads.Tests;
 /// <summary>The cell status machine and the quick-start placement rules, one table over the three families.</summary>
 public class FullScreenCellTests
 {
-    private const int FailedStatus = -1, WaitToLoad = 0, Loading = 1, WaitToShow = 2, Showing = 3;
+    private const int FailedStatus = -1, Loading = 1, WaitToShow = 2, Showing = 3;
 
     /// <summary>(start status, operation, status after, error text with {w} for the word or "", events).</summary>
     private static readonly (string from, string op, int after, string error, string[] events)[] Transitions =

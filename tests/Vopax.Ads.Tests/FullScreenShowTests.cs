@@ -8,7 +8,7 @@ namespace Vopax.Ads.Tests;
 /// <summary>The show request of the three full-screen families, one table over all three.</summary>
 public class FullScreenShowTests
 {
-    private const int Loading = 1, WaitToShow = 2, Showing = 3, FailedStatus = -1;
+    private const int Loading = 1, WaitToShow = 2, Showing = 3;
 
     internal sealed class FixedCondition : AdsCondition
     {

@@ -136,6 +136,34 @@ public class SubjectTests
     }
 
     [Fact]
+    public void A_null_observer_is_refused_with_a_logged_error_when_idle_and_during_an_emission()
+    {
+        TestEngine.Run(e =>
+        {
+            e.Step();
+            var s = new Scripted();
+            Assert.Null(s.subject.Subscribe(null!));
+            Assert.Null(new Subject().Subscribe(null!));
+            Assert.Equal(["Cannot subscribe a null observer", "Cannot subscribe a null observer"], e.logs.Errors);
+            e.logs.Clear();
+
+            Disposable? lateHandle = new DisposableAction(() => { });
+            s.script = (self, who, v) =>
+            {
+                if (who == "B" && v == 1) lateHandle = self.subject.Subscribe(null!);
+            };
+            s.subject.Emit(1);
+            Assert.Null(lateHandle);
+            Assert.Equal(["Cannot subscribe a null observer"], e.logs.Errors);
+            Assert.Empty(e.logs.Exceptions);
+            s.script = null;
+            s.trace.Clear();
+            s.subject.Emit(2);
+            Assert.Equal("A2 B2 C2", string.Join(" ", s.trace));
+        });
+    }
+
+    [Fact]
     public void A_disposed_subject_refuses_emits_and_subscriptions_and_ignores_the_rest()
     {
         TestEngine.Run(e =>

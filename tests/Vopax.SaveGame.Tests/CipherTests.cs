@@ -132,4 +132,22 @@ public class CipherTests
         });
         Assert.Equal("OmGdd+fwmruFGx/CUk8jCQ==", SGAesEncrypt.EncryptString("hello", "abc"));
     }
+
+    [Theory]
+    [InlineData("{\"saveGame\":{\"cipherIV\":\"\"}}")]
+    [InlineData("{\"saveGame\":{\"cipherIV\":null}}")]
+    public void An_empty_iv_setting_is_one_logged_error_and_the_default_iv_is_used(string settings)
+    {
+        TestKit.TestEngine.Run(t =>
+        {
+            Engine.EngineSettings.LoadText(settings);
+            SGAesEncrypt.ReloadIVFromSettings();
+            Assert.Equal("la_po_rinh_sut41"u8.ToArray(), SGAesEncrypt.GetIV());
+            Vopax.SaveGameSystem.SaveGame.Login()["k"]!.SetInt(1);
+            Vopax.SaveGameSystem.SaveGame.Logout();
+            Assert.Equal(new[] { "The save cipher IV setting \"saveGame.cipherIV\" is empty; the default is used." }, t.logs.Errors);
+            Engine.EngineSettings.LoadText("{}");
+            SGAesEncrypt.ReloadIVFromSettings();
+        });
+    }
 }

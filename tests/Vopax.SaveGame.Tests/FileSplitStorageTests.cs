@@ -2,6 +2,7 @@ using Engine;
 using TestKit;
 using Vopax.SaveGameSystem;
 using Vopax.SaveGameSystem.Json;
+using Vopax.SaveGameSystem.Security;
 using Vopax.SaveGameSystem.StorageServices;
 using Registry = Vopax.SaveGameSystem.SaveGame;
 
@@ -194,8 +195,11 @@ public class FileSplitStorageTests
             ticker.Ticks(2);
             Assert.Null(DiskValue(t, "t", "v"));
             Assert.True(db.HasChangesNeedWriteToStorage());
+            int failures = t.logs.Exceptions.Count;
+            Assert.InRange(failures, 1, 2);
+            // Every failed pass is logged, not only the first of a run.
             ticker.Ticks(3);
-            Assert.Single(t.logs.Exceptions);
+            Assert.Equal(failures + 3, t.logs.Exceptions.Count);
             Directory.Delete(blocker);
             ticker.Ticks(2);
             Assert.Equal("5", DiskValue(t, "t", "v"));
@@ -280,6 +284,8 @@ public class FileSplitStorageTests
     [Theory]
     [InlineData("foreign")]
     [InlineData("garbage")]
+    [InlineData("short")]
+    [InlineData("outside the alphabet")]
     public void A_password_file_that_does_not_decipher_moves_the_folder_aside(string kind)
     {
         TestEngine.Run(t =>
@@ -290,7 +296,15 @@ public class FileSplitStorageTests
             Registry.Logout("1");
             string folder = SaveFiles.Folder(t.dataDir);
             string pass = Path.Combine(folder, "dbp.dat");
+            // A password that deciphers but is not 32 characters of the alphabet is noise too.
+            string? deciphered = kind switch
+            {
+                "short" => new string('a', 31),
+                "outside the alphabet" => new string('a', 31) + "~",
+                _ => null,
+            };
             if (kind == "foreign") File.Copy(Path.Combine(SaveFiles.Folder(t.dataDir, "1"), "dbp.dat"), pass, true);
+            else if (deciphered is not null) File.WriteAllText(pass, SGAesEncrypt.EncryptString(deciphered, SgPassManager.GetP("0")));
             else File.WriteAllText(pass, "@@ not base64 @@");
             byte[] oldPass = File.ReadAllBytes(pass);
             t.logs.Clear();
@@ -426,6 +440,41 @@ public class FileSplitStorageTests
         });
     }
 
+    [Theory]
+    [InlineData("pause")]
+    [InlineData("quit")]
+    public void The_save_on_pause_or_quit_returns_only_after_a_running_pass_has_written(string when)
+    {
+        WithManualWriter("t", (t, db, ticker) =>
+        {
+            var storage = (StorageService_FileSplit)db.StorageService;
+            using var writing = new ManualResetEventSlim();
+            using var go = new ManualResetEventSlim();
+            storage.betweenSnapshotAndWrite = () =>
+            {
+                storage.betweenSnapshotAndWrite = null;
+                writing.Set();
+                go.Wait(TimeSpan.FromSeconds(10));
+            };
+            db["v"]!.SetInt(1);
+            ticker.Release();
+            ticker.Release();
+            Assert.True(writing.Wait(TimeSpan.FromSeconds(10)));
+            // Nothing is left to snapshot: the save must still wait for the pass holding the last change.
+            var save = new Thread(() =>
+            {
+                if (when == "pause") storage.OnAppPause(true);
+                else storage.OnAppQuit();
+            });
+            save.Start();
+            Assert.False(save.Join(300));
+            go.Set();
+            Assert.True(save.Join(TimeSpan.FromSeconds(10)));
+            Assert.Equal("1", DiskValue(t, "t", "v"));
+            ticker.WaitParked();
+        });
+    }
+
     [Fact]
     public void A_folder_that_cannot_be_made_fails_the_login_with_a_logged_error()
     {
@@ -451,16 +500,21 @@ public class FileSplitStorageTests
             string folder = SaveFiles.Folder(t.dataDir, "t");
             for (int i = 0; i < nodes; i++) db["n" + i]!["v"]!.SetInt(i);
             string blocker = Path.Combine(folder, "n.102.dat.tmp");
+            string second = Path.Combine(folder, "n.103.dat.tmp");
             Directory.CreateDirectory(blocker);
+            Directory.CreateDirectory(second);
             db.SaveAllChangesImmediately();
             Assert.False(File.Exists(Path.Combine(folder, "n.102.dat")));
-            Assert.Equal(nodes - 1, Directory.GetFiles(folder, "n.*.dat").Length);
+            Assert.Equal(nodes - 2, Directory.GetFiles(folder, "n.*.dat").Length);
             Assert.True(db.HasChangesNeedWriteToStorage());
+            // Each failed file is logged.
+            Assert.Equal(2, t.logs.Exceptions.Count);
             Directory.Delete(blocker);
+            Directory.Delete(second);
             db.SaveAllChangesImmediately();
             Assert.Equal("{\"cSeq\":-1,\"childs\":{\"v\":{\"nType\":20,\"val\":1}}}", SaveFiles.ReadRecord(folder, "n.102.dat", "t"));
             Assert.False(db.HasChangesNeedWriteToStorage());
-            Assert.Single(t.logs.Exceptions);
+            Assert.Equal(2, t.logs.Exceptions.Count);
         });
     }
 }

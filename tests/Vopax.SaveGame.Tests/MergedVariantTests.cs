@@ -232,4 +232,49 @@ public class MergedVariantTests
             Assert.Equal("Số lượng phần tử không chẵn -> check lại", Assert.Throws<FormatException>(db.OpenDatabase).Message);
         });
     }
+
+    [Theory]
+    [MemberData(nameof(Variants))]
+    public void File_texts_round_trip_enciphered_exactly_by_the_members_that_encipher_their_file(Variant v)
+    {
+        With(v, (t, db, ticker) =>
+        {
+            var storage = (MergedFileStorage)db.StorageService;
+            string file = Path.Combine(FolderOf(t, v), "extra.txt");
+            storage.File_WriteAllText(file, "hello, các bạn");
+            Assert.Equal("hello, các bạn", storage.File_ReadAllText(file));
+            bool enciphered = v.Name is "FileMerge" or "FileMerge3";
+            Assert.Equal(enciphered, File.ReadAllText(file) != "hello, các bạn");
+            if (enciphered)
+            {
+                byte[] key = SGAesEncrypt.GetKeyBytes(SgPassManager.GetOrCreateDbPassInFile(Path.Combine(FolderOf(t, v), "dbp.dat"), "m"));
+                Assert.Equal("hello, các bạn", SGAesEncrypt.DecryptString(File.ReadAllText(file), key));
+            }
+        });
+    }
+
+    [Theory]
+    [MemberData(nameof(Variants))]
+    public void Node_records_beyond_the_stored_sequence_raise_it_on_open_with_a_warning(Variant v)
+    {
+        TestEngine.Run(t =>
+        {
+            var db = new Database("m", v.Make(WriterTicker.RealTime));
+            db.OpenDatabase();
+            db["a"]!["v"]!.SetInt(1);
+            db["b"]!["v"]!.SetInt(2);
+            // As a crash between a node write and its root write leaves it.
+            db.NodeIdSeq = 101;
+            db.CloseDatabase();
+            var again = new Database("m", v.Make(WriterTicker.RealTime));
+            again.OpenDatabase();
+            Assert.Equal(102, again.NodeIdSeq);
+            Assert.Equal("The save database \"m\" holds node records up to id 102 beyond its id sequence 101: the sequence is raised past them",
+                Assert.Single(t.logs.Warnings));
+            again["c"]!["v"]!.SetInt(3);
+            Assert.Equal(103, again["c"]!.NodeId);
+            Assert.Equal(2, again["b"]!["v"]!.IntValue);
+            again.CloseDatabase();
+        });
+    }
 }

@@ -415,6 +415,37 @@ public class NodeTreeTests
     }
 
     [Fact]
+    public void Parallel_loading_leaves_a_child_used_during_its_read_as_it_was_used()
+    {
+        TestEngine.Run(t =>
+        {
+            var storage = new MemoryStorage();
+            storage.records["db"] = "{\"childs\":{\"a\":{\"nType\":1,\"nId\":101}}}";
+            storage.records["n.101"] = "{\"childs\":{\"v\":{\"nType\":20,\"val\":1}}}";
+            Database db = MemoryStorage.Open(storage);
+            using var reading = new ManualResetEventSlim();
+            using var go = new ManualResetEventSlim();
+            // The lock-free read of the loader stops until the main thread has used the child.
+            storage.failNodeLoad = _ =>
+            {
+                if (Monitor.IsEntered(db)) return null;
+                reading.Set();
+                go.Wait(TimeSpan.FromSeconds(10));
+                return null;
+            };
+            var loader = new Thread(db.InitializeAllChild);
+            loader.Start();
+            Assert.True(reading.Wait(TimeSpan.FromSeconds(10)));
+            db["a"]!["v"]!.SetInt(5);
+            go.Set();
+            Assert.True(loader.Join(TimeSpan.FromSeconds(10)));
+            Assert.Equal(5, db["a"]!["v"]!.IntValue);
+            // Not offered to the loaded child at all: that would be refused with an error.
+            Assert.Empty(t.logs.Errors);
+        });
+    }
+
+    [Fact]
     public void Parallel_loading_raises_a_child_failure_after_the_loads_stop()
     {
         TestEngine.Run(t =>

@@ -121,15 +121,21 @@ public class RecordFormatTests
         });
     }
 
-    [Fact]
-    public void A_big_integer_that_does_not_parse_fails_the_whole_record()
+    [Theory]
+    [InlineData("\"12x\"", "12x")]
+    [InlineData("\"\"", "")]
+    [InlineData("null", null)]
+    public void A_big_integer_that_does_not_parse_fails_the_whole_record_with_the_parsers_error(string stored, string? text)
     {
+        Exception parsers = Record.Exception(() => System.Numerics.BigInteger.Parse(text!, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture))!;
         TestEngine.Run(t =>
         {
             var storage = new MemoryStorage();
-            storage.records["db"] = "{\"childs\":{\"a\":{\"nType\":20,\"val\":1},\"b\":{\"nType\":80,\"val\":\"12x\"}}}";
+            storage.records["db"] = "{\"childs\":{\"a\":{\"nType\":20,\"val\":1},\"b\":{\"nType\":80,\"val\":" + stored + "}}}";
             var db = new Database("t", storage);
-            Assert.Throws<FormatException>(db.OpenDatabase);
+            Exception e = Assert.ThrowsAny<Exception>(db.OpenDatabase);
+            Assert.Equal(parsers.GetType(), e.GetType());
+            Assert.Equal(parsers.Message, e.Message);
         });
     }
 

@@ -169,4 +169,99 @@ public class RegistryTests
             Assert.Equal("shared", SaveGameSystem.SaveGame.SharedDatabaseId);
         });
     }
+
+    [Fact]
+    public void A_thread_inside_a_database_asks_the_registry_while_another_logs_that_database_out()
+    {
+        TestEngine.Run(t =>
+        {
+            Database db = SaveGameSystem.SaveGame.Login();
+            db["a"]!["x"]!.SetInt(1);
+            db["b"]!.SetInt(2);
+            bool? loggedIn = null;
+            Database? byId = null, other = null, byDefault = null;
+            using var inside = new ManualResetEventSlim();
+            var walker = new Thread(() =>
+            {
+                try
+                {
+                    foreach (SGNode _ in db)
+                    {
+                        inside.Set();
+                        // The logout has begun once the database says it is closed; its close waits for this walk.
+                        SpinWait.SpinUntil(() => db.IsDatabaseClosed, TimeSpan.FromSeconds(10));
+                        loggedIn = SaveGameSystem.SaveGame.IsLoggedIn("0");
+                        byId = SaveGameSystem.SaveGame.GetDatabaseLoggedIn("0");
+                        other = SaveGameSystem.SaveGame.Login("other");
+                        byDefault = SaveGameSystem.SaveGame.Default;
+                        break;
+                    }
+                }
+                catch (ThreadInterruptedException) { }
+            }) { IsBackground = true };
+            var logout = new Thread(() =>
+            {
+                inside.Wait(TimeSpan.FromSeconds(10));
+                SaveGameSystem.SaveGame.Logout();
+            }) { IsBackground = true };
+            walker.Start();
+            logout.Start();
+            bool walked = walker.Join(TimeSpan.FromSeconds(10));
+            if (!walked)
+            {
+                // Break the deadlock, so the failure does not hang the clean-up too.
+                walker.Interrupt();
+                logout.Join(TimeSpan.FromSeconds(10));
+            }
+            Assert.True(walked, "the walking thread is stuck");
+            Assert.True(logout.Join(TimeSpan.FromSeconds(10)), "the logout is stuck");
+            Assert.False(loggedIn);
+            Assert.Null(byId);
+            Assert.NotNull(other);
+            Assert.False(other!.IsDatabaseClosed);
+            // Waiting for the close would never end: the closing database comes back, with an error.
+            Assert.Same(db, byDefault);
+            Assert.Contains("is being logged out while this thread holds it", Assert.Single(t.logs.Errors));
+            SaveGameSystem.SaveGame.Logout("other");
+            Database again = SaveGameSystem.SaveGame.Login();
+            Assert.Equal(1, again["a"]!["x"]!.IntValue);
+            Assert.Equal(2, again["b"]!.IntValue);
+        });
+    }
+
+    [Fact]
+    public void A_login_during_a_logout_of_the_same_id_waits_for_its_close()
+    {
+        TestEngine.Run(t =>
+        {
+            Database db = SaveGameSystem.SaveGame.Login();
+            db["v"]!.SetInt(7);
+            Database? next = null;
+            using var inside = new ManualResetEventSlim();
+            using var go = new ManualResetEventSlim();
+            var holder = new Thread(() =>
+            {
+                foreach (SGNode _ in db)
+                {
+                    inside.Set();
+                    go.Wait(TimeSpan.FromSeconds(10));
+                    break;
+                }
+            }) { IsBackground = true };
+            var logout = new Thread(() => SaveGameSystem.SaveGame.Logout()) { IsBackground = true };
+            var login = new Thread(() => next = SaveGameSystem.SaveGame.Login()) { IsBackground = true };
+            holder.Start();
+            Assert.True(inside.Wait(TimeSpan.FromSeconds(10)));
+            logout.Start();
+            Assert.True(SpinWait.SpinUntil(() => db.IsDatabaseClosed, TimeSpan.FromSeconds(10)));
+            login.Start();
+            // The close is held up, so the new login must not open a second back-end over the folder.
+            Assert.False(login.Join(200));
+            go.Set();
+            Assert.True(holder.Join(TimeSpan.FromSeconds(20)) && logout.Join(TimeSpan.FromSeconds(20)) && login.Join(TimeSpan.FromSeconds(20)));
+            Assert.NotSame(db, next);
+            Assert.Equal(7, next!["v"]!.IntValue);
+            Assert.Empty(t.logs.Errors);
+        });
+    }
 }

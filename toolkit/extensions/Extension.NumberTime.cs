@@ -48,9 +48,12 @@ public static partial class Extension
     /// <summary>1 Sunday, 2 Monday ... 7 Saturday, of the UTC date.</summary>
     public static int ToDayOfWeek(this double javaTimeStamp) => (int)javaTimeStamp.JavaTimeStampToDateTime().DayOfWeek + 1;
 
-    public static string ToFullNumberString(this float num) => num.ToString(NUMBER_FORMAT, CultureInfo.CurrentCulture);
+    // "N0" rounds halves to even; the shown number rounds them away from zero.
+    public static string ToFullNumberString(this float num)
+        => MathF.Round(num, MidpointRounding.AwayFromZero).ToString(NUMBER_FORMAT, CultureInfo.CurrentCulture);
 
-    public static string ToFullNumberString(this double num) => num.ToString(NUMBER_FORMAT, CultureInfo.CurrentCulture);
+    public static string ToFullNumberString(this double num)
+        => Math.Round(num, MidpointRounding.AwayFromZero).ToString(NUMBER_FORMAT, CultureInfo.CurrentCulture);
 
     public static string ToFullNumberString(this int num) => num.ToString(NUMBER_FORMAT, CultureInfo.CurrentCulture);
 
@@ -58,14 +61,14 @@ public static partial class Extension
     {
         if (num >= 1000000f) return (num / 1000000f).ToString(NUMBER_FORMAT_MILLION, CultureInfo.CurrentCulture);
         if (num >= 100000f) return (num / 1000f).ToString(NUMBER_FORMAT_THOUSAND, CultureInfo.CurrentCulture);
-        return num.ToString(NUMBER_FORMAT, CultureInfo.CurrentCulture);
+        return num.ToFullNumberString();
     }
 
     public static string ToShortNumberString(this double num)
     {
         if (num >= 1000000d) return (num / 1000000d).ToString(NUMBER_FORMAT_MILLION, CultureInfo.CurrentCulture);
         if (num >= 100000d) return (num / 1000d).ToString(NUMBER_FORMAT_THOUSAND, CultureInfo.CurrentCulture);
-        return num.ToString(NUMBER_FORMAT, CultureInfo.CurrentCulture);
+        return num.ToFullNumberString();
     }
 
     /// <summary>Integer divisions: the shown value is truncated.</summary>

@@ -31,7 +31,7 @@ public partial class PoolManager : MonoBehaviour
 
     /// <summary>Load-time hook. Does nothing while a live host exists.</summary>
     [OnLoad(LoadTime.AfterFirstScene)]
-    private static void AutoInit()
+    internal static void AutoInit()
     {
         if (instance.IsAlive()) return;
         Debug.Log(AutoInitLog);

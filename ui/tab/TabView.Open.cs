@@ -32,7 +32,7 @@ public partial class TabView
 
     private void OpenTabTimed(int tabIndex, bool blockInteractive, float duration)
     {
-        bool resting = everChangedTabIndex && tabIndex == CurrentTabIndex && Mathf.Approximately(CurrentSmoothTabIndex, tabIndex);
+        bool resting = tabIndex == CurrentTabIndex && Mathf.Approximately(CurrentSmoothTabIndex, tabIndex);
         if (resting || Mathf.Approximately(duration, 0f) || !gameObject.activeInHierarchy)
         {
             OpenTabImmediate(tabIndex);

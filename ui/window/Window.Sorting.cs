@@ -11,7 +11,8 @@ public partial class Window
     private static readonly Dictionary<string, Dictionary<int, List<Canvas>>> dictWindowUseSortingScreenSpaceCamera = new();
     private static readonly Dictionary<string, Dictionary<int, List<Canvas>>> dictWindowUseSortingWorldSpace = new();
     // Reused by every sort, so an open allocates nothing here in steady state.
-    private static readonly List<Canvas> sortBuffer = new();
+    private static Canvas[] sortCanvases = new Canvas[32];
+    private static int[] sortOrders = new int[32];
 
     private bool isTryGetCanvas;
     private Canvas? canvasOfThis;
@@ -21,7 +22,7 @@ public partial class Window
         dictWindowUseSortingScreenSpaceOverlay.Clear();
         dictWindowUseSortingScreenSpaceCamera.Clear();
         dictWindowUseSortingWorldSpace.Clear();
-        sortBuffer.Clear();
+        Array.Clear(sortCanvases);
     });
 
     /// <summary>Canvases listed for sorting over every layer and mode (a destroyed canvas stays listed
@@ -99,34 +100,45 @@ public partial class Window
         if (!list.Contains(canvas)) list.Add(canvas);
 
         int start = database.GetStartOrderInLayer(layerId);
+        // One pass drops destroyed or re-moded canvases and insertion-sorts the shown ones by order,
+        // equal orders in list order, into reused buffers.
+        int count = 0;
         for (int i = 0; i < list.Count;)
         {
             Canvas c = list[i];
-            if (!Exists(c) || GetCanvasRenderMode(c) != mode) list.RemoveAt(i);
-            else i++;
-        }
-
-        List<Canvas> shown = sortBuffer;
-        shown.Clear();
-        for (int i = 0; i < list.Count; i++)
-        {
-            Canvas c = list[i];
+            if (!Exists(c) || GetCanvasRenderMode(c) != mode)
+            {
+                list.RemoveAt(i);
+                continue;
+            }
+            i++;
             if (!c.gameObject.activeSelf) continue;
-            // Insertion keeps equal orders in list order.
-            int at = shown.Count;
-            while (at > 0 && shown[at - 1].sortingOrder > c.sortingOrder) at--;
-            shown.Insert(at, c);
+            if (count == sortCanvases.Length)
+            {
+                Array.Resize(ref sortCanvases, count * 2);
+                Array.Resize(ref sortOrders, count * 2);
+            }
+            int o = c.sortingOrder, at = count;
+            while (at > 0 && sortOrders[at - 1] > o)
+            {
+                sortCanvases[at] = sortCanvases[at - 1];
+                sortOrders[at] = sortOrders[at - 1];
+                at--;
+            }
+            sortCanvases[at] = c;
+            sortOrders[at] = o;
+            count++;
         }
 
         int order = start;
-        for (int i = 0; i < shown.Count; i++)
+        for (int i = 0; i < count; i++)
         {
-            Canvas c = shown[i];
+            Canvas c = sortCanvases[i];
+            sortCanvases[i] = null!;
             if (ReferenceEquals(c, canvas)) continue;
             if (c.gameObject.activeInHierarchy) c.sortingOrder = order++;
             else c.sortingOrder = start;
         }
         canvas.sortingOrder = order;
-        shown.Clear();
     }
 }

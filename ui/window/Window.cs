@@ -75,7 +75,10 @@ public partial class Window : MonoBehaviour
     {
         if (firstAction.when == FirstAction.WhenType.FirstEnable) ExecuteFirstAction();
         if (firstFrameRoutine is not null) StopCoroutine(firstFrameRoutine);
-        firstFrameRoutine = StartCoroutine(FirstFrameRoutine());
+        firstFrameRoutine = null;
+        // The state never goes back to Null, so a window that has left it needs no first-frame wait.
+        if (firstAction.when == FirstAction.WhenType.FirstFrame && windowState == WindowState.Null)
+            firstFrameRoutine = StartCoroutine(FirstFrameRoutine());
     }
 
     protected virtual void OnDeactivated() { }
@@ -114,6 +117,12 @@ public partial class Window : MonoBehaviour
 
     protected virtual GameObject GetWindowObject() => gameObject;
 
+    // The record is read-only, so one without parameters serves every event of this window.
+    private WindowEventData? plainEventData;
+
+    private WindowEventData EventData(Dictionary<object, object>? parameters)
+        => parameters is null ? plainEventData ??= new WindowEventData(this, null) : new WindowEventData(this, parameters);
+
     public OpenOption CreateDefaultOpenOption() => new(openDuration, 0f, true);
 
     public CloseOption CreateDefaultCloseOption() => new(closeDuration, 0f, true);
@@ -123,13 +132,7 @@ public partial class Window : MonoBehaviour
         ArgumentNullException.ThrowIfNull(option);
         if (option.delay > 0f)
         {
-            OpenOption due = option.Clone();
-            due.delay = 0f;
-            VopaxRx.RunActionDelay(() =>
-            {
-                // A window destroyed while its request waited is left alone.
-                if (Exists(this)) OpenWithOption(due);
-            }, option.delay, ignoreTimeScale);
+            ScheduleOpen(option);
             return;
         }
         ApplyWindowSortingBeforeOpen();
@@ -141,7 +144,7 @@ public partial class Window : MonoBehaviour
         windowState = WindowState.Opening;
         target.SetActive(true);
         pendingOpen = option;
-        if (option.fireEvent) FireEvent_OnOpen(new WindowEventData(this, option.parameters));
+        if (option.fireEvent) FireEvent_OnOpen(EventData(option.parameters));
 
         finishOpen ??= FinishOpen;
         if (option.duration > 0f && target.activeInHierarchy)
@@ -156,13 +159,35 @@ public partial class Window : MonoBehaviour
         }
     }
 
+    // Apart from the requests, so the closure is made only for a delayed one.
+    private void ScheduleOpen(OpenOption option)
+    {
+        OpenOption due = option.Clone();
+        due.delay = 0f;
+        VopaxRx.RunActionDelay(() =>
+        {
+            // A window destroyed while its request waited is left alone.
+            if (Exists(this)) OpenWithOption(due);
+        }, option.delay, ignoreTimeScale);
+    }
+
+    private void ScheduleClose(CloseOption option)
+    {
+        CloseOption due = option.Clone();
+        due.delay = 0f;
+        VopaxRx.RunActionDelay(() =>
+        {
+            if (Exists(this)) CloseWithOption(due);
+        }, option.delay, ignoreTimeScale);
+    }
+
     private void FinishOpen() => FinishOpen(pendingOpen);
 
     private void FinishOpen(OpenOption? option)
     {
         preWindowState = windowState;
         windowState = WindowState.Opened;
-        if (option is { fireEvent: true }) FireEvent_OnOpened(new WindowEventData(this, option.parameters));
+        if (option is { fireEvent: true }) FireEvent_OnOpened(EventData(option.parameters));
     }
 
     private void FinishClose() => FinishClose(pendingClose);
@@ -172,7 +197,7 @@ public partial class Window : MonoBehaviour
         preWindowState = windowState;
         windowState = WindowState.Closed;
         if (disableWhenClosed) GetWindowObject().SetActive(false);
-        if (option is { fireEvent: true }) FireEvent_OnClosed(new WindowEventData(this, option.parameters));
+        if (option is { fireEvent: true }) FireEvent_OnClosed(EventData(option.parameters));
     }
 
     public virtual void CloseWithOption(CloseOption option)
@@ -180,12 +205,7 @@ public partial class Window : MonoBehaviour
         ArgumentNullException.ThrowIfNull(option);
         if (option.delay > 0f)
         {
-            CloseOption due = option.Clone();
-            due.delay = 0f;
-            VopaxRx.RunActionDelay(() =>
-            {
-                if (Exists(this)) CloseWithOption(due);
-            }, option.delay, ignoreTimeScale);
+            ScheduleClose(option);
             return;
         }
         if (windowState == WindowState.Null) windowAnim?.OpenImmediate(this, option.parameters);
@@ -195,7 +215,7 @@ public partial class Window : MonoBehaviour
         preWindowState = windowState;
         windowState = WindowState.Closing;
         pendingClose = option;
-        if (option.fireEvent) FireEvent_OnClose(new WindowEventData(this, option.parameters));
+        if (option.fireEvent) FireEvent_OnClose(EventData(option.parameters));
 
         finishClose ??= FinishClose;
         if (option.duration > 0f && target.activeInHierarchy)

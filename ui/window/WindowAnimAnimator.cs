@@ -17,8 +17,6 @@ public class WindowAnimAnimator : WindowAnim
     private Coroutine? runnerClose;
     private Coroutine? animationRunnerClose;
     private Action? currentActionOnFinishedExecuteClose;
-    private Dictionary<object, object>? currentParameters;
-    private Window? currentWindow;
     private float lastNormalized;
 
     protected override void Awake()
@@ -32,8 +30,6 @@ public class WindowAnimAnimator : WindowAnim
 
     public override void Open(Window window, float duration, bool ignoreTimeScale, Dictionary<object, object>? parameters, Action onFinished)
     {
-        currentWindow = window;
-        currentParameters = parameters;
         WakeAnimator();
         StopOpenRoutines();
         StopCloseRoutines();
@@ -42,8 +38,6 @@ public class WindowAnimAnimator : WindowAnim
 
     public override void Close(Window window, float duration, bool ignoreTimeScale, Dictionary<object, object>? parameters, Action onFinished)
     {
-        currentWindow = window;
-        currentParameters = parameters;
         WakeAnimator();
         StopCloseRoutines();
         StopOpenRoutines();
@@ -53,8 +47,6 @@ public class WindowAnimAnimator : WindowAnim
 
     public override void OpenImmediate(Window window, Dictionary<object, object>? parameters)
     {
-        currentWindow = window;
-        currentParameters = parameters;
         // An immediate pose ends any running scrub, so no stale pose or callback follows it.
         StopOpenRoutines();
         StopCloseRoutines();
@@ -64,8 +56,6 @@ public class WindowAnimAnimator : WindowAnim
 
     public override void CloseImmediate(Window window, Dictionary<object, object>? parameters)
     {
-        currentWindow = window;
-        currentParameters = parameters;
         StopOpenRoutines();
         StopCloseRoutines();
         SnapClosed();

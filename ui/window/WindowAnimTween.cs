@@ -8,6 +8,9 @@ namespace Vopax.WindowSystem;
 public abstract class WindowAnimTween : WindowAnim
 {
     private Tween? currentTween;
+    // One tween runs at a time, so its finish waits in a field behind one cached completion handler.
+    private Action? pendingFinish;
+    private Action? completeHandler;
 
     /// <summary>Whether a tween of this component runs now.</summary>
     public bool IsAnimating => currentTween is not null;
@@ -16,18 +19,24 @@ public abstract class WindowAnimTween : WindowAnim
     {
         KillCurrent();
         currentTween = tween;
+        pendingFinish = onFinished;
         tween.SetUpdate(ignoreTimeScale);
-        tween.OnComplete(() =>
-        {
-            currentTween = null;
-            onFinished?.Invoke();
-        });
+        tween.OnComplete(completeHandler ??= Complete);
+    }
+
+    private void Complete()
+    {
+        Action? finish = pendingFinish;
+        currentTween = null;
+        pendingFinish = null;
+        finish?.Invoke();
     }
 
     protected void KillCurrent()
     {
         Tween? running = currentTween;
         currentTween = null;
+        pendingFinish = null;
         running?.Kill();
     }
 

@@ -1,14 +1,12 @@
 namespace Engine.UI;
 
 /// <summary>Keeps its rect at an aspect ratio: one side drives the other, or it fits in or envelops its parent.</summary>
-[RequireComponent(typeof(RectTransform))]
-public class AspectRatioFitter : UIBehaviour, ILayoutSelfController
+public class AspectRatioFitter : LayoutController, ILayoutSelfController
 {
     public enum AspectMode { None, WidthControlsHeight, HeightControlsWidth, FitInParent, EnvelopeParent }
 
     [SerializeField] private AspectMode m_AspectMode = AspectMode.None;
     [SerializeField] private float m_AspectRatio = 1f;
-    private DrivenRectTransformTracker tracker;
 
     public AspectMode aspectMode { get => m_AspectMode; set { m_AspectMode = value; SetDirty(); } }
     public float aspectRatio { get => m_AspectRatio; set { m_AspectRatio = Math.Max(0.001f, value); SetDirty(); } }
@@ -20,21 +18,21 @@ public class AspectRatioFitter : UIBehaviour, ILayoutSelfController
     {
         if (!IsActive()) return;
         RectTransform rt = rectTransform;
-        tracker.Clear();
+        m_Tracker.Clear();
         switch (m_AspectMode)
         {
             case AspectMode.WidthControlsHeight:
-                tracker.Add(this, rt, DrivenTransformProperties.SizeDeltaY);
+                m_Tracker.Add(this, rt, DrivenTransformProperties.SizeDeltaY);
                 rt.SetSizeWithCurrentAnchors(RectTransform.Axis.Vertical, rt.rect.width / m_AspectRatio);
                 break;
             case AspectMode.HeightControlsWidth:
-                tracker.Add(this, rt, DrivenTransformProperties.SizeDeltaX);
+                m_Tracker.Add(this, rt, DrivenTransformProperties.SizeDeltaX);
                 rt.SetSizeWithCurrentAnchors(RectTransform.Axis.Horizontal, rt.rect.height * m_AspectRatio);
                 break;
             case AspectMode.FitInParent:
             case AspectMode.EnvelopeParent:
             {
-                tracker.Add(this, rt, DrivenTransformProperties.Anchors | DrivenTransformProperties.AnchoredPosition | DrivenTransformProperties.SizeDelta);
+                m_Tracker.Add(this, rt, DrivenTransformProperties.Anchors | DrivenTransformProperties.AnchoredPosition | DrivenTransformProperties.SizeDelta);
                 rt.anchorMin = Vector2.zero;
                 rt.anchorMax = Vector2.one;
                 rt.anchoredPosition = Vector2.zero;
@@ -50,23 +48,5 @@ public class AspectRatioFitter : UIBehaviour, ILayoutSelfController
         }
     }
 
-    protected override void OnEnable() => SetDirty();
-
-    protected override void OnDisable()
-    {
-        tracker.Clear();
-        if (transform is RectTransform rt) LayoutRebuilder.MarkLayoutForRebuild(rt);
-    }
-
-    protected override void OnRectTransformDimensionsChange()
-    {
-        if (!LayoutRebuilder.isRebuilding) SetDirty();
-    }
-
     protected override void OnTransformParentChanged() => SetDirty();
-
-    protected void SetDirty()
-    {
-        if (IsActive() && transform is RectTransform rt) LayoutRebuilder.MarkLayoutForRebuild(rt);
-    }
 }

@@ -1,21 +1,19 @@
 namespace Engine.UI;
 
 /// <summary>Sizes its own rect to the minimum or preferred size of its layout elements.</summary>
-[RequireComponent(typeof(RectTransform))]
-public class ContentSizeFitter : UIBehaviour, ILayoutSelfController
+public class ContentSizeFitter : LayoutController, ILayoutSelfController
 {
     public enum FitMode { Unconstrained, MinSize, PreferredSize }
 
     [SerializeField] protected FitMode m_HorizontalFit = FitMode.Unconstrained;
     [SerializeField] protected FitMode m_VerticalFit = FitMode.Unconstrained;
-    private DrivenRectTransformTracker tracker;
 
     public FitMode horizontalFit { get => m_HorizontalFit; set { if (m_HorizontalFit == value) return; m_HorizontalFit = value; SetDirty(); } }
     public FitMode verticalFit { get => m_VerticalFit; set { if (m_VerticalFit == value) return; m_VerticalFit = value; SetDirty(); } }
 
     public virtual void SetLayoutHorizontal()
     {
-        tracker.Clear();
+        m_Tracker.Clear();
         Fit(0);
     }
 
@@ -26,26 +24,8 @@ public class ContentSizeFitter : UIBehaviour, ILayoutSelfController
         FitMode mode = axis == 0 ? m_HorizontalFit : m_VerticalFit;
         if (mode == FitMode.Unconstrained) return;
         RectTransform rt = rectTransform;
-        tracker.Add(this, rt, axis == 0 ? DrivenTransformProperties.SizeDeltaX : DrivenTransformProperties.SizeDeltaY);
+        m_Tracker.Add(this, rt, axis == 0 ? DrivenTransformProperties.SizeDeltaX : DrivenTransformProperties.SizeDeltaY);
         float size = mode == FitMode.MinSize ? LayoutUtility.GetMinSize(rt, axis) : LayoutUtility.GetPreferredSize(rt, axis);
         rt.SetSizeWithCurrentAnchors((RectTransform.Axis)axis, size);
-    }
-
-    protected override void OnEnable() => SetDirty();
-
-    protected override void OnDisable()
-    {
-        tracker.Clear();
-        if (transform is RectTransform rt) LayoutRebuilder.MarkLayoutForRebuild(rt);
-    }
-
-    protected override void OnRectTransformDimensionsChange()
-    {
-        if (!LayoutRebuilder.isRebuilding) SetDirty();
-    }
-
-    protected void SetDirty()
-    {
-        if (IsActive() && transform is RectTransform rt) LayoutRebuilder.MarkLayoutForRebuild(rt);
     }
 }

@@ -1,12 +1,10 @@
 namespace Engine.UI;
 
 /// <summary>Base of the controllers that place their active children (those not ignoring layout).</summary>
-[RequireComponent(typeof(RectTransform))]
-public abstract class LayoutGroup : UIBehaviour, ILayoutElement, ILayoutGroup
+public abstract class LayoutGroup : LayoutController, ILayoutElement, ILayoutGroup
 {
     [SerializeField] protected RectOffset m_Padding = new();
     [SerializeField] protected TextAnchor m_ChildAlignment = TextAnchor.UpperLeft;
-    protected DrivenRectTransformTracker m_Tracker;
     private readonly List<RectTransform> rectChildrenField = new();
     private Vector2 totalMin = Vector2.zero, totalPreferred = Vector2.zero, totalFlexible = Vector2.zero;
 
@@ -95,25 +93,7 @@ public abstract class LayoutGroup : UIBehaviour, ILayoutElement, ILayoutGroup
         rect.anchoredPosition = ap;
     }
 
-    protected override void OnEnable() => SetDirty();
-
-    protected override void OnDisable()
-    {
-        m_Tracker.Clear();
-        if (transform is RectTransform rt) LayoutRebuilder.MarkLayoutForRebuild(rt);
-    }
-
-    protected override void OnRectTransformDimensionsChange()
-    {
-        if (!LayoutRebuilder.isRebuilding) SetDirty();
-    }
-
     protected override void OnTransformChildrenChanged() => SetDirty();
-
-    protected void SetDirty()
-    {
-        if (IsActive() && transform is RectTransform rt) LayoutRebuilder.MarkLayoutForRebuild(rt);
-    }
 
     protected void SetProperty<T>(ref T field, T value)
     {

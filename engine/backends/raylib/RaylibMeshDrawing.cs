@@ -56,7 +56,7 @@ internal static class RaylibMeshDrawing
         Rlgl.Vertex3f(x, y, -z);
     }
 
-    public static void DrawMeshes(in RaylibView view)
+    public static void DrawMeshes()
     {
         List<MeshRenderer> renderers = WorldRegistry<MeshRenderer>.all;
         for (int i = 0; i < renderers.Count; i++)

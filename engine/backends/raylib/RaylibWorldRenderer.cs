@@ -119,7 +119,7 @@ public static class RaylibWorldRenderer
             try
             {
                 RaylibMeshDrawing.DrawGround(view);
-                RaylibMeshDrawing.DrawMeshes(view);
+                RaylibMeshDrawing.DrawMeshes();
                 RaylibMeshDrawing.DrawLines(view);
                 RaylibParticleRenderer.Draw(view);
             }

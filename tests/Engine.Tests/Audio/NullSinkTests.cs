@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Engine.Hosting;
 using Engine.Tests.World;
+using TestKit;
 
 namespace Engine.Tests.Audio;
 
@@ -10,19 +11,11 @@ public class NullSinkTests
 {
     private const int Rate = 44100;
 
-    private static void EnsurePulse()
-    {
-        if (Run("pulseaudio", "--check") == 0) return;
-        Run("pulseaudio", "--daemonize=yes", "--exit-idle-time=-1", "-n", "--load=module-null-sink sink_name=nullsink", "--load=module-native-protocol-unix");
-        Assert.True(Run("pulseaudio", "--check") == 0, "PulseAudio with the null sink could not be started.");
-    }
-
-    private static int Run(string file, params string[] args) => Run(file, out _, args);
-
-    private static int Run(string file, out string output, params string[] args)
+    private static int Run(string file, IReadOnlyDictionary<string, string?> env, out string output, params string[] args)
     {
         var psi = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (string a in args) psi.ArgumentList.Add(a);
+        foreach ((string k, string? v) in env) psi.Environment[k] = v;
         using Process p = Process.Start(psi)!;
         output = p.StandardOutput.ReadToEnd();
         p.WaitForExit(15000);
@@ -33,16 +26,20 @@ public class NullSinkTests
     private sealed class OwnSink : IDisposable
     {
         public readonly string name = "enginetest" + Guid.NewGuid().ToString("N")[..8];
+        public readonly SoundServer server = SoundServer.Start();
         private readonly string module;
 
         public OwnSink()
         {
-            EnsurePulse();
-            Assert.True(Run("pactl", out string index, "load-module", "module-null-sink", "sink_name=" + name) == 0, "pactl could not add a null sink.");
+            Assert.True(Run("pactl", server.environment, out string index, "load-module", "module-null-sink", "sink_name=" + name) == 0, "pactl could not add a null sink.");
             module = index.Trim();
         }
 
-        public void Dispose() => Run("pactl", "unload-module", module);
+        public void Dispose()
+        {
+            Run("pactl", server.environment, out _, "unload-module", module);
+            server.Dispose();
+        }
     }
 
     /// <summary>Records the monitor while the child plays; returns the recorded samples and the child's output.</summary>
@@ -50,6 +47,7 @@ public class NullSinkTests
     {
         using var sink = new OwnSink();
         var psi = new ProcessStartInfo("parec") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach ((string k, string? v) in sink.server.environment) psi.Environment[k] = v;
         foreach (string a in new[] { "-d", sink.name + ".monitor", "--format=s16le", $"--rate={Rate}", "--channels=1", "--raw", "--latency-msec=20" }) psi.ArgumentList.Add(a);
         using Process rec = Process.Start(psi)!;
         var captured = new MemoryStream();
@@ -57,8 +55,8 @@ public class NullSinkTests
         // parec is an outside process: give it a moment to attach to the monitor.
         var started = Stopwatch.StartNew();
         while (started.ElapsedMilliseconds < 3000 && Volatile.Read(ref captured) is { } c && c.Length == 0 && !rec.HasExited) Thread.Sleep(20);
-        (int code, string output) = ChildHost.Run(new[] { "--audio", "--volume", volume.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seconds", "1.8" },
-            new Dictionary<string, string> { ["PULSE_SINK"] = sink.name });
+        (int code, string output) = WorldHost.Run(new[] { "--audio", "--volume", volume.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seconds", "1.8" },
+            new Dictionary<string, string?>(sink.server.environment) { ["PULSE_SINK"] = sink.name });
         Thread.Sleep(300);
         rec.Kill();
         rec.WaitForExit();
@@ -82,7 +80,7 @@ public class NullSinkTests
         return ((last - first + 1) / (double)Rate, Math.Sqrt(sum / (last - first + 1)) / 32768.0);
     }
 
-    [Fact]
+    [DisplayFact(sound: true)]
     public void A_clip_played_by_a_child_reaches_the_sink_for_its_length_at_a_loudness_that_follows_the_volume()
     {
         (short[] loud, string loudLog) = RecordTone(1f);
@@ -98,11 +96,11 @@ public class NullSinkTests
         Assert.InRange(loudRms / quietRms, 3.4, 4.6);
     }
 
-    [Fact]
+    [DisplayFact]
     public void A_child_without_a_sound_device_logs_one_warning_and_runs_to_the_end()
     {
-        (int code, string output) = ChildHost.Run(new[] { "--audio", "--seconds", "0.5" },
-            new Dictionary<string, string> { ["PULSE_SERVER"] = "unix:/nonexistent/pulse-socket" });
+        (int code, string output) = WorldHost.Run(new[] { "--audio", "--seconds", "0.5" },
+            new Dictionary<string, string?> { ["PULSE_SERVER"] = "unix:/nonexistent/pulse-socket" });
         Assert.True(code == 0, output);
         int count = 0;
         for (int i = output.IndexOf(RaylibAudio.NoDeviceWarning, StringComparison.Ordinal); i >= 0; i = output.IndexOf(RaylibAudio.NoDeviceWarning, i + 1, StringComparison.Ordinal)) count++;

@@ -2,6 +2,9 @@ using Engine;
 using TestKit;
 using static Engine.Tests.Particles.ParticleFixtures;
 
+// Hooks and messages here are private on purpose: the engine finds them by reflection.
+#pragma warning disable IDE0051
+
 namespace Engine.Tests.Particles;
 
 public class LifecycleTests

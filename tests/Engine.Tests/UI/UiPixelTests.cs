@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using TestKit;
 
 namespace Engine.Tests.UI;
@@ -18,21 +17,13 @@ public class UiPixelTests
     /// <summary>Runs the pixel host in a fresh folder; <paramref name="check"/> reads what it left there.</summary>
     private static T RunHost<T>(Func<string, string[]> args, Func<string, T> check)
     {
-        string? display = Environment.GetEnvironmentVariable("DISPLAY");
-        Assert.False(string.IsNullOrEmpty(display), "The pixel tests need a display: run them under xvfb-run.");
         string host = HostDll();
         string dir = Path.Combine(Path.GetTempPath(), "ui-pixels-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         try
         {
-            var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = dir };
-            psi.ArgumentList.Add(host);
-            foreach (string a in args(dir)) psi.ArgumentList.Add(a);
-            using Process p = Process.Start(psi)!;
-            Task<string> err = p.StandardError.ReadToEndAsync();
-            Task<string> output = p.StandardOutput.ReadToEndAsync();
-            Assert.True(p.WaitForExit(120_000), "The pixel host did not finish within two minutes.");
-            Assert.True(p.ExitCode == 0, $"The pixel host exited with {p.ExitCode}: {err.Result} {output.Result}");
+            ChildHost.Result r = ChildHost.Run(host, args(dir), workingDirectory: dir);
+            Assert.True(r.code == 0, $"The pixel host exited with {r.code}: {r.stderr} {r.stdout}");
             return check(dir);
         }
         finally
@@ -50,7 +41,7 @@ public class UiPixelTests
             return PngImage.Load(shot);
         });
 
-    [Fact]
+    [DisplayFact]
     public void With_fixed_frame_time_the_shots_of_a_moving_tween_repeat_byte_for_byte()
     {
         (byte[] at30, byte[] at60) Run() => RunHost(
@@ -83,7 +74,7 @@ public class UiPixelTests
         Assert.True(r < 60 && g < 60 && b < 90, $"{what} at ({x}, {y}) should show the sky, got ({r}, {g}, {b})");
     }
 
-    [Fact]
+    [DisplayFact]
     public void Canvases_draw_in_sorting_order_with_nested_overrides_on_top()
     {
         Assert.Equal((540, 960), (image.Value.width, image.Value.height));
@@ -92,7 +83,7 @@ public class UiPixelTests
         AssertColour(180, 112, (40, 80, 240), 12, "the nested canvas sorted above the front one");
     }
 
-    [Fact]
+    [DisplayFact]
     public void Filled_images_show_only_their_filled_part()
     {
         AssertColour(360, 180, (250, 220, 40), 12, "the filled half of the bar");
@@ -102,7 +93,7 @@ public class UiPixelTests
         AssertBackground(450, 400, "the empty lower half of the dial");
     }
 
-    [Fact]
+    [DisplayFact]
     public void Sliced_image_keeps_its_border_width_when_stretched()
     {
         AssertColour(32, 405, (255, 128, 0), 12, "the left border");
@@ -111,7 +102,7 @@ public class UiPixelTests
         AssertColour(150, 405, (0, 128, 128), 12, "the centre");
     }
 
-    [Fact]
+    [DisplayFact]
     public void Scroll_view_rows_are_clipped_to_the_viewport()
     {
         AssertColour(150, 592, (200, 40, 40), 12, "the first row");
@@ -120,7 +111,7 @@ public class UiPixelTests
         AssertBackground(200, 730, "the third row below the viewport");
     }
 
-    [Fact]
+    [DisplayFact]
     public void Group_alpha_grey_shader_and_lines_are_drawn()
     {
         (byte r, byte g, byte b, _) = image.Value[465, 630];
@@ -130,7 +121,7 @@ public class UiPixelTests
         AssertBackground(150, 800, "below the line");
     }
 
-    [Fact]
+    [DisplayFact]
     public void Sprite_from_a_png_file_is_drawn_upright()
     {
         AssertColour(22, 675, (230, 20, 20), 12, "the file's top-left quarter");
@@ -138,7 +129,7 @@ public class UiPixelTests
         AssertColour(37, 705, (20, 40, 230), 12, "the file's bottom half");
     }
 
-    [Fact]
+    [DisplayFact]
     public void Rounded_button_cuts_its_corners_and_outlines_its_label()
     {
         AssertColour(340, 45, (255, 140, 0), 12, "the button's left edge");
@@ -155,7 +146,7 @@ public class UiPixelTests
         Assert.True(dark > 100, $"the label should have a dark outline ({dark} pixels)");
     }
 
-    [Fact]
+    [DisplayFact]
     public void Vietnamese_text_is_drawn_with_its_own_glyphs()
     {
         PngImage img = image.Value;

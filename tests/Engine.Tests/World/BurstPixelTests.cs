@@ -4,13 +4,13 @@ namespace Engine.Tests.World;
 
 public class BurstPixelTests
 {
-    [Fact]
+    [DisplayFact]
     public void A_burst_over_the_night_sky_adds_up_at_its_centre_and_leaves_the_corners_dark_with_meshes_and_lines_in_place()
     {
         string png = Path.Combine(Path.GetTempPath(), "burst-" + Guid.NewGuid().ToString("N") + ".png");
         try
         {
-            (int code, string output) = ChildHost.Run(new[] { "--screenshot", png, "--at-frame", "30" });
+            (int code, string output) = WorldHost.Run(new[] { "--screenshot", png, "--at-frame", "30" });
             Assert.True(code == 0, output);
             PngImage img = PngImage.Load(png);
             Assert.Equal((480, 480), (img.width, img.height));

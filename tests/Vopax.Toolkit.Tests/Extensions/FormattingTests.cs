@@ -129,6 +129,10 @@ public class FormattingTests
     }
 
     [Theory]
+    [InlineData(0.5d, "1")]
+    [InlineData(1.5d, "2")]
+    [InlineData(2.5d, "3")]
+    [InlineData(-2.5d, "-3")]
     [InlineData(99999d, "99,999")]
     [InlineData(150999d, "151K")]
     [InlineData(2400000d, "2M")]
@@ -137,6 +141,11 @@ public class FormattingTests
         using var _ = new CultureScope();
         Assert.Equal(expected, num.ToShortNumberString());
         Assert.Equal(expected, ((float)num).ToShortNumberString());
+        if (num < 100000d)
+        {
+            Assert.Equal(expected, num.ToFullNumberString());
+            Assert.Equal(expected, ((float)num).ToFullNumberString());
+        }
     }
 
     [Theory]

@@ -18,18 +18,22 @@ public class PhysicsExtensionTests
 
     private static void Near(Vector2 expected, Vector2 actual) => Assert.True((expected - actual).magnitude < 1e-4f, $"expected {expected} got {actual}");
 
+    /// <summary>Force 10, radius 4, from the origin, on a body of mass 1.</summary>
     [Theory]
     [InlineData(4f, 0f, 0f, 0f)]
-    [InlineData(2f, 5f, 0f, 0f)]
+    [InlineData(2f, 0f, 5f, 0f)]
     [InlineData(0f, 0f, 0f, 0f)]
-    [InlineData(-1f, -1f * 10f * 0.75f, 0f, 0f)]
-    public void Explosion_falls_off_linearly_to_the_radius(float x, float expectedVx, float expectedVy, float up)
+    [InlineData(-1f, 0f, -7.5f, 0f)]
+    [InlineData(0f, -2f, 0f, -5f)]
+    [InlineData(1.2f, 1.6f, 3f, 4f)]
+    [InlineData(3f, 4f, 0f, 0f)]
+    public void Explosion_falls_off_linearly_to_the_radius(float x, float y, float expectedVx, float expectedVy)
     {
         TestEngine.Run(_ =>
         {
-            Rigidbody2D rb = Body(x, 0f);
+            Rigidbody2D rb = Body(x, y);
             rb.AddExplosionForce(10f, Vector2.zero, 4f, ForceMode2D.Impulse);
-            Near(new Vector2(expectedVx, expectedVy + up), rb.velocity);
+            Near(new Vector2(expectedVx, expectedVy), rb.velocity);
         });
     }
 
@@ -73,13 +77,15 @@ public class PhysicsExtensionTests
         });
     }
 
-    /// <summary>dt is 1/60; max speed 6; brake 2; target at (10, 0).</summary>
+    /// <summary>dt is 1/60; max speed 6; brake 2; target at (10, 0). Without braking the velocity gains
+    /// 6/60 toward the target; beyond 45 degrees it also loses twice itself over 1/60 s.</summary>
     [Theory]
-    [InlineData(3f, 0f, false)]
-    [InlineData(1f, 1f, false)]
-    [InlineData(0f, 3f, true)]
-    [InlineData(-3f, 0f, true)]
-    public void Follow_brakes_only_beyond_45_degrees(float vx, float vy, bool brakes)
+    [InlineData(3f, 0f, 3.1f, 0f)]
+    [InlineData(1f, 1f, 1.1f, 1f)]
+    [InlineData(0f, 3f, 0.1f, 2.9f)]
+    [InlineData(-3f, 0f, -2.8f, 0f)]
+    [InlineData(6f, 0f, 6f, 0f)]
+    public void Follow_brakes_only_beyond_45_degrees(float vx, float vy, float expectedVx, float expectedVy)
     {
         TestEngine.Run(e =>
         {
@@ -90,8 +96,7 @@ public class PhysicsExtensionTests
             var v = new Vector2(vx, vy);
             rb.velocity = v;
             rb.FollowTarget(target, 6f, 2f);
-            Vector2 a = new Vector2(6f, 0f) - (brakes ? v * 2f : Vector2.zero);
-            Near(Vector2.ClampMagnitude(v + a * Time.deltaTime, 6f), rb.velocity);
+            Near(new Vector2(expectedVx, expectedVy), rb.velocity);
         });
     }
 

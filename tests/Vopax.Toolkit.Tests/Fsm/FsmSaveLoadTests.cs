@@ -41,6 +41,26 @@ public class FsmSaveLoadTests
     }
 
     [Fact]
+    public void Copying_a_loaded_graph_nothing_has_used_yet_keeps_its_states_in_both()
+    {
+        TestEngine.Run(e =>
+        {
+            StateMachine loaded = EngineObject.Instantiate(MachineWithGraph(Graphs.Abpx()));
+            // Its lookups are not built yet: saving it again must leave its saved lists alone.
+            StateMachine again = EngineObject.Instantiate(loaded);
+            foreach (StateMachine machine in new[] { again, loaded })
+            {
+                RecState.Journal.Clear();
+                machine.graph!.StartGraph();
+                machine.graph.SetTrigger("next");
+                Assert.Equal("A:Awake A:Enter P:Awake P:Enter A:Exit B:Awake B:Enter", Graphs.Journal());
+                machine.graph.StopGraph();
+            }
+            Assert.Empty(e.logs.Errors);
+        });
+    }
+
+    [Fact]
     public void Saving_keeps_the_order_of_parallel_states()
     {
         TestEngine.Run(_ =>

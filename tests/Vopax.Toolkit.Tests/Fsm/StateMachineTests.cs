@@ -26,6 +26,7 @@ public class StateMachineTests
     [Theory]
     [InlineData(Start.None, OnDisable.None, S, S, S, S, S)]
     [InlineData(Start.None, OnDisable.PauseGraph, S, S, S, S, S)]
+    // Kept as the machine does it: a disable that stops marks the next enable to start, even a graph never started.
     [InlineData(Start.None, OnDisable.StopGraph, S, S, S, S, R)]
     [InlineData(Start.Awake, OnDisable.None, R, R, R, R, R)]
     [InlineData(Start.Awake, OnDisable.PauseGraph, R, R, R, P, R)]

@@ -112,4 +112,38 @@ public class ProgressTargetTests
             Assert.Equal(new Vector3(0, 25, 0), r.anchoredPosition3D);
         });
     }
+
+    [Fact]
+    public void Image_sprite_and_animator_targets_show_their_quantity()
+    {
+        TestEngine.Run(e =>
+        {
+            var p = new GameObject("p").AddComponent<Progressor>();
+            p.animateValueMode = AnimateValueMode.Custom;
+            Canvas c = WidgetFixture.Canvas();
+            var fill = WidgetFixture.Add<Image>("fill", c.transform, Vector2.zero, new Vector2(10, 10));
+            var imageTarget = fill.gameObject.AddComponent<ProgressTargetImage>();
+            imageTarget.Reset();
+            imageTarget.targetProgress = TargetProgress.InverseProgress;
+            var sprites = c.gameObject.AddComponent<ProgressTargetImageChangeSprite>();
+            (sprites.emptySprite, sprites.fillSprite) = (Sprite.Create(new Texture2D(2, 2)), Sprite.Create(new Texture2D(2, 2)));
+            for (int i = 0; i < 4; i++) sprites.listImage.Add(WidgetFixture.Add<Image>("s" + i, c.transform, Vector2.zero, new Vector2(10, 10)));
+            var animated = new GameObject("animated");
+            var animator = animated.AddComponent<Animator>();
+            var controller = new AnimatorController("bar");
+            controller.AddParameter("progress", AnimatorControllerParameterType.Float);
+            animator.runtimeAnimatorController = controller;
+            var animatorTarget = animated.AddComponent<ProgressTargetAnimator>();
+            animatorTarget.Reset();
+            p.AddProgressTarget(imageTarget);
+            p.AddProgressTarget(sprites);
+            p.AddProgressTarget(animatorTarget);
+
+            p.Value = 0.25f;
+            p.AnimateValue = 0.5f;
+            Assert.Equal(0.75f, fill.fillAmount);
+            Assert.Equal(new[] { true, true, false, false }, sprites.listImage.Select(i => i.sprite == sprites.fillSprite));
+            Assert.Equal(0.5f, animator.GetFloat("progress"));
+        });
+    }
 }

@@ -91,4 +91,24 @@ public class WindowFirstActionTests
             Assert.Equal(WindowState.Null, w.WindowState);
         });
     }
+
+    private sealed class StrayStateWindow : Window
+    {
+        public void Force(WindowState state) => WindowState = state;
+    }
+
+    [Fact]
+    public void Reverse_of_a_state_outside_the_enumeration_logs_its_number_and_does_nothing()
+    {
+        TestEngine.Run(e =>
+        {
+            var go = new GameObject("w");
+            go.SetActive(false);
+            var w = go.AddComponent<StrayStateWindow>();
+            w.Force((WindowState)7);
+            w.Reverse();
+            Assert.Contains("Not code for windowState: 7", e.logs.Errors);
+            Assert.False(go.activeSelf);
+        });
+    }
 }

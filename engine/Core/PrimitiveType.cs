@@ -1,0 +1,3 @@
+namespace Engine;
+
+public enum PrimitiveType { Sphere, Capsule, Cylinder, Cube, Plane, Quad, Cone }

@@ -1,0 +1,31 @@
+using System.Globalization;
+using System.Text;
+
+namespace Engine;
+
+/// <summary>Appends log lines to a file, one per entry.</summary>
+public sealed class FileLogSink : ILogSink, IDisposable
+{
+    private readonly object writeLock = new();
+    private readonly StreamWriter writer;
+
+    public FileLogSink(string path)
+    {
+        string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read), new UTF8Encoding(false)) { AutoFlush = true };
+    }
+
+    public void Write(LogEntry entry)
+    {
+        var sb = new StringBuilder();
+        sb.Append(entry.time.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)).Append(' ')
+          .Append(entry.type.ToString().ToUpperInvariant()).Append(' ').Append(ConsoleLogSink.StripTags(entry.message));
+        lock (writeLock) writer.WriteLine(sb.ToString());
+    }
+
+    public void Dispose()
+    {
+        lock (writeLock) writer.Dispose();
+    }
+}

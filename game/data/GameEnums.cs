@@ -1,0 +1,50 @@
+/// <summary>Key names of the plain preference settings; each text equals its name.</summary>
+public static class GameEnums
+{
+    public const string SHOW_START_MAX = "SHOW_START_MAX";
+    public const string CHECK_SHOW_START_COUNT = "CHECK_SHOW_START_COUNT";
+    public const string SHOW_START_COUNT = "SHOW_START_COUNT";
+    public const string APP_PROMOTION = "APP_PROMOTION";
+    public const string HIGH_SCORE = "HIGH_SCORE";
+    public const string GROUP_SCORE = "GROUP_SCORE";
+    public const string GROUP_BLOCK = "GROUP_BLOCK";
+    public const string SHOW_CROSS = "SHOW_CROSS";
+    public const string PERCENT_SHOW_START = "PERCENT_SHOW_START";
+    public const string PERCENT_SHOW_CROSS = "PERCENT_SHOW_CROSS";
+    public const string APP_DATA = "APP_DATA";
+    public const string USER_NAME = "USER_NAME";
+    public const string REVIVE = "REVIVE";
+    public const string BOOST = "BOOST";
+    public const string SPEED_UP = "SPEED_UP";
+    public const string MESSAGE = "MESSAGE";
+    public const string AD_CHILDREN = "AD_CHILDREN";
+    public const string DELAY_AD = "DELAY_AD";
+    public const string DELAY_FULLBANNER = "DELAY_FULLBANNER";
+    public const string DELAY_FULLBANNER_START = "DELAY_FULLBANNER_START";
+    public const string SHOW_FULLBANNER_START = "SHOW_FULLBANNER_START";
+    public const string FIRST_TIME_PLAY = "FIRST_TIME_PLAY";
+    public const string TIME_NOTI = "TIME_NOTI";
+    public const string SHOW_RATE = "SHOW_RATE";
+    public const string LEVEL_SHOW_RATE = "LEVEL_SHOW_RATE";
+    public const string NUMBER_PLAY = "NUMBER_PLAY";
+    public const string SHOW_CROSS_INGAME = "SHOW_CROSS_INGAME";
+    public const string VIDEO_ADS = "VIDEO_ADS";
+    public const string VIDEO_ADS_ID = "VIDEO_ADS_ID";
+    public const string ADMOB_BANNER = "ADMOB_BANNER";
+    public const string ADMOB_BANNER_INGAME = "ADMOB_BANNER_INGAME";
+    public const string ADMOB_FULL_BANNER = "ADMOB_FULL_BANNER";
+    public const string ADMOB_VIDEO = "ADMOB_VIDEO";
+    public const string ADMOB_VIDEO2 = "ADMOB_VIDEO2";
+    public const string NATIVE_AD = "NATIVE_AD";
+    public const string NUMBER_SEARCH = "NUMBER_SEARCH";
+    public const string NUMBER_RANDOM = "NUMBER_RANDOM";
+    public const string FAKE_GAME = "FAKE_GAME";
+    public const string AD_CAPPING_TIME = "AD_CAPPING_TIME";
+    public const string AD_CAPPING_LEVEL = "AD_CAPPING_LEVEL";
+    public const string LEVEL_SHOW_GIFT = "LEVEL_SHOW_GIFT";
+    public const string FIX_BUG = "FIX_BUG";
+    public const string TYPE_CHECK_AD = "TYPE_CHECK_AD";
+    public const string NUNBER_SHOW_GIFT = "NUNBER_SHOW_GIFT";
+    public const string DELTA_SECOND_SHOW_INTER = "DELTA_SECOND_SHOW_INTER";
+    public const string START_LEVEL_SHOW_INTER = "START_LEVEL_SHOW_INTER";
+}

@@ -1,0 +1,4 @@
+public enum GameItem
+{
+    Coin = 0,
+}

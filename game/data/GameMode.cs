@@ -1,0 +1,6 @@
+public enum GameMode
+{
+    CLASSIC = 0,
+    TIME = 1,
+    BOMB = 2,
+}

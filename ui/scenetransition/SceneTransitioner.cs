@@ -1,0 +1,239 @@
+using System.Collections;
+using Engine;
+using Engine.UI;
+using Vopax.UI.ProgressSystem;
+using Vopax.WindowSystem;
+
+namespace Vopax.SceneTransitionerSystem;
+
+/// <summary>Changes the scene behind a transition screen: opens its window, loads the scene while a
+/// progressor follows, keeps the screen up for a minimum time, then closes the window.</summary>
+public partial class SceneTransitioner : MonoBehaviour
+{
+    public const string SampleFolder = "Vopax/SceneTransitionerSample";
+    internal const string DuplicateDefault = "<color=red>Chỉ được có 1 SceneTransitioner Default tồn tại ---> Xóa</color>";
+    internal const string UsingSample = "<color=red>You are using Scene Transitioner Sample. Create a default in the menu Vopax/Scene Transitioner/Setting</color>";
+    internal const string NoTemplate = "Cannot find a SceneTransitioner template at " + SampleFolder;
+    internal const string ViewOpened = "View Opened";
+    private const int SettleFrames = 10;
+
+    private static SceneTransitioner? m_default;
+
+    static SceneTransitioner() => ResetRegistry.Register(typeof(SceneTransitioner), static () => m_default = null);
+
+    [SerializeField] private bool isDefault;
+    [SerializeField] private Window? window;
+    [SerializeField] private Progressor? progressor;
+    [SerializeField] private Image? mainBackground;
+    [SerializeField] private float minDuration = 1f;
+    [SerializeField] private List<GameObject> listDeactiveWhenWaitSceneActivation = new();
+    [SerializeField] private SceneTransitionerEvent instanceEvent = new();
+    private readonly SceneTransitionerEventOnce instanceEventOnce = new();
+    private AsyncOperation? m_asyncOperation;
+    private string m_sceneToLoad = "";
+    private bool m_allowSceneActivation = true;
+    private Sprite? m_defaultMainBackground;
+    private float m_defaultMinDuration;
+    private bool m_inited;
+    private float m_progressUI;
+
+    public Window? Window => window;
+    public Progressor? Progressor => progressor;
+    public SceneTransitionerEvent InstanceEvent => instanceEvent;
+    public SceneTransitionerEventOnce InstanceEventOnce => instanceEventOnce;
+    public bool IsDefault => isDefault;
+    public float MinDuration => minDuration;
+    public List<GameObject> ListDeactiveWhenWaitSceneActivation => listDeactiveWhenWaitSceneActivation;
+
+    public static bool HasDefault => m_default is not null && Exists(m_default);
+
+    /// <summary>Wires a transitioner built in code (the editor sets these on a template).</summary>
+    public void Configure(bool isDefault, Window window, Progressor? progressor, Image? mainBackground, float minDuration)
+    {
+        this.isDefault = isDefault;
+        this.window = window;
+        this.progressor = progressor;
+        this.mainBackground = mainBackground;
+        this.minDuration = minDuration;
+    }
+
+    /// <summary>The default transitioner, made from the setting's template or the sample one when
+    /// missing; none, after an error, when neither exists.</summary>
+    public static SceneTransitioner? Default
+    {
+        get
+        {
+            if (!HasDefault)
+            {
+                SceneTransitioner? template = SceneTransitionerSetting.Instance?.m_default;
+                if (template is null || !Exists(template))
+                {
+                    Debug.Log(UsingSample);
+                    SceneTransitioner[] samples = Resources.LoadAll<SceneTransitioner>(SampleFolder);
+                    template = samples.Length > 0 ? samples[0] : null;
+                }
+                if (template is null)
+                {
+                    Debug.LogError(NoTemplate);
+                    return null;
+                }
+                m_default = Instantiate(template);
+            }
+            m_default!.InitIfNot();
+            return m_default;
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (isDefault)
+        {
+            if (HasDefault && !ReferenceEquals(m_default, this))
+            {
+                Debug.Log(DuplicateDefault);
+                Destroy(gameObject);
+                return;
+            }
+            m_default = this;
+        }
+        DontDestroyOnLoad(gameObject);
+        InitIfNot();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(m_default, this)) m_default = null;
+    }
+
+    private void InitIfNot()
+    {
+        if (m_inited) return;
+        m_inited = true;
+        if (window is not null)
+        {
+            window.WindowEvents.OnOpen.AddListener(Window_OnOpen);
+            window.WindowEvents.OnOpened.AddListener(Window_OnOpened);
+            window.WindowEvents.OnClosed.AddListener(Window_OnClosed);
+        }
+        m_defaultMainBackground = mainBackground is not null ? mainBackground.sprite : null;
+        m_defaultMinDuration = minDuration;
+    }
+
+    public void LoadSceneAsync(string sceneName) => LoadSceneAsync(sceneName, true);
+
+    public void LoadSceneAsync(string sceneName, bool allowSceneActivation)
+    {
+        m_sceneToLoad = sceneName ?? "";
+        m_allowSceneActivation = allowSceneActivation;
+        if (window is not null && window.IsOpened)
+        {
+            Debug.Log(ViewOpened);
+            if (m_sceneToLoad.Length > 0) StartCoroutine(LoadRoutine(m_sceneToLoad, m_allowSceneActivation));
+        }
+        else window?.Open();
+        SetMainBackground(m_defaultMainBackground);
+        minDuration = m_defaultMinDuration;
+    }
+
+    public void SetMainBackground(Sprite? background)
+    {
+        if (mainBackground is not null) mainBackground.sprite = background;
+    }
+
+    public void SetMinDuration(float duration) => minDuration = duration;
+
+    /// <summary>Lets a load held back at 0.9 activate its scene; the screen closes 10 frames later.</summary>
+    public void SetAllowSceneActivation()
+    {
+        AsyncOperation? op = m_asyncOperation;
+        if (op is null) return;
+        StartCoroutine(ReleaseRoutine(op));
+        m_asyncOperation = null;
+    }
+
+    private void Window_OnOpen(WindowEventData data)
+    {
+        m_progressUI = 0f;
+        if (progressor is not null)
+        {
+            progressor.Progress = 0f;
+            progressor.AnimateProgress = 0f;
+        }
+        Event.onTransitionStart.Emit(m_sceneToLoad);
+    }
+
+    private void Window_OnOpened(WindowEventData data)
+    {
+        if (m_sceneToLoad.Length > 0) StartCoroutine(LoadRoutine(m_sceneToLoad, m_allowSceneActivation));
+    }
+
+    private void Window_OnClosed(WindowEventData data)
+    {
+        FireLoad(Phase.TransitionEnd, m_sceneToLoad);
+        if (!isDefault) Destroy(gameObject);
+    }
+
+    private void ShowProgress(float p)
+    {
+        m_progressUI = p;
+        if (progressor is not null) progressor.Progress = p;
+    }
+
+    private float DisplayedProgress => progressor is not null ? progressor.GetAnimateProgress() : m_progressUI;
+
+    private static readonly WaitForEndOfFrame EndOfFrame = new();
+
+    private IEnumerator LoadRoutine(string sceneName, bool allowSceneActivation)
+    {
+        FireLoad(Phase.LoadStart, sceneName);
+        float loadStart = Time.realtimeSinceStartup;
+        m_progressUI = 0f;
+        foreach (GameObject go in listDeactiveWhenWaitSceneActivation)
+            if (go is not null) go.SetActive(true);
+
+        // The routine keeps its own reference: a release may forget the field while this still waits.
+        AsyncOperation? op = SceneManager.LoadSceneAsync(sceneName);
+        if (op is null)
+        {
+            // An unknown scene (the engine has logged it): take the screen down instead of leaving it up.
+            window?.Close();
+            yield break;
+        }
+        op.allowSceneActivation = false;
+        m_asyncOperation = op;
+
+        while (op.progress < 0.9f)
+        {
+            ShowProgress(op.progress);
+            FireProgress(op.progress);
+            yield return EndOfFrame;
+        }
+        ShowProgress(0.9f);
+        FireProgress(0.9f);
+        op.allowSceneActivation = allowSceneActivation;
+        ShowProgress(1f);
+        FireProgress(1f);
+
+        while (DisplayedProgress < 1f) yield return null;
+        while (op.progress < 1f && !op.isDone) yield return null;
+        for (int i = 0; i < SettleFrames; i++) yield return EndOfFrame;
+
+        float remaining = minDuration - (Time.realtimeSinceStartup - loadStart);
+        if (remaining > 0f) yield return new WaitForSecondsRealtime(remaining);
+
+        FireLoad(Phase.LoadDone, sceneName);
+        if (allowSceneActivation) window?.Close();
+        else
+        {
+            foreach (GameObject go in listDeactiveWhenWaitSceneActivation)
+                if (go is not null) go.SetActive(false);
+        }
+    }
+
+    private IEnumerator ReleaseRoutine(AsyncOperation op)
+    {
+        op.allowSceneActivation = true;
+        for (int i = 0; i < SettleFrames; i++) yield return EndOfFrame;
+        window?.Close();
+    }
+}
