@@ -64,7 +64,8 @@ public static class AdsTemplates
     {
         GameObject root = TemplateUi.Root("Fake Ads Banner UI", FakeBannerOrder, active: false);
         root.AddComponent<FakeAdsBannerUI>();
-        RectTransform strip = TemplateUi.Rect("Strip", root.transform, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 60), new Vector2(0, 120));
+        // Anchored on the centre line: a copy of a child anchored to the bottom edge lands off its place.
+        RectTransform strip = TemplateUi.Rect("Strip", root.transform, new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0, -580), new Vector2(0, 120));
         strip.gameObject.AddComponent<Image>().color = new Color32(250, 200, 40, 255);
         Text label = TemplateUi.Label("Label", strip, Vector2.zero, new Vector2(600, 100), FakeBannerText, 44, new Color32(30, 30, 30, 255));
         label.fontStyle = FontStyle.Bold;
