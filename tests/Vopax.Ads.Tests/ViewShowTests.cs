@@ -324,4 +324,22 @@ public class ViewShowTests
         Assert.True(b.defaultSize.isSmartBanner);
         Assert.Equal(BannerPosition.Bottom, b.defaultPosition);
     }
+
+    [Theory]
+    [MemberData(nameof(Families))]
+    public void A_first_service_with_a_keyless_default_placement_fails_the_show_without_trying_the_next_service(string word)
+    {
+        TestEngine.Run(e =>
+        {
+            ScriptedViewService second = ScriptedViewService.Make("second");
+            (ScriptedViewService s, ViewFamily f, IScriptedViewPart part) = Boot(e, word, second);
+            part.Part.ClearListPlacement();
+            part.Part.AddPlacement("default", "");
+            (List<Phase> validates, _) = f.RecordPhases();
+
+            Assert.Equal(Failed, f.Show().Result);
+            Assert.Equal([new Phase(3, "views", "default", null)], validates);
+            Assert.Empty(f.PartOf(second).Made);
+        });
+    }
 }
