@@ -19,6 +19,9 @@ public class ViewShowTests
         return (s, f, f.PartOf(s));
     }
 
+    private static float LastStartShowSuccess(ViewFamily f) =>
+        f == ViewFamily.Banner ? BannerAdsManager.LastRealTimeStartShowSuccess : MRecAdsManager.LastRealTimeStartShowSuccess;
+
     private static string Another(ViewFamily f) => f == ViewFamily.Banner ? "Another banner is showing" : "Another mRec is showing";
 
     [Theory]
@@ -41,9 +44,11 @@ public class ViewShowTests
             Assert.Equal(Pending, second.Result);
             Assert.Contains(Another(f), e.logs.Infos);
 
+            Assert.Equal(-999f, LastStartShowSuccess(f));
             cell.Cell.SetAdsLoaded();
             e.Step();
             Assert.Equal(Success, first.Result);
+            Assert.Equal(AdsManager.CurrentRealTime, LastStartShowSuccess(f));
             Assert.True(cell.Hooks.Visible);
             Assert.Equal(["load", "show"], cell.Hooks.calls);
             Assert.Equal([new Phase(0, null, null, null), new Phase(Success, "views", "default", null)], shows);
