@@ -135,12 +135,14 @@ public class UiTemplateCopyTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(3)]
-    [InlineData(5)]
-    [InlineData(7)]
-    public void A_template_panel_copied_under_a_canvas_matches_the_same_panel_built_there(int panelPiece)
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(3, false)]
+    [InlineData(5, false)]
+    [InlineData(7, false)]
+    [InlineData(0, true)]
+    [InlineData(5, true)]
+    public void A_template_panel_copied_under_a_canvas_matches_the_same_panel_built_there(int panelPiece, bool panelIsCanvas)
     {
         TestEngine.Run(e =>
         {
@@ -148,6 +150,7 @@ public class UiTemplateCopyTests
             GameObject Panel(Transform? parent)
             {
                 RectTransform panel = Place(shape, parent);
+                if (panelIsCanvas) panel.gameObject.AddComponent<Canvas>();
                 foreach (Piece p in Pieces) Place(p, panel);
                 return panel.gameObject;
             }
