@@ -12,7 +12,7 @@ public static class SceneBuildList
     public static void RegisterAll()
     {
         SceneManager.Register(BootScene, BuildPlaceholder);
-        SceneManager.Register(GamePlayScene, BuildPlaceholder);
+        SceneManager.Register(GamePlayScene, static () => Fireworks.Game.Content.GamePlayWorld.Build());
         Vopax.Samples.SampleScenes.RegisterAll();
     }
 
