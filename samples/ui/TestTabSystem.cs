@@ -41,8 +41,8 @@ public sealed class TestTabSystem : MonoBehaviour, ISampleCommands
         Vector3 oldLocal = rt.localPosition;
         Vector2 oldAnchored = rt.anchoredPosition;
         rt.anchoredPosition = oldAnchored + new Vector2(100, 0);
-        Debug.Log(string.Format(CultureInfo.InvariantCulture, "OldLocalPos: {0} - LocalPos: {1}", new Vector2(oldLocal.x, oldLocal.y), rt.localPosition));
-        Debug.Log(string.Format(CultureInfo.InvariantCulture, "OldAnchoredPos: {0} - AnchoredPos: {1}", oldAnchored, rt.anchoredPosition));
+        Debug.Log(string.Format(CultureInfo.InvariantCulture, "OldLocalPos: {0} - LocalPos: {1}", new Vector2(oldLocal.x, oldLocal.y).ToString(), rt.localPosition.ToString()));
+        Debug.Log(string.Format(CultureInfo.InvariantCulture, "OldAnchoredPos: {0} - AnchoredPos: {1}", oldAnchored.ToString(), rt.anchoredPosition.ToString()));
     }
 
     public void ConvertLocalPos()
