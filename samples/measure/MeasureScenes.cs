@@ -1,7 +1,39 @@
+using Engine;
+using Vopax.AnalyticsSystem;
+using FirebaseAnalyticsBackEnd = Vopax.AnalyticsSystem.FirebaseAnalyticsService.FirebaseAnalyticsService;
+using Vopax.RemoteConfigSystem.RemoteConfigServices;
+using Vopax.AnalyticsSystem.Example;
+using Vopax.FirebaseSystem;
+using Vopax.RemoteConfigSystem;
+using Vopax.RemoteConfigSystem.Example;
+
 namespace Vopax.Samples;
 
 internal static class MeasureScenes
 {
-    public static SamplePanelSpec Analytics() => new();
-    public static SamplePanelSpec RemoteConfig() => new();
+    public static SamplePanelSpec Analytics()
+    {
+        Firebase();
+        var host = new GameObject("AnalyticsManager");
+        host.SetActive(false);
+        AnalyticsManager manager = host.AddComponent<AnalyticsManager>();
+        manager.listAnalyticsService.Add(host.AddComponent<FirebaseAnalyticsBackEnd>());
+        host.SetActive(true);
+        new GameObject("TestAnalyticsSystem").AddComponent<TestAnalyticsSystem>();
+        return new SamplePanelSpec { keys = "left and right mouse buttons: \"Mouse Click\" with button 0 or 1" };
+    }
+
+    public static SamplePanelSpec RemoteConfig()
+    {
+        Firebase();
+        var host = new GameObject("RemoteConfigManager");
+        host.SetActive(false);
+        RemoteConfigManager manager = host.AddComponent<RemoteConfigManager>();
+        manager.remoteConfigService = host.AddComponent<FirebaseRemoteConfigService>();
+        host.SetActive(true);
+        new GameObject("TestRemoteConfigSystem").AddComponent<TestRemoteConfigSystem>();
+        return new SamplePanelSpec();
+    }
+
+    private static void Firebase() => new GameObject("FirebaseManager").AddComponent<FirebaseManager>();
 }
