@@ -7,7 +7,7 @@ using Vopax.WindowSystem.Demo;
 
 namespace Vopax.Samples;
 
-internal static partial class UiScenes
+public static partial class UiScenes
 {
     public const string TabPath = "page2/childB";
     public static readonly Vector2 ViewAt = new(0, 400);

@@ -3,7 +3,7 @@ using Vopax.UI.Example;
 
 namespace Vopax.Samples;
 
-internal static partial class UiScenes
+public static partial class UiScenes
 {
     /// <summary>Where the burst sits: in the top half of the view, above the panel.</summary>
     public static readonly Vector3 BurstAt = new(0, 3f, 0);
