@@ -35,7 +35,7 @@ internal static class AdsScene
     /// <summary>A native panel in the content area, hidden until an ad fills it.</summary>
     private static NativePanel Native()
     {
-        Canvas content = SampleUi.Canvas("Sample Content", 0);
+        Canvas content = SampleUi.Canvas("Sample Content", SampleLayout.ContentOrder);
         content.gameObject.SetActive(false);
         Image back = SampleUi.Box(content.transform, "Native Panel", new Vector2(0, 420), new Vector2(600, 300), new Color32(245, 245, 245, 255));
         NativePanel panel = back.gameObject.AddComponent<NativePanel>();

@@ -8,6 +8,9 @@ public static class SampleLayout
 {
     public static readonly Vector2 Reference = new(720, 1280);
 
+    /// <summary>Canvas orders: below the framework's windows and ad screens, which open over a sample.</summary>
+    public const int ContentOrder = -20, PanelOrder = -10;
+
     /// <summary>The sample's own content fills the top of the screen down to this y.</summary>
     public const float ContentBottom = 160;
 

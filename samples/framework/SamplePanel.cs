@@ -24,6 +24,7 @@ public sealed class SamplePanel : MonoBehaviour
     private Text? logView, status;
     private long shownVersion = -1;
     private bool buttonsOn = true;
+    private string runningName = "";
 
     /// <summary>The panel of the scene on screen, if any.</summary>
     public static SamplePanel? Current => current.IsAlive() ? current : null;
@@ -45,7 +46,7 @@ public sealed class SamplePanel : MonoBehaviour
 
     internal static SamplePanel Build(string title, SamplePanelSpec spec)
     {
-        Canvas canvas = SampleUi.Canvas("Sample Panel", 100);
+        Canvas canvas = SampleUi.Canvas("Sample Panel", SampleLayout.PanelOrder);
         SamplePanel panel = canvas.gameObject.AddComponent<SamplePanel>();
         panel.title = title;
         panel.spec = spec;
@@ -140,6 +141,7 @@ public sealed class SamplePanel : MonoBehaviour
         }
         if (status is not null) status.text = error is null ? (task is null ? "" : BusyText + command.name) : FailedPrefix + command.name;
         running = task;
+        runningName = command.name;
         if (task is not null) SetButtons(task.IsCompleted);
         return true;
     }
@@ -158,7 +160,8 @@ public sealed class SamplePanel : MonoBehaviour
         if (Input.GetKeyDown(KeyCode.Escape)) Back();
         if (running is not null && running.IsCompleted)
         {
-            if (status is not null) status.text = running.IsFaulted ? FailedPrefix + status.text.Replace(BusyText, "", StringComparison.Ordinal) : "";
+            if (running.IsFaulted) Debug.LogException(running.Exception!.GetBaseException());
+            if (status is not null) status.text = running.IsFaulted ? FailedPrefix + runningName : "";
             running = null;
             SetButtons(true);
         }

@@ -76,7 +76,6 @@ public sealed class SampleRunner : MonoBehaviour
                 return;
             }
             string? fault = pending is { IsFaulted: true } ? pending.Exception!.GetBaseException().Message : null;
-            if (pending is { IsFaulted: true }) Debug.LogException(pending.Exception!.GetBaseException());
             EndStep(plan, fault is null, fault);
         }
         if (next >= plan.steps.Count) { Finish(report, null); return; }
@@ -127,7 +126,7 @@ public sealed class SampleRunner : MonoBehaviour
         stepWatch.Stop();
         pending = null;
         var step = new SampleRunReport.Step(next + 1, plan.steps[next], ok, stepWatch.ElapsedMilliseconds,
-            counter!.errors - errorsAtStart, ok ? SampleTimings.Since(timingsAtStart) : SampleTimings.Since(timingsAtStart), error);
+            counter!.errors - errorsAtStart, SampleTimings.Since(timingsAtStart), error);
         report!.steps.Add(step);
         stepEnded?.Invoke(step);
         next++;

@@ -10,7 +10,7 @@ internal static class FsmScenes
     public static SamplePanelSpec Character()
     {
         TestCharacter character = new GameObject("TestCharacter").AddComponent<TestCharacter>();
-        Canvas content = SampleUi.Canvas("Sample Content", 0);
+        Canvas content = SampleUi.Canvas("Sample Content", SampleLayout.ContentOrder);
         StateMarker marker = content.gameObject.AddComponent<StateMarker>();
         marker.graph = character.graph;
         marker.image = SampleUi.Box(content.transform, "Marker", new Vector2(0, 420), new Vector2(240, 240), StateMarker.Idle);

@@ -16,7 +16,7 @@ public static partial class UiScenes
 
     public static SamplePanelSpec Window()
     {
-        Canvas content = SampleUi.Canvas("Sample Content", 0);
+        Canvas content = SampleUi.Canvas("Sample Content", SampleLayout.ContentOrder);
         RectTransform rect = SampleUi.Rect(content.transform, "Rect", Vector2.zero, new Vector2(100, 100));
         var go = new GameObject("TestWindowSystem");
         go.AddComponent<TestWindowSystem>().rectTransform = rect;
@@ -25,7 +25,7 @@ public static partial class UiScenes
 
     public static SamplePanelSpec Progressor()
     {
-        Canvas content = SampleUi.Canvas("Sample Content", 0);
+        Canvas content = SampleUi.Canvas("Sample Content", SampleLayout.ContentOrder);
         SampleUi.Box(content.transform, "Bar Back", new Vector2(0, 400), new Vector2(560, 60), new Color32(60, 60, 70, 255));
         Image fill = SampleUi.Box(content.transform, "Bar Fill", new Vector2(0, 400), new Vector2(560, 60), new Color32(250, 190, 40, 255));
         fill.type = Image.Type.Filled;
@@ -87,7 +87,7 @@ public static partial class UiScenes
     /// pages. Built under an inactive root, so the views start with their tabs in place.</summary>
     private static (TabView, ScrollRect, GameObject) Pages()
     {
-        Canvas content = SampleUi.Canvas("Sample Content", 0);
+        Canvas content = SampleUi.Canvas("Sample Content", SampleLayout.ContentOrder);
         content.gameObject.SetActive(false);
         Image viewport = SampleUi.Box(content.transform, "Tab View", ViewAt, ViewSize, new Color32(30, 30, 30, 255));
         viewport.gameObject.AddComponent<RectMask2D>();

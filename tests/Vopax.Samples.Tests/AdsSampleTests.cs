@@ -60,4 +60,42 @@ public class AdsSampleTests
             Assert.DoesNotContain("Not resume from full screen ads -> Show AOA", e.logs.Infos);
         });
     }
+
+    [Theory]
+    [InlineData("ShowRewarded", 0f, "Show rewarded: Finished")]
+    [InlineData("ShowRewarded", -220f, "Show rewarded: Skipped")]
+    [InlineData("ShowRewarded", 220f, "Show rewarded: Failed")]
+    [InlineData("ShowInterstitial", 0f, "Show inter: Finished")]
+    public void The_fake_screen_clicked_by_position_ends_the_show(string command, float x, string line)
+    {
+        TestEngine.Run(e =>
+        {
+            Boot(e);
+            SampleKit.Run(command);
+            e.Advance(1.5f);
+            Assert.True(AdsManager.IsShowingAnyFullScreenAds());
+            // The fake screen's Skip, Finish and Fail buttons, in the 720 x 1280 reference.
+            SampleKit.Click(e, new Vector2(x, -420));
+            e.Advance(0.5f);
+            Assert.Contains(line, e.logs.Infos);
+            Assert.False(AdsManager.IsShowingAnyFullScreenAds());
+        });
+    }
+
+    [Fact]
+    public void Banner_and_native_show_through_the_fake_service()
+    {
+        TestEngine.Run(e =>
+        {
+            Boot(e);
+            SampleKit.Run("ShowBanner");
+            SampleKit.Run("ShowNative");
+            e.Advance(3f);
+            Assert.Contains("Show banner: Success", e.logs.Infos);
+            Assert.Contains("Show Native Ads Success", e.logs.Infos);
+            SampleKit.Run("HideBanner");
+            e.Advance(1f);
+            Assert.Empty(e.logs.Errors);
+        });
+    }
 }

@@ -154,4 +154,22 @@ public class CommandLineTests
         Assert.True(underSamples, "no database under samples");
         Assert.False(inGameFolder, "the game's folder got the sample database");
     }
+
+    [Fact]
+    public void A_script_taps_a_panel_button_by_the_same_word_run_takes()
+    {
+        string dir = TempDir();
+        try
+        {
+            string script = Path.Combine(dir, "tap.txt");
+            File.WriteAllText(script, "3 tap TestBigValue\n5 tap TestBigValue\n");
+            string log = Path.Combine(dir, "run.log");
+            (int code, _, string stderr) = RunApp("--scene", "Samples/SaveGame", "--headless", "--frames", "30", "--data-dir", dir, "--input", script, "--log", log);
+            Assert.True(code == 0, stderr);
+            string text = File.ReadAllText(log);
+            Assert.Contains("b3: 2", text, StringComparison.Ordinal);
+            Assert.Contains("b3: 4", text, StringComparison.Ordinal);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
 }

@@ -61,7 +61,8 @@ public class SaveSampleTests(SavePlanFixture plan) : IClassFixture<SavePlanFixtu
         Assert.True(plan.report!.ok);
         Assert.Equal(SamplePlan.SaveSteps, plan.report.steps.Select(s => s.command));
         Assert.Contains(plan.firstFrame, l => l.type == LogType.Log && l.message == "2");
-        Assert.Equal(101, plan.Step(1).recordIds.Min());
+        // Written for sure once the first logout has flushed.
+        Assert.Equal(101, plan.Step(3).recordIds.Min());
     }
 
     [Fact]
@@ -202,6 +203,25 @@ public class SaveSampleTests(SavePlanFixture plan) : IClassFixture<SavePlanFixtu
             SampleKit.Run("TestBigValue");
             SampleKit.Run("TestBigValue");
             Assert.Equal(new[] { "b1: 0", "b2: 1", "b3: 2", "b1: 2", "b2: 3", "b3: 4" }, e.logs.Infos.Where(l => l.StartsWith('b')));
+        });
+    }
+
+    [Fact]
+    public void While_the_worker_threads_run_the_buttons_are_off_and_no_other_operation_starts()
+    {
+        TestEngine.Run(e =>
+        {
+            SampleKit.Start(e, "Samples/SaveGame");
+            SampleKit.Run("TestMultiThreadReadWrite");
+            Assert.True(SampleKit.Panel.busy);
+            Assert.False(SampleKit.Panel.Execute(SampleKit.Panel.Find("Logout")!));
+            Assert.All(EngineObject.FindObjectsByType<Engine.UI.Button>().Where(b => b.gameObject.name.StartsWith("Test", StringComparison.Ordinal)), b => Assert.False(b.interactable));
+            SampleKit.Panel.running!.Wait(TimeSpan.FromSeconds(60));
+            e.Step();
+            Assert.False(SampleKit.Panel.busy);
+            Assert.All(EngineObject.FindObjectsByType<Engine.UI.Button>(), b => Assert.True(b.interactable));
+            Assert.True(SaveGame.IsLoggedIn(SaveGame.DefaultDatabaseId));
+            Assert.Equal(new[] { "Task 1 completed", "Task 2 completed" }, e.logs.Infos.Where(l => l.StartsWith("Task", StringComparison.Ordinal)).Order());
         });
     }
 }
