@@ -12,7 +12,7 @@ public static class SceneBuildList
 
     public static void RegisterAll()
     {
-        SceneManager.Register(BootScene, BuildPlaceholder);
+        SceneManager.Register(BootScene, static () => BootSceneBuilder.Build());
         SceneManager.Register(GamePlayScene, BuildPlaceholder);
         SceneManager.Register(LogoScene, LogoSceneBuilder.Build);
     }
