@@ -21,7 +21,7 @@ public class SettingsFileTests
     {
         TestEngine.Run(e =>
         {
-            (AppHarness.Result r, _) = RunWithSettings(e, "{ \"app\": { \"productName\": \"Sparkle\", \"targetFrameRate\": 30 } }");
+            (AppHarness.Result r, _) = RunWithSettings(e, "{ \"app\": { \"productName\": \"Sparkle\", \"targetFrameRate\": 30 } }", "--scene", "GamePlay");
             Assert.Equal(0, r.exitCode);
             Assert.Equal("Sparkle", AppHarness.Watcher.productSeen);
             Assert.Equal("Sparkle", RenderPipeline.titleText);

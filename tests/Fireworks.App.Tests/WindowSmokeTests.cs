@@ -19,7 +19,7 @@ public class WindowSmokeTests
         {
             string png = Path.Combine(dir, "frame.png");
             (int code, string stdout, string stderr) = ChildHost.Run(Path.Combine(AppContext.BaseDirectory, "Fireworks.App.dll"),
-                ["--frames", "30", "--screenshot", png, "--at-frame", "20", "--data-dir", Path.Combine(dir, "data")]);
+                ["--scene", "GamePlay", "--frames", "30", "--screenshot", png, "--at-frame", "20", "--data-dir", Path.Combine(dir, "data")]);
 
             Assert.True(code == 0, $"exit code {code}\n{stdout}\n{stderr}");
             Assert.DoesNotContain("[error]", stderr);
