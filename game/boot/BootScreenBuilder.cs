@@ -23,6 +23,8 @@ public static class BootScreenBuilder
     public static SceneTransitioner Build()
     {
         var root = new GameObject("Scene Transitioner");
+        // Inactive until configured: the transitioner wires its window and keeps its background in its Awake.
+        root.SetActive(false);
         RectTransform screen = UiBuild.Rect(root.transform, WindowName);
         GameObject windowObject = screen.gameObject;
         windowObject.SetActive(false);
@@ -54,6 +56,7 @@ public static class BootScreenBuilder
 
         SceneTransitioner transitioner = root.AddComponent<SceneTransitioner>();
         transitioner.Configure(true, window, progressor, sky, MinDuration);
+        root.SetActive(true);
         return transitioner;
     }
 }
