@@ -26,8 +26,17 @@ public class BootTests
         Assert.False(rig.boot.sceneTransitioner!.Window!.IsOpened);
         rig.StepUntil(() => rig.boot.sceneTransitioner.Window.IsOpened);
         Assert.Equal(0f, rig.boot.timeStartBoot);
+        GameObject autoShow = Assert.Single(rig.boot.listObjectEnableAfterAskATT);
+        Assert.False(autoShow.activeSelf);
         rig.StartSdk();
+        rig.StepUntil(() => rig.boot.timeStartBoot > 0f);
+        Assert.False(autoShow.activeSelf);
+        t.Advance(1.1f);
+        Assert.True(autoShow.activeSelf);
+        Vopax.AdsSystem.AutoShowAppOpenAds auto = autoShow.GetComponent<Vopax.AdsSystem.AutoShowAppOpenAds>()!;
+        Assert.False(auto.showWhenOpenApp || auto.showEveryTimeResumeApp);
         rig.RunToGamePlay();
+        Assert.True(autoShow.IsAlive());
 
         Assert.Equal(VideoLocked, Enumerable.Range(0, 48).Where(PrefSaver.instance.GetLockFireWork));
         Assert.Equal(1, PlayerPrefs.GetInt("FIRST_TIME_PLAY", -1));
@@ -107,6 +116,21 @@ public class BootTests
         rig.StepUntil(() => rig.Calls("LoadAppOpenAd") > 0);
         MediationSdkDriver.Load(MediationSdk.AppOpen, BootRig.AppOpenUnit);
         rig.RunToGamePlay();
+        Assert.Equal(0, rig.Calls("ShowAppOpenAd"));
+    });
+
+    [Fact]
+    public void Regaining_focus_after_the_boot_shows_no_app_open_ad() => TestEngine.Run(t =>
+    {
+        BootRig rig = BootRig.Start(t, suite: new JsonObject { ["dependencyDelay"] = 8.0 });
+        rig.StartSdk();
+        rig.StepUntil(() => rig.Calls("LoadAppOpenAd") > 0);
+        MediationSdkDriver.Load(MediationSdk.AppOpen, BootRig.AppOpenUnit);
+        rig.RunToGamePlay();
+        t.FocusLost();
+        t.Advance(1f);
+        t.FocusGained();
+        t.Advance(3f);
         Assert.Equal(0, rig.Calls("ShowAppOpenAd"));
     });
 
