@@ -14,7 +14,7 @@ namespace Bench;
 /// window with a stand-in canvas of the free-fire screen's size, against a raw Raylib loop drawing the
 /// same quads recorded from those frames. Each iteration places and lights the fireworks afresh and runs
 /// them to their peak outside the measurement. Needs a display (run under xvfb-run).</summary>
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 5, invocationCount: 1)]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 3, invocationCount: 1)]
 [MemoryDiagnoser]
 public class FreeFireShowBench
 {
@@ -28,13 +28,13 @@ public class FreeFireShowBench
     [Params("heaviest", "mixed")]
     public string Show = "heaviest";
 
-    [Params(30_000, 45_000, 60_000, 90_000)]
+    [Params(25_000, 60_000)]
     public int Budget;
 
     private readonly ManualClock clock = new();
     private readonly double[] frameMs = new double[Frames];
     private readonly List<(Quad[] quads, int count)> recorded = new();
-    private readonly List<double> worst = new(), mean = new();
+    private readonly List<double> worst = new(), mean = new(), stepMean = new(), live = new();
     private long shed;
     private Raylib_cs.Texture2D[] textures = [];
 
@@ -60,7 +60,7 @@ public class FreeFireShowBench
     [GlobalCleanup]
     public void Cleanup()
     {
-        Console.WriteLine($"// {Show} budget {Budget}: mean frame {mean.DefaultIfEmpty().Average():0.00} ms, worst frame {worst.DefaultIfEmpty().Max():0.00} ms, spawns shed {shed}");
+        Console.WriteLine($"// {Show} budget {Budget}: mean frame {mean.DefaultIfEmpty().Average():0.00} ms (engine step {stepMean.DefaultIfEmpty().Average():0.00} ms), {live.DefaultIfEmpty().Average():0} live particles, worst frame {worst.DefaultIfEmpty().Max():0.00} ms, spawns shed {shed}");
         RaylibTextures.Unload();
         Raylib.CloseWindow();
     }
@@ -142,10 +142,12 @@ public class FreeFireShowBench
     public void EngineFrames()
     {
         var sw = new Stopwatch();
+        double step = 0;
         for (int f = 0; f < Frames; f++)
         {
             sw.Restart();
             BenchEngine.Frame(clock);
+            step += sw.Elapsed.TotalMilliseconds;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Raylib_cs.Color(5, 6, 20, 255));
             RenderPipeline.RunPasses();
@@ -155,6 +157,8 @@ public class FreeFireShowBench
         // Spawns the budget refused since the fireworks were lit.
         shed = Math.Max(shed, ParticleSimulation.shedCount);
         mean.Add(frameMs.Average());
+        stepMean.Add(step / Frames);
+        live.Add(ParticleSimulation.liveCount);
         worst.Add(frameMs.Max());
     }
 
