@@ -83,7 +83,9 @@ public class ScreenshotTests
     [DisplayFact]
     public void Window_after_1_shows_Hello_and_tab_after_1_its_page()
     {
-        Shot("Samples/Window", "5 key Alpha1\n10 expect Hello\n", 90);
+        PngImage window = Shot("Samples/Window", "5 key Alpha1\n10 expect Hello\n", 90);
+        // The window's light body, drawn over the panel.
+        Assert.True(Near(At(window, new Vector2(0, -150)), new Color32(242, 242, 246, 255), 16), At(window, new Vector2(0, -150)).ToString());
         PngImage tab = Shot("Samples/Tab", "5 key Alpha1\n", 90);
         Assert.True(Near(At(tab, UiScenes.ViewAt + new Vector2(0, -120)), new Color32(230, 140, 30, 255)), "child B of page 2 is not shown");
     }
