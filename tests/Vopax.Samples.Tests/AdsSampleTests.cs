@@ -45,13 +45,15 @@ public class AdsSampleTests
     }
 
     [Fact]
-    public void A_resume_right_after_a_full_screen_ad_asks_for_no_app_open_ad()
+    public void A_resume_right_after_closing_a_rewarded_video_asks_for_no_app_open_ad()
     {
         TestEngine.Run(e =>
         {
             Boot(e);
-            SampleKit.Run("ShowInterstitial");
-            e.Step();
+            SampleKit.Run("ShowRewarded");
+            e.Advance(1.5f);
+            SampleKit.Click(e, new Vector2(0, -420));
+            Assert.Contains("Show rewarded: Finished", e.logs.Infos);
             e.Pause();
             e.Step();
             e.Resume();

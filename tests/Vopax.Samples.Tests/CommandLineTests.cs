@@ -172,4 +172,19 @@ public class CommandLineTests
         }
         finally { Directory.Delete(dir, true); }
     }
+
+    [Fact]
+    public void A_run_that_ends_without_a_logout_still_finds_its_levels_on_disk()
+    {
+        string dir = TempDir();
+        try
+        {
+            (int code, _, string stderr) = RunApp("--scene", "Samples/SaveGame", "--headless", "--data-dir", dir, "--run", "TestSet100Level");
+            Assert.True(code == 0, stderr);
+            string levels = Path.Combine(dir, "SaveGame", "FileSplit", "db.0");
+            // cmn, campaign_level and 100 levels: every record written by the quit.
+            Assert.Equal(102, Directory.EnumerateFiles(levels, "n.*.dat").Count());
+        }
+        finally { Directory.Delete(dir, true); }
+    }
 }

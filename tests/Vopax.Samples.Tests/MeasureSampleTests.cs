@@ -44,4 +44,26 @@ public class MeasureSampleTests
             Assert.Equal(new[] { "config_type", "enable_ask_rate", "level_enable_inter" }.Select(k => "ConfigKey already exists in list default config: " + k), e.logs.Errors);
         });
     }
+
+    [Fact]
+    public void A_fetch_that_never_ends_gives_the_default_5_frames_and_3_seconds_after_the_start_line()
+    {
+        TestEngine.Run(e =>
+        {
+            // The dependency check waits for an answer that never comes, so the fetch never starts.
+            AnalyticsSuiteDriver.Manual = true;
+            SampleKit.Start(e, "Samples/RemoteConfig");
+            double started = -1, ended = -1;
+            int startFrame = -1, endFrame = -1;
+            for (int i = 0; i < 400 && ended < 0; i++)
+            {
+                e.Step();
+                if (started < 0 && e.logs.Infos.Contains("Start wait fetch config")) { started = e.now; startFrame = Time.frameCount; }
+                if (e.logs.Infos.Contains("End wait fetch config - Level enable inter: 3")) { ended = e.now; endFrame = Time.frameCount; }
+            }
+            Assert.True(ended > 0, "no end line");
+            Assert.InRange(ended - started, 3.0, 3.0 + 8 * TestEngine.Frame);
+            Assert.True(endFrame - startFrame >= 5 + 180, $"{endFrame - startFrame} frames");
+        });
+    }
 }

@@ -224,4 +224,23 @@ public class SaveSampleTests(SavePlanFixture plan) : IClassFixture<SavePlanFixtu
             Assert.Equal(new[] { "Task 1 completed", "Task 2 completed" }, e.logs.Infos.Where(l => l.StartsWith("Task", StringComparison.Ordinal)).Order());
         });
     }
+
+    [Fact]
+    public void The_serial_read_takes_one_file_more_than_the_parallel_one()
+    {
+        TestEngine.Run(e =>
+        {
+            SampleKit.Start(e, "Samples/SaveGame");
+            SaveGame.Logout();
+            string folder = Path.Combine(e.dataDir, TestSaveGame.RecordFolder);
+            Directory.CreateDirectory(folder);
+            for (int id = 101; id <= 10100; id++) File.WriteAllText(Path.Combine(folder, $"n.{id}.dat"), "x");
+            int logs = e.logs.Entries.Count;
+            SampleKit.Run("TestReadFileParallel");
+            Assert.Matches(@"^Read file parallel: \d+$", e.logs.Infos[^1]);
+            SampleKit.Run("TestReadFileNormal");
+            LogEntry failure = Assert.Single(e.logs.Entries.Skip(logs), l => l.type == LogType.Exception);
+            Assert.Contains("n.10101.dat", failure.exception!.Message, StringComparison.Ordinal);
+        });
+    }
 }
