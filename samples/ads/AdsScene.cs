@@ -8,7 +8,7 @@ namespace Vopax.Samples;
 
 internal static class AdsScene
 {
-    public static SamplePanelSpec Build()
+    public static SamplePanelSetup Build()
     {
         var host = new GameObject("AdsManager");
         host.SetActive(false);
@@ -23,13 +23,13 @@ internal static class AdsScene
         TestAdsSystem sample = go.AddComponent<TestAdsSystem>();
         sample.nativePanel = Native();
         go.SetActive(true);
-        var spec = new SamplePanelSpec { keys = "resume from the background: app-open ad" }.Add(sample.Commands);
-        spec.fields.Add(SampleField.Text("fake mode", () => fake.activeMode.ToString(), v =>
+        var setup = new SamplePanelSetup { keys = "resume from the background: app-open ad" }.Add(sample.Commands);
+        setup.fields.Add(SampleField.Text("fake mode", () => fake.activeMode.ToString(), v =>
         {
             if (Enum.TryParse(v, true, out FakeAdsActiveMode mode)) fake.activeMode = mode;
             else Debug.LogWarning("fake mode: " + string.Join(", ", Enum.GetNames<FakeAdsActiveMode>()));
         }));
-        return spec;
+        return setup;
     }
 
     /// <summary>A native panel in the content area, hidden until an ad fills it.</summary>

@@ -6,16 +6,16 @@ namespace Vopax.Samples;
 
 internal static class DataScenes
 {
-    public static SamplePanelSpec DataTable()
+    public static SamplePanelSetup DataTable()
     {
         var go = new GameObject("TestDataTableSystem");
         go.AddComponent<TestDataTableSystem>().testTable = Resources.Load<TestTable>(TestTable.Path);
-        return new SamplePanelSpec();
+        return new SamplePanelSetup();
     }
 
-    public static SamplePanelSpec Pool()
+    public static SamplePanelSetup Pool()
     {
         new GameObject("TestPoolSystem").AddComponent<TestPoolSystem>();
-        return new SamplePanelSpec();
+        return new SamplePanelSetup();
     }
 }

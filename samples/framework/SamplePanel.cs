@@ -20,7 +20,7 @@ public sealed class SamplePanel : MonoBehaviour
     private readonly List<(SampleField field, InputField input)> inputs = new();
     private readonly SampleLog.Line[] tail = new SampleLog.Line[SampleLayout.LogLines];
     private readonly StringBuilder logText = new();
-    private SamplePanelSpec spec = new();
+    private SamplePanelSetup setup = new();
     private Text? logView, status;
     private long shownVersion = -1;
     private bool buttonsOn = true;
@@ -31,11 +31,11 @@ public sealed class SamplePanel : MonoBehaviour
 
     public string title { get; private set; } = "";
 
-    public IReadOnlyList<SampleCommand> commands => spec.commands;
+    public IReadOnlyList<SampleCommand> commands => setup.commands;
 
-    public IReadOnlyList<SampleField> fields => spec.fields;
+    public IReadOnlyList<SampleField> fields => setup.fields;
 
-    public SampleField Field(string label) => spec.fields.First(f => f.label == label);
+    public SampleField Field(string label) => setup.fields.First(f => f.label == label);
 
     /// <summary>The task of the operation still running, if any.</summary>
     public Task? running { get; private set; }
@@ -44,33 +44,33 @@ public sealed class SamplePanel : MonoBehaviour
 
     public string statusText => status?.text ?? "";
 
-    internal static SamplePanel Build(string title, SamplePanelSpec spec)
+    internal static SamplePanel Build(string title, SamplePanelSetup setup)
     {
         Canvas canvas = SampleUi.Canvas("Sample Panel", SampleLayout.PanelOrder);
         SamplePanel panel = canvas.gameObject.AddComponent<SamplePanel>();
         panel.title = title;
-        panel.spec = spec;
+        panel.setup = setup;
         Transform root = canvas.transform;
         float bottom = -SampleLayout.Reference.y / 2;
         float height = SampleLayout.ContentBottom - bottom;
         SampleUi.Box(root, "Panel Back", new Vector2(0, (SampleLayout.ContentBottom + bottom) / 2), new Vector2(SampleLayout.Reference.x, height), SampleUi.PanelColour);
         SampleUi.Label(root, "Title", SampleLayout.TitleAt, new Vector2(560, 44), title, 26);
         SampleUi.Button(root, BackLabel, SampleLayout.BackAt, SampleLayout.BackSize, panel.Back, 22);
-        for (int i = 0; i < spec.commands.Count; i++)
+        for (int i = 0; i < setup.commands.Count; i++)
         {
-            SampleCommand command = spec.commands[i];
+            SampleCommand command = setup.commands[i];
             panel.commandButtons.Add(SampleUi.Button(root, command.name, SampleLayout.CommandAt(i), SampleLayout.CommandSize, () => panel.Execute(command)));
         }
-        float y = SampleLayout.FieldsY(spec.commands.Count);
+        float y = SampleLayout.FieldsY(setup.commands.Count);
         float x = -360 + 10;
-        foreach (SampleField field in spec.fields)
+        foreach (SampleField field in setup.fields)
         {
             SampleUi.Label(root, field.label + " Label", new Vector2(x + SampleLayout.FieldLabelWidth / 2, y), new Vector2(SampleLayout.FieldLabelWidth, 40), field.label, 17, TextAnchor.MiddleRight);
             panel.inputs.Add((field, Field(root, field, new Vector2(x + SampleLayout.FieldLabelWidth + 8 + SampleLayout.FieldSize.x / 2, y), panel)));
             x += SampleLayout.FieldLabelWidth + SampleLayout.FieldSize.x + 16;
             if (x > 360 - SampleLayout.FieldLabelWidth - SampleLayout.FieldSize.x) { x = -350; y -= 46; }
         }
-        if (spec.timeScaleButtons)
+        if (setup.timeScaleButtons)
         {
             y -= 46;
             for (int s = 0; s <= 2; s++)
@@ -79,7 +79,7 @@ public sealed class SamplePanel : MonoBehaviour
                 SampleUi.Button(root, "Time " + s, new Vector2(-268 + s * 179, y), SampleLayout.CommandSize, () => Time.timeScale = scale);
             }
         }
-        string keys = spec.keys.Length == 0 ? "Keys: none" : "Keys: " + spec.keys;
+        string keys = setup.keys.Length == 0 ? "Keys: none" : "Keys: " + setup.keys;
         SampleUi.Label(root, "Keys", new Vector2(0, SampleLayout.LogTop + 36), new Vector2(700, 28), keys, 16);
         panel.status = SampleUi.Label(root, "Status", new Vector2(0, SampleLayout.LogTop + 10), new Vector2(700, 26), "", 16);
         float logHeight = SampleLayout.LogTop - SampleLayout.LogBottom;
@@ -148,7 +148,7 @@ public sealed class SamplePanel : MonoBehaviour
 
     public SampleCommand? Find(string name)
     {
-        foreach (SampleCommand c in spec.commands)
+        foreach (SampleCommand c in setup.commands)
             if (c.name == name) return c;
         return null;
     }

@@ -72,8 +72,8 @@ public static class SampleScenes
     private static void BuildSample(SampleScene scene)
     {
         Common();
-        SamplePanelSpec spec = scene.build();
-        SamplePanel.Build(scene.name, spec);
+        SamplePanelSetup setup = scene.build();
+        SamplePanel.Build(scene.name, setup);
         SampleRunner.AttachIfArmed();
     }
 

@@ -7,7 +7,7 @@ namespace Vopax.Samples;
 
 internal static class FsmScenes
 {
-    public static SamplePanelSpec Character()
+    public static SamplePanelSetup Character()
     {
         TestCharacter character = new GameObject("TestCharacter").AddComponent<TestCharacter>();
         Canvas content = SampleUi.Canvas("Sample Content", SampleLayout.ContentOrder);
@@ -16,15 +16,15 @@ internal static class FsmScenes
         marker.image = SampleUi.Box(content.transform, "Marker", new Vector2(0, 420), new Vector2(240, 240), StateMarker.Idle);
         marker.image.raycastTarget = false;
         marker.label = SampleUi.Label(content.transform, "State", new Vector2(0, 260), new Vector2(400, 50), "", 30);
-        return new SamplePanelSpec { keys = "left mouse button (anywhere, the panel too): collide_barrier in \"run\"" };
+        return new SamplePanelSetup { keys = "left mouse button (anywhere, the panel too): collide_barrier in \"run\"" };
     }
 
-    public static SamplePanelSpec System()
+    public static SamplePanelSetup System()
     {
         TestFsmSystem sample = new GameObject("TestFsmSystem").AddComponent<TestFsmSystem>();
-        var spec = new SamplePanelSpec { keys = "1 (main row): 99,999 triggers \"Finished\"" }.Add(sample.Commands);
-        spec.fields.Add(SampleField.Text("message", () => sample.message, v => sample.message = v));
-        return spec;
+        var setup = new SamplePanelSetup { keys = "1 (main row): 99,999 triggers \"Finished\"" }.Add(sample.Commands);
+        setup.fields.Add(SampleField.Text("message", () => sample.message, v => sample.message = v));
+        return setup;
     }
 
     /// <summary>A state-machine component with an empty graph; enabled after the graph is set, so it registers it.</summary>
@@ -38,17 +38,17 @@ internal static class FsmScenes
         return machine;
     }
 
-    public static SamplePanelSpec System2()
+    public static SamplePanelSetup System2()
     {
         StateMachine machine = Machine("StateMachine");
         var go = new GameObject("TestFsmSystem2");
         go.SetActive(false);
         go.AddComponent<TestFsmSystem2>().stateMachine = machine;
         go.SetActive(true);
-        return new SamplePanelSpec { keys = "keypad 1: remove \"any state 1\"" };
+        return new SamplePanelSetup { keys = "keypad 1: remove \"any state 1\"" };
     }
 
-    public static SamplePanelSpec LogBehaviourScene()
+    public static SamplePanelSetup LogBehaviourScene()
     {
         StateMachine machine = Machine("StateMachine");
         FsmGraph graph = machine.graph!;
@@ -58,12 +58,12 @@ internal static class FsmScenes
         graph.AddTransition("B", "next", "A");
         graph.SetEntryState("A");
         LogBehaviour la = Behaviour("A", a), lb = Behaviour("B", b);
-        var spec = new SamplePanelSpec { keys = "1 (main row): the current state's nextState" };
-        spec.fields.Add(SampleField.Text("A message", () => la.message, v => la.message = v));
-        spec.fields.Add(SampleField.Text("A nextState", () => la.nextState, v => la.nextState = v));
-        spec.fields.Add(SampleField.Text("B message", () => lb.message, v => lb.message = v));
-        spec.fields.Add(SampleField.Text("B nextState", () => lb.nextState, v => lb.nextState = v));
-        return spec;
+        var setup = new SamplePanelSetup { keys = "1 (main row): the current state's nextState" };
+        setup.fields.Add(SampleField.Text("A message", () => la.message, v => la.message = v));
+        setup.fields.Add(SampleField.Text("A nextState", () => la.nextState, v => la.nextState = v));
+        setup.fields.Add(SampleField.Text("B message", () => lb.message, v => lb.message = v));
+        setup.fields.Add(SampleField.Text("B nextState", () => lb.nextState, v => lb.nextState = v));
+        return setup;
     }
 
     private static LogBehaviour Behaviour(string state, ComponentScriptState into)

@@ -11,7 +11,7 @@ namespace Vopax.Samples;
 
 internal static class MeasureScenes
 {
-    public static SamplePanelSpec Analytics()
+    public static SamplePanelSetup Analytics()
     {
         Firebase();
         var host = new GameObject("AnalyticsManager");
@@ -20,10 +20,10 @@ internal static class MeasureScenes
         manager.listAnalyticsService.Add(host.AddComponent<FirebaseAnalyticsBackEnd>());
         host.SetActive(true);
         new GameObject("TestAnalyticsSystem").AddComponent<TestAnalyticsSystem>();
-        return new SamplePanelSpec { keys = "left and right mouse buttons: \"Mouse Click\" with button 0 or 1" };
+        return new SamplePanelSetup { keys = "left and right mouse buttons: \"Mouse Click\" with button 0 or 1" };
     }
 
-    public static SamplePanelSpec RemoteConfig()
+    public static SamplePanelSetup RemoteConfig()
     {
         Firebase();
         var host = new GameObject("RemoteConfigManager");
@@ -32,7 +32,7 @@ internal static class MeasureScenes
         manager.remoteConfigService = host.AddComponent<FirebaseRemoteConfigService>();
         host.SetActive(true);
         new GameObject("TestRemoteConfigSystem").AddComponent<TestRemoteConfigSystem>();
-        return new SamplePanelSpec();
+        return new SamplePanelSetup();
     }
 
     private static void Firebase() => new GameObject("FirebaseManager").AddComponent<FirebaseManager>();

@@ -6,17 +6,17 @@ namespace Vopax.Samples;
 
 internal static class RxScene
 {
-    public static SamplePanelSpec Build()
+    public static SamplePanelSetup Build()
     {
         TestVopaxRx sample = new GameObject("TestVopaxRx").AddComponent<TestVopaxRx>();
         StoreValue(sample.hp, 100f);
-        var spec = new SamplePanelSpec
+        var setup = new SamplePanelSetup
         {
             keys = "left click: RunAction; right click: delayed 1 s; 2: onTimeOut; 3: wait token against a 3 s time-out",
             timeScaleButtons = true,
         }.Add(sample.Commands);
-        spec.fields.Add(SampleField.Float("hp", () => sample.hp.Value, v => sample.hp.Value = v));
-        return spec;
+        setup.fields.Add(SampleField.Float("hp", () => sample.hp.Value, v => sample.hp.Value = v));
+        return setup;
     }
 
     // As a stored scene value: restored without an emission (an assignment made before the runner's first

@@ -5,9 +5,9 @@ namespace Vopax.Samples;
 
 internal static class SaveGameScene
 {
-    public static SamplePanelSpec Build()
+    public static SamplePanelSetup Build()
     {
         TestSaveGame sample = new GameObject("TestSaveGame").AddComponent<TestSaveGame>();
-        return new SamplePanelSpec { keys = "none: every operation is a button" }.Add(sample.Commands);
+        return new SamplePanelSetup { keys = "none: every operation is a button" }.Add(sample.Commands);
     }
 }

@@ -14,16 +14,16 @@ public static partial class UiScenes
     public static readonly Vector2 ViewSize = new(600, 360);
     public static readonly Color32[] PageColours = { new(40, 90, 200, 255), new(40, 170, 80, 255), new(150, 60, 190, 255) };
 
-    public static SamplePanelSpec Window()
+    public static SamplePanelSetup Window()
     {
         Canvas content = SampleUi.Canvas("Sample Content", SampleLayout.ContentOrder);
         RectTransform rect = SampleUi.Rect(content.transform, "Rect", Vector2.zero, new Vector2(100, 100));
         var go = new GameObject("TestWindowSystem");
         go.AddComponent<TestWindowSystem>().rectTransform = rect;
-        return new SamplePanelSpec { keys = "1 (main row): open the window \"Hello\"" };
+        return new SamplePanelSetup { keys = "1 (main row): open the window \"Hello\"" };
     }
 
-    public static SamplePanelSpec Progressor()
+    public static SamplePanelSetup Progressor()
     {
         Canvas content = SampleUi.Canvas("Sample Content", SampleLayout.ContentOrder);
         SampleUi.Box(content.transform, "Bar Back", new Vector2(0, 400), new Vector2(560, 60), new Color32(60, 60, 70, 255));
@@ -46,12 +46,12 @@ public static partial class UiScenes
         sample.progressor = progressor;
         sample.value = 0.5f;
         go.SetActive(true);
-        var spec = new SamplePanelSpec().Add(sample.Commands);
-        spec.fields.Add(SampleField.Float("value", () => sample.value, v => sample.value = v));
-        return spec;
+        var setup = new SamplePanelSetup().Add(sample.Commands);
+        setup.fields.Add(SampleField.Float("value", () => sample.value, v => sample.value = v));
+        return setup;
     }
 
-    public static SamplePanelSpec Tab()
+    public static SamplePanelSetup Tab()
     {
         (TabView view, ScrollRect scroll, GameObject root) = Pages();
         RectTransform parent = SampleUi.Rect(root.transform, "Point Parent", new Vector2(40, 20), Vector2.zero);
@@ -66,21 +66,21 @@ public static partial class UiScenes
         sample.rectTransform = rect;
         sample.tabPathWantOpen = TabPath;
         root.SetActive(true);
-        var spec = new SamplePanelSpec { keys = "1 (main row): open tab \"" + TabPath + "\"" }.Add(sample.Commands);
-        spec.fields.Add(SampleField.Text("tabPathWantOpen", () => sample.tabPathWantOpen, v => sample.tabPathWantOpen = v));
-        return spec;
+        var setup = new SamplePanelSetup { keys = "1 (main row): open tab \"" + TabPath + "\"" }.Add(sample.Commands);
+        setup.fields.Add(SampleField.Text("tabPathWantOpen", () => sample.tabPathWantOpen, v => sample.tabPathWantOpen = v));
+        return setup;
     }
 
-    public static SamplePanelSpec TabInteractive()
+    public static SamplePanelSetup TabInteractive()
     {
         (TabView view, _, GameObject root) = Pages();
         TabInteractiveTest driver = view.gameObject.AddComponent<TabInteractiveTest>();
         driver.smoothTabIndex = 1.5f;
         view.tabInteractive = driver;
         root.SetActive(true);
-        var spec = new SamplePanelSpec();
-        spec.fields.Add(SampleField.Float("smoothTabIndex", () => driver.smoothTabIndex, v => driver.smoothTabIndex = v));
-        return spec;
+        var setup = new SamplePanelSetup();
+        setup.fields.Add(SampleField.Float("smoothTabIndex", () => driver.smoothTabIndex, v => driver.smoothTabIndex = v));
+        return setup;
     }
 
     /// <summary>Three pages side by side in a horizontal scroll view; the second holds a child view of two

@@ -8,7 +8,7 @@ public static partial class UiScenes
     /// <summary>Where the burst sits: in the top half of the view, above the panel.</summary>
     public static readonly Vector3 BurstAt = new(0, 3f, 0);
 
-    public static SamplePanelSpec UIParticle()
+    public static SamplePanelSetup UIParticle()
     {
         var go = new GameObject("UI Particle");
         go.SetActive(false);
@@ -33,6 +33,6 @@ public static partial class UiScenes
         r.blendMode = ParticleBlendMode.Additive;
         go.SetActive(true);
         new GameObject("TestUIParticleSystem").AddComponent<TestUIParticleSystem>().particleSystem = ps;
-        return new SamplePanelSpec { keys = "1 (main row): restart the burst" };
+        return new SamplePanelSetup { keys = "1 (main row): restart the burst" };
     }
 }

@@ -1,7 +1,7 @@
 namespace Vopax.Samples;
 
 /// <summary>What a sample scene puts on its panel.</summary>
-public sealed class SamplePanelSpec
+public sealed class SamplePanelSetup
 {
     public List<SampleCommand> commands { get; } = new();
     public List<SampleField> fields { get; } = new();
@@ -12,7 +12,7 @@ public sealed class SamplePanelSpec
     /// <summary>Shows buttons that set the time scale to 0, 1 and 2.</summary>
     public bool timeScaleButtons { get; set; }
 
-    public SamplePanelSpec Add(IEnumerable<SampleCommand> list)
+    public SamplePanelSetup Add(IEnumerable<SampleCommand> list)
     {
         commands.AddRange(list);
         return this;
