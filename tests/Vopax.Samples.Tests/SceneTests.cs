@@ -36,7 +36,7 @@ public class SceneTests
 
     [Theory]
     [MemberData(nameof(SampleKit.Scenes), MemberType = typeof(SampleKit))]
-    public void Each_scene_from_the_launcher_runs_and_Esc_returns(string scene)
+    public void Each_scene_from_the_launcher_runs_its_commands_without_new_errors_and_Esc_returns(string scene)
     {
         TestEngine.Run(e =>
         {
@@ -46,6 +46,16 @@ public class SceneTests
             e.Step();
             Assert.Equal(scene, SampleKit.ActiveScene);
             e.Steps(120);
+            Assert.Empty(e.logs.Exceptions);
+            Assert.Equal(Expected(scene), e.logs.Errors);
+            // The save sample's operations run in the shared plan run.
+            if (scene != "Samples/SaveGame")
+                foreach (SampleCommand c in SampleKit.Panel.commands)
+                {
+                    Assert.True(SampleKit.Panel.Execute(c), c.name + " did not start");
+                    e.Step();
+                }
+            e.Steps(10);
             Assert.Empty(e.logs.Exceptions);
             Assert.Equal(Expected(scene), e.logs.Errors);
             SampleKit.Press(e, KeyCode.Escape);
