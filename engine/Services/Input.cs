@@ -23,6 +23,8 @@ public sealed class InputFrame
     public readonly StringBuilder typed = new();
     public readonly List<KeyCode> pressedThisFrame = new();
     public readonly List<KeyCode> releasedThisFrame = new();
+    /// <summary>Fingers down this frame (id and position); when any are given, they are the touches instead of the mouse.</summary>
+    public readonly List<Touch> touches = new();
 
     /// <summary>Makes the held keys exactly these, without allocating.</summary>
     public void SetKeysHeld(HashSet<KeyCode> keys) => Input.CopyKeys(keys, keysHeld);
@@ -36,7 +38,7 @@ public interface IInputSource
 }
 
 /// <summary>Keyboard and mouse, with the mouse standing for one finger.</summary>
-public static class Input
+public static partial class Input
 {
     private static readonly InputFrame frame = new();
     private static readonly HashSet<KeyCode> previousKeys = new(), currentKeys = new(), downKeys = new(), upKeys = new();
@@ -56,15 +58,16 @@ public static class Input
     public static bool touchSupported => false;
     public static bool multiTouchEnabled { get; set; }
 
-    public static int touchCount => currentMouse[0] || previousMouse[0] ? 1 : 0;
+    public static int touchCount => fingers.Count > 0 ? fingers.Count : currentMouse[0] || previousMouse[0] ? 1 : 0;
 
     public static Touch GetTouch(int index)
     {
+        if (fingers.Count > 0) return (uint)index < (uint)fingers.Count ? fingers[index] : throw new ArgumentOutOfRangeException(nameof(index), "Index out of bounds.");
         if (index != 0 || touchCount == 0) throw new ArgumentOutOfRangeException(nameof(index), "Index out of bounds.");
         return touchArray[0];
     }
 
-    public static Touch[] touches => touchCount == 0 ? Array.Empty<Touch>() : touchArray;
+    public static Touch[] touches => fingers.Count > 0 ? fingers.ToArray() : touchCount == 0 ? Array.Empty<Touch>() : touchArray;
 
     public static bool GetKey(KeyCode key) => key is >= KeyCode.Mouse0 and <= KeyCode.Mouse2 ? currentMouse[key - KeyCode.Mouse0] : currentKeys.Contains(key);
     public static bool GetKeyDown(KeyCode key) => key is >= KeyCode.Mouse0 and <= KeyCode.Mouse2 ? GetMouseButtonDown(key - KeyCode.Mouse0) : downKeys.Contains(key);
@@ -83,7 +86,9 @@ public static class Input
         frame.mouseScrollDelta = Vector2.zero;
         frame.pressedThisFrame.Clear();
         frame.releasedThisFrame.Clear();
+        frame.touches.Clear();
         source?.Poll(frame);
+        UpdateFingers();
 
         CopyKeys(frame.keysHeld, currentKeys);
         downKeys.Clear();
@@ -131,5 +136,8 @@ public static class Input
         previousMousePosition = Vector2.zero;
         mouseScrollDelta = Vector2.zero;
         typedString = "";
+        frame.touches.Clear();
+        fingers.Clear();
+        previousFingers.Clear();
     }
 }

@@ -19,7 +19,7 @@ public static partial class BurstPresets
     public static GameObject Build(string preset, Color[] palette, float scale = 1f, float density = 1f)
     {
         if (palette.Length == 0) palette = [Chemistry.Sodium];
-        ParticleSystem root = Flash(palette[0], preset is "salute" or "report" ? 2.2f * scale : scale, preset == "cracker" ? 0.1f : 1f);
+        ParticleSystem root = Flash(palette[0], scale, FlashSize(preset));
         Transform t = root.transform;
         int N(int n) => Math.Max(1, (int)MathF.Round(n * density));
         switch (preset)
@@ -55,6 +55,17 @@ public static partial class BurstPresets
         return root.gameObject;
     }
 
+    /// <summary>How big a preset's flash is against a full-size shell's.</summary>
+    private static float FlashSize(string preset) => preset switch
+    {
+        "salute" => 1.6f,
+        "report" => 0.4f,
+        "comet" => 0.6f,
+        "glitter" or "sparkpop" => 0.12f,
+        "cracker" => 0.03f,
+        _ => 1f,
+    };
+
     /// <summary>The flash every burst begins with; the root of the burst.</summary>
     private static ParticleSystem Flash(Color tint, float scale, float size) => Fx.System("flash", null, ps =>
     {
@@ -75,7 +86,7 @@ public static partial class BurstPresets
             ParticleSystem.MainModule m = ps.main;
             m.startLifetime = new MinMaxCurve(life * 0.85f, life * 1.15f);
             m.startSpeed = new MinMaxCurve(speed * 0.93f, speed * 1.07f);
-            m.startSize = new MinMaxCurve(size * 0.8f, size * 1.2f);
+            m.startSize = new MinMaxCurve(size * 0.8f, size * 1.15f);
             m.gravityModifier = gravity;
             m.startColor = Color.white;
             m.maxParticles = Math.Max(64, count * 2);
@@ -85,8 +96,8 @@ public static partial class BurstPresets
             ps.Drag(drag);
             ps.Burst(count);
             ps.Colour(Fx.StarFade(colour));
-            ps.Look(ParticleTexture.Glow);
-            ps.Stretch(1f, 0.035f);
+            ps.Look(ParticleTexture.Glow).intensity = 1.4f;
+            ps.Stretch(1.3f, 0.11f);
             extra?.Invoke(ps);
         });
 
@@ -147,7 +158,7 @@ public static partial class BurstPresets
     {
         Color gold = palette[0];
         ParticleSystem s = Stars(root, "willow", gold, count, 18f * scale, 1.6f, 0.5f, 4f, 0.7f);
-        Trail(s, Color.Lerp(gold, Chemistry.Charcoal, 0.5f), 26f, 1.4f, 0.3f, gravity: 0.18f, flicker: 0.35f);
+        Trail(s, Color.Lerp(gold, Chemistry.Charcoal, 0.5f), 34f, 1.8f, 0.42f, gravity: 0.12f, flicker: 0.3f);
         Smoke(root, scale, 4);
     }
 
@@ -359,7 +370,7 @@ public static partial class BurstPresets
             ParticleSystem.MainModule m = ps.main;
             m.startLifetime = new MinMaxCurve(1.2f, 2.2f);
             m.startSpeed = new MinMaxCurve(2f, 5f);
-            m.startSize = new MinMaxCurve(0.05f, 0.11f);
+            m.startSize = new MinMaxCurve(0.08f, 0.16f);
             m.startRotation = new MinMaxCurve(0f, 360f);
             m.startColor = new MinMaxGradient(palette[0] * 0.75f, palette[0]);
             m.gravityModifier = 0.35f;
@@ -367,7 +378,7 @@ public static partial class BurstPresets
             ps.shape.rotation = new Vector3(-90f, 0f, 0f);
             ps.shape.radius = 0.05f;
             ps.Drag(2.5f);
-            ps.Burst(14);
+            ps.Burst(20);
             ps.Look(ParticleTexture.Smoke, ParticleBlendMode.Alpha);
         });
         Fx.System("sparks", root, ps =>

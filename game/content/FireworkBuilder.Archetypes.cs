@@ -93,11 +93,11 @@ public static partial class FireworkBuilder
                 "W" => -30f + 60f * MathF.Abs(((u * 2f) % 1f) * 2f - 1f) * (k % 2 == 0 ? 1f : 0.999f),
                 _ => -30f + 60f * u,
             };
-            Bullet t = Parts.Shell<MoveForward>("fan shell " + k, null, Color.Lerp(ctx.palette[k % ctx.palette.Length], Parts.Gold, 0.5f), 0.8f, 6f, 0.7f, 0.28f);
+            Bullet t = Parts.Shell<MoveForward>("fan shell " + k, null, Color.Lerp(ctx.palette[k % ctx.palette.Length], Parts.Gold, 0.4f), 1.0f, 12f, 1.1f, 0.36f);
             t.transform.localPosition = new Vector3(-0.72f + 1.44f * u, 0f, 0f);
             t.transform.localEulerAngles = new Vector3(0f, 0f, -angle);
             l.bulletTemplateList.Add(t);
-            l.expFireWork.Add(ctx.Burst(k, null, ctx.entry.scale * 0.7f));
+            l.expFireWork.Add(ctx.Burst(k, null, ctx.entry.scale * 0.45f, 0.5f));
         }
         l.fireEffTemplate = Parts.LaunchFlash(Parts.Gold, 0.6f);
         l.deltaTimeSpawn = ctx.entry.spawnGap ?? 0.2f;
@@ -163,7 +163,8 @@ public static partial class FireworkBuilder
             Color body = ctx.palette[i % ctx.palette.Length];
             Parts.Prim(PrimitiveType.Cylinder, "paper", go.transform, Vector3.zero, new Vector3(0.06f, 0.07f, 0.06f), body * 0.8f, 0.1f);
             l.bulletTemplateList.Add(b);
-            l.expFireWork.Add(BurstPresets.Build("cracker", [body], 1f));
+            string preset = ctx.entry.presets.Length > 0 ? ctx.entry.presets[i % ctx.entry.presets.Length] : "cracker";
+            l.expFireWork.Add(BurstPresets.Build(preset, [body], preset == "cracker" ? 1f : 0.06f));
         }
         l.deltaTimeSpawn = ctx.entry.spawnGap ?? 0.06f;
         l.lifeTime = 0.03f;
@@ -210,6 +211,13 @@ public static partial class FireworkBuilder
             ps.Stretch(1.2f, 0.05f);
         });
         sparks.Sub(branch, ParticleSystemSubEmitterType.Death, ParticleSystemSubEmitterProperties.InheritColor, 0.25f);
+        // The composition's flavour: flickering, blinking or crackling branches.
+        switch (ctx.entry.presets.Length > 0 ? ctx.entry.presets[0] : "")
+        {
+            case "glitter": branch.strobe.enabled = true; branch.strobe.flicker = 0.9f; branch.strobe.dutyCycle = 1f; break;
+            case "strobe": sparks.strobe.enabled = true; sparks.strobe.frequency = 12f; sparks.strobe.dutyCycle = 0.6f; break;
+            case "crackle": branch.main.startSpeed = new MinMaxCurve(2f, 4f); branch.emission.SetBursts([new Burst(0f, 6)]); break;
+        }
         BillboardSprite glow = sparks.gameObject.AddComponent<BillboardSprite>();
         glow.color = Color.Lerp(c, Color.white, 0.5f);
         glow.size = 0.35f;
@@ -246,7 +254,8 @@ public static partial class FireworkBuilder
                 b.transform.localPosition = new Vector3(0.8f * MathF.Cos(a), 0.8f * MathF.Sin(a), 0f);
                 Spray(b.transform, c);
                 l.bulletTemplateList.Add(b);
-                l.expFireWork.Add(ctx.entry.presets.Length > 0 ? ctx.Burst(k, null, 0.18f) : BurstPresets.Build("sparkpop", [c], 0.5f));
+                string preset = ctx.entry.presets.Length > 0 ? ctx.entry.presets[k % ctx.entry.presets.Length] : "sparkpop";
+                l.expFireWork.Add(BurstPresets.Build(preset, [c, Chemistry.Magnesium], preset == "sparkpop" ? 0.5f : 0.18f));
             }
             l.deltaTimeSpawn = ctx.entry.spawnGap ?? 0.05f;
             l.lifeTime = 3f;
@@ -261,16 +270,16 @@ public static partial class FireworkBuilder
         m.loop = true;
         m.duration = 1f;
         m.playOnAwake = true;
-        m.startLifetime = new MinMaxCurve(0.3f, 0.7f);
-        m.startSpeed = new MinMaxCurve(2.5f, 5f);
-        m.startSize = new MinMaxCurve(0.04f, 0.09f);
+        m.startLifetime = new MinMaxCurve(0.35f, 0.8f);
+        m.startSpeed = new MinMaxCurve(2.5f, 5.5f);
+        m.startSize = new MinMaxCurve(0.06f, 0.13f);
         m.startColor = Color.Lerp(c, Color.white, 0.3f);
         m.gravityModifier = 0.25f;
-        m.maxParticles = 400;
+        m.maxParticles = 600;
         ps.shape.shapeType = ParticleSystemShapeType.Sphere;
         ps.shape.radius = 0.02f;
         ps.shape.randomDirectionAmount = 1f;
-        ps.emission.rateOverTime = 28f;
+        ps.emission.rateOverTime = 70f;
         ps.Drag(1.4f);
         ps.Colour(Fx.Fade(Color.white, c, 1f, 0f));
         ps.Look(ParticleTexture.Spark);
@@ -288,11 +297,11 @@ public static partial class FireworkBuilder
         for (int k = 0; k < n; k++)
         {
             Color c = ctx.palette[k % ctx.palette.Length];
-            Bullet b = Parts.Shell<MoveForwardWithAngle>("snake " + k, null, c, 0.8f, 9f, 1.2f, 0.32f);
-            b.transform.localEulerAngles = new Vector3(0f, 0f, 90f + (k - (n - 1) * 0.5f) * 3f);
+            Bullet b = Parts.Shell<MoveForwardWithAngle>("snake " + k, null, c, 1.1f, 16f, 1.6f, 0.42f);
+            b.transform.localEulerAngles = new Vector3(0f, 0f, 90f + (k - (n - 1) * 0.5f) * 7f);
             b.GetComponent<MoveForwardWithAngle>()!.angle = 25f;
             l.bulletTemplateList.Add(b);
-            l.expFireWork.Add(ctx.Burst(k, null, ctx.entry.scale * 0.6f));
+            l.expFireWork.Add(ctx.Burst(k, null, ctx.entry.scale * 0.35f));
         }
         l.fireEffTemplate = Parts.LaunchFlash(ctx.palette[0], 0.4f);
         l.deltaTimeSpawn = ctx.entry.spawnGap ?? 0.35f;
@@ -319,9 +328,10 @@ public static partial class FireworkBuilder
         for (int k = 0; k < n; k++)
         {
             Color c = ctx.palette[k % ctx.palette.Length];
-            Bullet b = Parts.Shell<MoveTowardZiczac>("glitter " + k, null, c, 0.7f, 10f, 0.9f, 0.3f);
-            float a = k * 2f * MathF.PI / n;
-            b.transform.localPosition = new Vector3(MathF.Cos(a) * 7f * ctx.entry.scale, MathF.Sin(a) * 4f * ctx.entry.scale, 0f);
+            Bullet b = Parts.Shell<MoveTowardZiczac>("glitter " + k, null, c, 0.9f, 14f, 1.4f, 0.36f, tailPerSecond: 30f);
+            // Scattered over the burst, not on a circle: golden-angle spiral.
+            float a = k * 2.39996f, rr = MathF.Sqrt((k + 0.5f) / n);
+            b.transform.localPosition = new Vector3(MathF.Cos(a) * rr * 9f * ctx.entry.scale, MathF.Sin(a) * rr * 6f * ctx.entry.scale, 0f);
             b.GetComponent<MoveTowardZiczac>()!.randomRange = 2f;
             drop.bulletTemplateList.Add(b);
             drop.expFireWork.Add(BurstPresets.Build("glitter", [c], 1f));
@@ -342,8 +352,9 @@ public static partial class FireworkBuilder
         for (int k = 0; k < n; k++)
         {
             Color c = Color.Lerp(ctx.palette[k % ctx.palette.Length], Color.white, 0.2f);
-            l.bulletTemplateList.Add(Parts.Shell<MoveForward>("spark " + k, null, c, 0.3f, 14f, 0.8f, 0.16f, tailPerSecond: 40f));
+            l.bulletTemplateList.Add(Parts.Shell<MoveForward>("spark " + k, null, c, 0.3f, 14f, 0.8f, 0.2f, tailPerSecond: 60f));
         }
+        l.fireEffTemplate = Parts.FountainSpray(ctx.palette);
         l.deltaTimeSpawn = ctx.entry.spawnGap ?? 0.08f;
         l.lifeTime = 0.9f;
         l.bulletRandom = true;

@@ -36,7 +36,11 @@ public static class GamePlayWorld
         Landscape.Build();
         var ground = new GameObject("Ground");
         ground.transform.position = new Vector3(0f, GroundY, 0f);
-        ground.AddComponent<Ground>();
+        Ground g = ground.AddComponent<Ground>();
+        g.extent = 900f;
+        g.nearColor = new Color(0.03f, 0.035f, 0.05f, 1f);
+        g.farColor = new Color(0.02f, 0.02f, 0.045f, 1f);
+        g.flashResponse = 0.12f;
 
         BuildSound();
 
@@ -80,7 +84,7 @@ public static class GamePlayWorld
         music0.loop = true;
         music0.outputAudioMixerGroup = music;
         // The ambient loop starts with the scene only when the stored setting has sound on.
-        music0.playOnAwake = ShowSettings.OnSound;
+        music0.playOnAwake = PrefSaver.instance.OnSound;
         sound.BgSound = music0;
         sound.ClickSound = SoundBank.Get("click");
         sound.fitSound = SoundBank.Get("fuse");

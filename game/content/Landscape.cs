@@ -8,20 +8,20 @@ internal static class Landscape
     public static void Build()
     {
         var moon = new GameObject("Moon");
-        moon.transform.position = new Vector3(-150f, 190f, 520f);
+        moon.transform.position = new Vector3(-260f, 330f, 1100f);
         BillboardSprite halo = moon.AddComponent<BillboardSprite>();
         halo.color = new Color(0.35f, 0.37f, 0.45f);
-        halo.size = 90f;
+        halo.size = 160f;
         var disc = new GameObject("Moon disc");
         disc.transform.SetParent(moon.transform, false);
         BillboardSprite face = disc.AddComponent<BillboardSprite>();
         face.texture = ParticleTexture.Flash;
         face.color = new Color(0.95f, 0.93f, 0.82f);
-        face.size = 34f;
+        face.size = 46f;
 
-        Ridge("Far hills", 620f, 70f, 28f, new Color(0.05f, 0.06f, 0.12f), 3);
-        Ridge("Near hills", 380f, 40f, 16f, new Color(0.03f, 0.035f, 0.07f), 7);
-        Trees(250f, 7f);
+        Ridge("Far hills", 1000f, 120f, 45f, new Color(0.05f, 0.06f, 0.12f), 3);
+        Ridge("Near hills", 780f, 70f, 28f, new Color(0.03f, 0.035f, 0.07f), 7);
+        Trees(700f, 16f);
     }
 
     /// <summary>A strip of hills standing on the ground far away, its crest a sum of slow waves.</summary>
@@ -66,7 +66,7 @@ internal static class Landscape
         var r = new Synth(31);
         for (int i = 0; i < 70; i++)
         {
-            float x = -420f + i * 12f + r.Value() * 6f;
+            float x = -900f + i * 26f + r.Value() * 12f;
             float h = size * (0.7f + 0.8f * r.Value());
             GameObject tree = GameObject.CreatePrimitive(PrimitiveType.Cone);
             tree.name = "tree";

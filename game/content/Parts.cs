@@ -97,6 +97,31 @@ internal static class Parts
         return root.gameObject;
     }
 
+    /// <summary>The body of a fountain's cone: a puff of sparks thrown up at every shell, falling back in an arc.</summary>
+    public static GameObject FountainSpray(Color[] palette)
+    {
+        ParticleSystem spray = Fx.System("spray", null, ps =>
+        {
+            ParticleSystem.MainModule m = ps.main;
+            m.startLifetime = new MinMaxCurve(0.7f, 1.3f);
+            m.startSpeed = new MinMaxCurve(6f, 12f);
+            m.startSize = new MinMaxCurve(0.08f, 0.18f);
+            m.startColor = MinMaxGradient.Palette([.. palette.Select(c => Color.Lerp(c, Color.white, 0.45f))]);
+            m.gravityModifier = 0.75f;
+            m.maxParticles = 3000;
+            ps.shape.shapeType = ParticleSystemShapeType.Cone;
+            ps.shape.angle = 16f;
+            ps.shape.radius = 0.08f;
+            ps.shape.rotation = new Vector3(-90f, 0f, 0f);
+            ps.Drag(0.6f);
+            ps.Burst(40);
+            ps.Colour(Fx.Fade(Color.white, palette[0], 1f, 0f));
+            ps.Look(ParticleTexture.Spark);
+            ps.Stretch(2f, 0.1f);
+        });
+        return spray.gameObject;
+    }
+
     /// <summary>Sparks left behind a flying shell; it stays in the sky after the shell and fades.</summary>
     public static ParticleSystem Tail(Transform shell, Color colour, float perUnit, float life, float size, float perSecond = 0f, float gravity = 0.35f, float flicker = 0.5f)
     {

@@ -37,7 +37,7 @@ public class BulletSpawner : MonoBehaviour
         {
             Bullet shell = BulletAtIndex(i);
             shell.StartToMoon();
-            if (fireEF is { } ef && ef.IsAlive()) ef.Play(true);
+            if (Exists(fireEF)) fireEF!.Play(true);
             yield return new WaitForSeconds(deltaTimeSpawn);
         }
     }

@@ -25,11 +25,11 @@ public class BulletSpawnerMATRIX : BulletSpawner
             Vector3 p = shell.transform.position;
             shell.transform.position = new Vector3(posX, p.y, posZ);
             shell.StartToMoon();
-            if (fireEF is { } ef && ef.IsAlive())
+            if (Exists(fireEF))
             {
-                Vector3 e = ef.transform.position;
-                ef.transform.position = new Vector3(posX, e.y, posZ);
-                ef.Play(true);
+                Transform ef = fireEF!.transform;
+                ef.position = new Vector3(posX, ef.position.y, posZ);
+                fireEF.Play(true);
             }
             yield return new WaitForSeconds(deltaTimeSpawn);
         }

@@ -23,12 +23,13 @@ public class FireWork : MonoBehaviour
 
     protected override void Awake()
     {
-        if (fitFX is { } fx && fx.IsAlive()) fx.gameObject.SetActive(false);
+        // A particle system's own IsAlive asks about particles; whether the object exists is the question here.
+        if (Exists(fitFX)) fitFX!.gameObject.SetActive(false);
     }
 
     public virtual void PreFireStart()
     {
-        bool hasFx = fitFX is { } main && main.IsAlive();
+        bool hasFx = Exists(fitFX);
         if (hasFx || fitFXList.Count > 0)
         {
             if (hasFx)
@@ -39,7 +40,7 @@ public class FireWork : MonoBehaviour
             }
             foreach (ParticleSystem fx in fitFXList)
             {
-                if (!fx.IsAlive()) continue;
+                if (!Exists(fx)) continue;
                 fx.gameObject.SetActive(true);
                 fx.Play(true);
             }
@@ -62,7 +63,7 @@ public class FireWork : MonoBehaviour
 
     public virtual void Fire()
     {
-        if (ShowSettings.PlayMode == 1) PlayModeUI.instance?.OnclickZoomOut();
+        if (PrefSaver.instance.PlayMode == 1) PlayModeUI.instance?.OnclickZoomOut();
         foreach (BulletSpawner spawner in bulletSpawners)
         {
             if (!spawner.IsAlive()) continue;
@@ -76,8 +77,8 @@ public class FireWork : MonoBehaviour
     public IEnumerator HideFitFx()
     {
         yield return new WaitForSecondsRealtime(delayFXFit);
-        if (fitFX is { } main && main.IsAlive()) main.gameObject.SetActive(false);
-        foreach (ParticleSystem fx in fitFXList) if (fx.IsAlive()) fx.gameObject.SetActive(false);
+        if (Exists(fitFX)) fitFX!.gameObject.SetActive(false);
+        foreach (ParticleSystem fx in fitFXList) if (Exists(fx)) fx.gameObject.SetActive(false);
     }
 
     public IEnumerator DelayFitObjectRoutine()

@@ -9,9 +9,9 @@ public class FireWorkBF : FireWork
 
     public override void Fire()
     {
-        if (ShowSettings.PlayMode == 1) PlayModeUI.instance?.OnclickZoomOut();
-        if (fitFX is not { } effect || !effect.IsAlive()) return;
-        GameObject fx = effect.gameObject;
+        if (PrefSaver.instance.PlayMode == 1) PlayModeUI.instance?.OnclickZoomOut();
+        if (!Exists(fitFX)) return;
+        GameObject fx = fitFX!.gameObject;
         fx.transform.DOMoveY(SlideEndY, SlideSeconds).OnComplete(() => { if (fx.IsAlive()) fx.SetActive(false); });
     }
 }

@@ -60,7 +60,7 @@ public class GameController : MonoBehaviour
 
     public void StartVibrate()
     {
-        if (!canVibrate || !ShowSettings.OnVibrate) return;
+        if (!canVibrate || !PrefSaver.instance.OnVibrate) return;
         canVibrate = false;
         StartCoroutine(VibrateRoutine());
     }

@@ -28,7 +28,7 @@ public class SoundController : MonoBehaviour
     protected override void Awake()
     {
         Ins = this;
-        OnSound = ShowSettings.OnSound;
+        OnSound = PrefSaver.instance.OnSound;
         limiter = GetComponent<EffectsLimiter>();
     }
 
@@ -78,7 +78,7 @@ public class SoundController : MonoBehaviour
     public void ButtonSoundClick()
     {
         OnSound = !OnSound;
-        ShowSettings.OnSound = !ShowSettings.OnSound;
+        PrefSaver.instance.OnSound = !PrefSaver.instance.OnSound;
         if (!OnSound)
         {
             if (BgSound.IsAlive()) BgSound!.Stop();

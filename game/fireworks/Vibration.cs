@@ -1,10 +1,21 @@
 using Engine;
+using Platform.Bridge;
 
-/// <summary>The device's vibrator.</summary>
+/// <summary>The device's vibrator, asked for once; a device without one ignores vibration (the bridge warns once).</summary>
 public static class Vibration
 {
-    /// <summary>Where vibrations go; the platform bridge installs the device's vibrator.</summary>
-    internal static Action<long>? vibrator { get; set; }
+    private static Vibrator? vibrator;
+    private static bool asked;
 
-    public static void Vibrate(long milliseconds) => vibrator?.Invoke(milliseconds);
+    static Vibration() => ResetRegistry.Register(typeof(Vibration), static () => { vibrator = null; asked = false; });
+
+    public static void Vibrate(long milliseconds)
+    {
+        if (!asked)
+        {
+            asked = true;
+            vibrator = PlatformBridge.GetVibrator();
+        }
+        vibrator?.Vibrate(milliseconds);
+    }
 }

@@ -22,6 +22,24 @@ public sealed class ScriptedInput : IInputSource
     public void MouseUp(Vector2 at, int button = 0) { mousePosition = at; mouse[button] = false; }
     public void MoveTo(Vector2 at) => mousePosition = at;
 
+    private readonly List<Touch> fingers = new();
+
+    /// <summary>Puts a finger down (or moves it there); fingers given here are the touches instead of the mouse.</summary>
+    public void TouchDown(int fingerId, Vector2 at)
+    {
+        TouchUp(fingerId);
+        fingers.Add(new Touch { fingerId = fingerId, position = at });
+    }
+
+    public void TouchMove(int fingerId, Vector2 at)
+    {
+        int i = fingers.FindIndex(t => t.fingerId == fingerId);
+        if (i < 0) fingers.Add(new Touch { fingerId = fingerId, position = at });
+        else fingers[i] = new Touch { fingerId = fingerId, position = at };
+    }
+
+    public void TouchUp(int fingerId) => fingers.RemoveAll(t => t.fingerId == fingerId);
+
     public void Poll(InputFrame frame)
     {
         frame.SetKeysHeld(held);
@@ -33,6 +51,7 @@ public sealed class ScriptedInput : IInputSource
         frame.mousePosition = mousePosition;
         frame.typed.Append(typed);
         typed = "";
+        frame.touches.AddRange(fingers);
         frame.mouseScrollDelta = new Vector2(0f, scroll);
         scroll = 0f;
     }

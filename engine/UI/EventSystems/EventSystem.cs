@@ -13,6 +13,8 @@ public partial class EventSystem : UIBehaviour
     private readonly List<RaycastResult> raycastResults = new();
     private PointerEventData? pointer;
     private BaseEventData? baseData;
+    private PointerEventData? fingerProbe;
+    private readonly List<RaycastResult> fingerHits = new();
 
     /// <summary>Pixels the pointer must move while pressed before a drag begins.</summary>
     public int pixelDragThreshold { get => m_DragThreshold; set => m_DragThreshold = Math.Max(0, value); }
@@ -76,7 +78,17 @@ public partial class EventSystem : UIBehaviour
     /// <summary>Is the pointer over a raycast target of any canvas (as of this frame's events)?</summary>
     public bool IsPointerOverGameObject() => pointer?.pointerCurrentRaycast.gameObject is not null;
 
-    public bool IsPointerOverGameObject(int pointerId) => IsPointerOverGameObject();
+    /// <summary>Is the given finger (or, for an id without a touch, the mouse) over a raycast target?</summary>
+    public bool IsPointerOverGameObject(int pointerId)
+    {
+        if (!Input.TryGetFinger(pointerId, out Touch touch)) return IsPointerOverGameObject();
+        fingerProbe ??= new PointerEventData(this);
+        fingerProbe.position = touch.position;
+        RaycastAll(fingerProbe, fingerHits);
+        bool over = fingerHits.Count > 0;
+        fingerHits.Clear();
+        return over;
+    }
 
     /// <summary>Every raycast target under the event's position, topmost first.</summary>
     public void RaycastAll(PointerEventData eventData, List<RaycastResult> results)

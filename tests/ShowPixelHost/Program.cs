@@ -1,0 +1,61 @@
+using System.Diagnostics;
+using System.Globalization;
+using Engine;
+using Engine.Hosting;
+using Fireworks.Game.Content;
+
+// Fires catalogue entries in a window and saves a PNG of each at its peak:
+//   ShowPixelHost --ids 0,3,7 [--at SECONDS] [--out DIR] [--seed N]
+//   ShowPixelHost --free-fire [--ids 15 ids] [--at SECONDS] [--out DIR] [--seed N]
+// Each picture is taken in its own child process (one window per process), on fixed 1/60 s frames.
+static string? Arg(string[] args, string name)
+{
+    int i = Array.IndexOf(args, name);
+    return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+}
+
+static int[] Ids(string? text) => text is null ? [] : text.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToArray();
+
+string outDir = Arg(args, "--out") ?? Path.Combine(Environment.CurrentDirectory, "show-shots");
+int seed = Arg(args, "--seed") is { } sd ? int.Parse(sd, CultureInfo.InvariantCulture) : 1234;
+float? at = Arg(args, "--at") is { } a ? float.Parse(a, CultureInfo.InvariantCulture) : null;
+
+if (Arg(args, "--one") is { } one)
+    return ShowRun.Run(Ids(one), args.Contains("--grid"), at, Arg(args, "--png")!, seed);
+
+if (args.Contains("--free-fire"))
+{
+    int[] ids = Ids(Arg(args, "--ids"));
+    if (ids.Length == 0) ids = ShowRun.MixedFifteen;
+    Directory.CreateDirectory(outDir);
+    string png = Path.Combine(outDir, "free-fire.png");
+    return Child(["--one", string.Join(",", ids), "--grid", "--png", png, "--seed", seed.ToString(CultureInfo.InvariantCulture), .. at is { } t ? new[] { "--at", t.ToString(CultureInfo.InvariantCulture) } : []]);
+}
+
+if (Arg(args, "--ids") is { } list)
+{
+    Directory.CreateDirectory(outDir);
+    GameResource? res = GameResource.Instance;
+    if (res is null) return 1;
+    int worst = 0;
+    foreach (int id in Ids(list))
+    {
+        string png = Path.Combine(outDir, $"{id:00}-{res.FireworkData.fireWorkDatas[id].archetype}.png");
+        int code = Child(["--one", id.ToString(CultureInfo.InvariantCulture), "--png", png, "--seed", seed.ToString(CultureInfo.InvariantCulture), .. at is { } t ? new[] { "--at", t.ToString(CultureInfo.InvariantCulture) } : []]);
+        Console.WriteLine(code == 0 ? png : $"firework {id} failed ({code})");
+        worst = Math.Max(worst, code);
+    }
+    return worst;
+}
+
+Console.Error.WriteLine("usage: ShowPixelHost --ids 0,3,7 [--at SECONDS] [--out DIR] [--seed N] | --free-fire [--ids ...] [--at SECONDS] [--out DIR]");
+return 2;
+
+static int Child(string[] childArgs)
+{
+    var psi = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
+    foreach (string s in childArgs) psi.ArgumentList.Add(s);
+    using Process p = Process.Start(psi)!;
+    p.WaitForExit();
+    return p.ExitCode;
+}

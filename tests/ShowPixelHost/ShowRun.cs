@@ -1,0 +1,88 @@
+using Engine;
+using Engine.Hosting;
+using Fireworks.Game.Content;
+
+/// <summary>One window run: the night of "GamePlay" with the given fireworks lit at once, saved at a time.</summary>
+static class ShowRun
+{
+    /// <summary>Fifteen fireworks of every kind, as a player might pick them.</summary>
+    public static readonly int[] MixedFifteen = [0, 1, 2, 3, 4, 5, 10, 11, 12, 14, 15, 16, 22, 26, 28];
+
+    /// <summary>Seconds after lighting when each archetype looks its fullest.</summary>
+    public static float PeakOf(string archetype) => archetype switch
+    {
+        "shell" => 5.6f,
+        "candle" => 6.9f,
+        "cake" => 6.4f,
+        "fan" => 5.4f,
+        "rockets" => 6.7f,
+        "crackers" => 4.6f,
+        "sparkler" => 3.5f,
+        "wheel" => 4.4f,
+        "snakes" => 6.0f,
+        "glitter" => 7.2f,
+        "fountain" => 5.6f,
+        "finale" => 8.0f,
+        _ => 6f,
+    };
+
+    public static int Run(int[] ids, bool grid, float? at, string png, int seed)
+    {
+        var console = new ConsoleLogSink(useColour: false);
+        Debug.AddSink(console);
+        Application.productName = "Show pixel host";
+        GameResource? res = GameResource.Instance;
+        if (res is null) return 1;
+        FireWorkData first = res.FireworkData.fireWorkDatas[ids[0]];
+        float seconds = at ?? PeakOf(first.archetype);
+        var options = new HostOptions
+        {
+            windowWidth = 540,
+            windowHeight = 960,
+            fixedFrameTime = true,
+            screenshotPath = png,
+            screenshotFrame = 2 + (int)MathF.Round(seconds * 60f),
+        };
+        options.frames = options.screenshotFrame + 1;
+        SceneManager.Register("show", () =>
+        {
+            GamePlayWorld.Build();
+            new GameObject("lighter").AddComponent<Lighter>().Set(ids, grid);
+        });
+        Random.InitState(seed);
+        int code = new RaylibHost(options).Run();
+        Debug.RemoveSink(console);
+        return code;
+    }
+
+    /// <summary>Places the fireworks on the first frame, puts the camera at the wide view and lights them.</summary>
+    sealed class Lighter : MonoBehaviour
+    {
+        private int[] ids = [];
+        private bool grid;
+
+        public void Set(int[] which, bool onGrid) { ids = which; grid = onGrid; }
+
+        protected override void Start()
+        {
+            GameController gc = GameController.instance!;
+            FireWorkData[] data = GameResource.Instance!.FireworkData.fireWorkDatas;
+            int[] columns = [0, 1, -1, 2, -2];
+            var lit = new List<FireWork>();
+            Vector3 camPos = default, camRot = default;
+            float lowest = float.MaxValue;
+            for (int k = 0; k < ids.Length; k++)
+            {
+                GameObject copy = Instantiate(data[ids[k]].fireWorkTemplate!, gc.fireWorkPlace);
+                if (grid) copy.transform.position = gc.fireWorkPlace!.position + new Vector3(3f * columns[k % 5], 0f, -4f * (k / 5));
+                FireWork fw = copy.GetComponent<FireWork>()!;
+                lit.Add(fw);
+                if (fw.outPosition.z < lowest) { lowest = fw.outPosition.z; camPos = fw.outPosition; camRot = fw.outRotate; }
+            }
+            Transform cam = Camera.main!.transform;
+            cam.position = camPos;
+            cam.eulerAngles = camRot;
+            foreach (FireWork fw in lit) fw.PreFireStart();
+        }
+    }
+}
