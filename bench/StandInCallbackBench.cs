@@ -28,6 +28,13 @@ public class StandInCallbackBench
         }
     }
 
+    // Read once so the handlers' work cannot be dropped as dead.
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        if (sink < 0) Console.WriteLine(sink);
+    }
+
     [Benchmark(Baseline = true)]
     public void Raise_multicast_event() => plain?.Invoke("unit", 1);
 
