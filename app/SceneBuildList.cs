@@ -3,16 +3,18 @@ using Engine.Hosting;
 
 namespace Fireworks.App;
 
-/// <summary>The scenes of the build, in build order: 0 the boot scene, 1 "GamePlay", then the samples.</summary>
+/// <summary>The scenes of the build, in build order: 0 the boot scene, 1 "GamePlay", 2 the simple boot "Logo", then the samples.</summary>
 public static class SceneBuildList
 {
     public const string BootScene = "Boot";
     public const string GamePlayScene = "GamePlay";
+    public const string LogoScene = LogoSceneBuilder.SceneName;
 
     public static void RegisterAll()
     {
-        SceneManager.Register(BootScene, BuildPlaceholder);
+        SceneManager.Register(BootScene, static () => BootSceneBuilder.Build());
         SceneManager.Register(GamePlayScene, BuildPlaceholder);
+        SceneManager.Register(LogoScene, LogoSceneBuilder.Build);
     }
 
     // Shows the product name until the real scenes draw something of their own.
