@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Hosting;
 
 namespace Fireworks.App;
 
@@ -13,15 +12,7 @@ public static class SceneBuildList
     public static void RegisterAll()
     {
         SceneManager.Register(BootScene, static () => BootSceneBuilder.Build());
-        SceneManager.Register(GamePlayScene, BuildPlaceholder);
+        SceneManager.Register(GamePlayScene, static () => GamePlaySceneBuilder.Build());
         SceneManager.Register(LogoScene, LogoSceneBuilder.Build);
-    }
-
-    // Shows the product name until the real scenes draw something of their own.
-    private static void BuildPlaceholder()
-    {
-        RenderPipeline.titleText = Application.productName;
-        var camera = new GameObject("Main Camera") { tag = "MainCamera" };
-        _ = camera;
     }
 }

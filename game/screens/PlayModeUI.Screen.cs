@@ -21,6 +21,9 @@ public partial class PlayModeUI
     public bool canFire = true;
     public ScrollSnap? scrollSnap;
 
+    /// <summary>Back to the catalogue; shown while the catalogue is not.</summary>
+    public GameObject? catalogueButton;
+
     private Coroutine? replayRoutine;
 
     /// <summary>True while a try-again waits for its interstitial: further taps are ignored.</summary>
@@ -29,6 +32,8 @@ public partial class PlayModeUI
     public void GoToPlayMode()
     {
         SetShown(menuUI, true);
+        SetShown(catalogueButton, false);
+        SetShown(startButton, false);
         SetShown(zoominBtn, false);
         SetShown(zoomOutbtn, true);
         UPdateUI();
@@ -73,12 +78,17 @@ public partial class PlayModeUI
     {
         if (!PrefSaver.instance.Tutorial) SetShown(firstTutorial, true);
         SetShown(menuUI, false);
+        SetShown(catalogueButton, true);
         SetShown(startButton, true);
         SetShown(tryAgainButton, false);
         CheckAndShowPopupNoInternet.instance?.CheckInternetNow();
     }
 
-    public void ShowMenu() => SetShown(menuUI, true);
+    public void ShowMenu()
+    {
+        SetShown(menuUI, true);
+        SetShown(catalogueButton, false);
+    }
 
     public void OnclickStartButton()
     {
