@@ -71,6 +71,13 @@ internal static class ScreensFixture
         Click(e, Centre(s));
     }
 
+    /// <summary>Waits for the fake full-screen ad and presses one of its buttons (Skip, Finish or Fail).</summary>
+    public static void EndAd(TestEngine e, string button)
+    {
+        GameRig.StepUntil(e, () => Shown(button), 120);
+        Tap(e, button);
+    }
+
     public static void Click(TestEngine e, Vector2 at)
     {
         e.input.MouseDown(at);
