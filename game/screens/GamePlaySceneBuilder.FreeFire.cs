@@ -39,7 +39,12 @@ public static partial class GamePlaySceneBuilder
         {
             int c = i % FreeFireColumns, r = i / FreeFireColumns;
             var at = new Vector2(-cell + cell * c, -cell / 2f - 5f - cell * r);
-            free.buttonFireWorks.Add(CatalogueButton(content, at, new Vector2(196f, 196f)));
+            ButtonFireWork b = CatalogueButton(content, at, new Vector2(196f, 196f));
+            // Rows hang from the list's top edge.
+            var rt = (RectTransform)b.transform;
+            rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 1f);
+            rt.anchoredPosition = at;
+            free.buttonFireWorks.Add(b);
         }
 
         Button fire = ScreenUi.Button(choose, FireLabel, new Vector2(0f, 120f), new Vector2(340f, 120f), FireLabel, ScreenUi.Accent, 64);
