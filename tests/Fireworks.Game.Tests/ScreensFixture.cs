@@ -67,7 +67,9 @@ internal static class ScreensFixture
     /// <summary>Clicks where the selectable is drawn, through the event system, as the mouse would.</summary>
     public static void Tap(TestEngine e, string label)
     {
-        Selectable s = Find(label) ?? throw new Xunit.Sdk.XunitException($"nothing clickable labelled \"{label}\"; shown: {string.Join(", ", Clickable())}");
+        // Something shown in this frame is hit only once a frame has laid it out.
+        if (Find(label) is null) e.Step();
+        Selectable s = Find(label) ?? throw new Xunit.Sdk.XunitException($"nothing clickable labelled \"{label}\"; shown: {string.Join(", ", Clickable())}; over it: {TopAt(label)}");
         Click(e, Centre(s));
     }
 
@@ -125,6 +127,17 @@ internal static class ScreensFixture
         if (EventSystem.current is not { } events) return false;
         events.RaycastAll(new PointerEventData(events) { position = at }, hits);
         return hits.Count > 0 && hits[0].gameObject is { } hit && hit.transform.IsChildOf(s.transform);
+    }
+
+    private static string TopAt(string label)
+    {
+        foreach (Selectable s in EngineObject.FindObjectsByType<Selectable>())
+        {
+            if (!Labelled(s, label) || EventSystem.current is not { } events) continue;
+            events.RaycastAll(new PointerEventData(events) { position = Centre(s) }, hits);
+            return hits.Count > 0 ? hits[0].gameObject!.name : "nothing";
+        }
+        return "no such selectable";
     }
 
     private static bool Labelled(Selectable s, string text)
