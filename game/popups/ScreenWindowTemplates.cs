@@ -100,7 +100,7 @@ public static class ScreenWindowTemplates
             cheat.Reset();
             return cheat;
         }
-        Text LabelOf(ButtonCheatBase c) => c.GetComponentInChildren<Text>()!;
+        Text LabelOf(ButtonCheatBase c) => c.GetComponentInChildren<Text>(true)!;
 
         var active = Cheat<ButtonCheat_ChangeAdsFakeActiveMode>(ButtonCheat_ChangeAdsFakeActiveMode.EnableText);
         active.textButton = LabelOf(active);
