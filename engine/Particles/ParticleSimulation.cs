@@ -41,11 +41,15 @@ public static class ParticleSimulation
         headroomValue = float.IsFinite(s.primaryHeadroom) ? Math.Clamp(s.primaryHeadroom, 0f, 10f) : 0.25f;
     }
 
+    /// <summary>Spawns refused by the budget since the last reset.</summary>
+    public static long shedCount { get; private set; }
+
     internal static bool AllowSpawn(bool fromSubEmitter)
     {
         LoadSettings();
-        if (fromSubEmitter) return liveTotal < budgetValue;
-        return liveTotal < budgetValue + (long)(budgetValue * (double)headroomValue);
+        bool allowed = fromSubEmitter ? liveTotal < budgetValue : liveTotal < budgetValue + (long)(budgetValue * (double)headroomValue);
+        if (!allowed) shedCount++;
+        return allowed;
     }
 
     internal static void CountBorn(int n) => liveTotal += n;
@@ -95,6 +99,7 @@ public static class ParticleSimulation
         systems.Clear();
         finished.Clear();
         liveTotal = 0;
+        shedCount = 0;
         settingsRead = false;
         frame = 0;
         hooked = false;

@@ -10,8 +10,8 @@ using Vopax.WindowSystem;
 public static class BootScreenBuilder
 {
     public const string WindowName = "Boot Screen";
-    // The "Front All" band, shared with the consent window, which opens later and so draws above.
-    public const int WindowLayerId = 3;
+    // The "Popup" band, under "Front All": the consent window may open before this screen and must stay above it.
+    public const int WindowLayerId = 2;
     public const float MinDuration = 1f;
     public static readonly Color32 SkyBottom = new(28, 36, 92, 255);
     public static readonly Color32 SkyTop = new(4, 5, 20, 255);
@@ -23,6 +23,8 @@ public static class BootScreenBuilder
     public static SceneTransitioner Build()
     {
         var root = new GameObject("Scene Transitioner");
+        // Inactive until configured: the transitioner wires its window and keeps its background in its Awake.
+        root.SetActive(false);
         RectTransform screen = UiBuild.Rect(root.transform, WindowName);
         GameObject windowObject = screen.gameObject;
         windowObject.SetActive(false);
@@ -54,6 +56,7 @@ public static class BootScreenBuilder
 
         SceneTransitioner transitioner = root.AddComponent<SceneTransitioner>();
         transitioner.Configure(true, window, progressor, sky, MinDuration);
+        root.SetActive(true);
         return transitioner;
     }
 }

@@ -149,7 +149,7 @@ public static partial class BurstPresets
         for (int i = 0; i < palette.Length; i++)
         {
             ParticleSystem s = Stars(root, "stars" + i, palette[i], per, V(scale), 2.2f, 0.35f, trails ? 2.0f : 1.9f, 0.95f);
-            if (trails) Trail(s, Color.Lerp(palette[i], Chemistry.Charcoal, 0.6f), 22f, 0.55f, 0.32f);
+            if (trails) Trail(s, Color.Lerp(palette[i], Chemistry.Charcoal, 0.6f), 16f, 0.5f, 0.34f);
         }
         Smoke(root, scale, 4);
     }
@@ -158,7 +158,7 @@ public static partial class BurstPresets
     {
         Color gold = palette[0];
         ParticleSystem s = Stars(root, "willow", gold, count, 18f * scale, 1.6f, 0.5f, 4f, 0.7f);
-        Trail(s, Color.Lerp(gold, Chemistry.Charcoal, 0.5f), 34f, 1.8f, 0.42f, gravity: 0.12f, flicker: 0.3f);
+        Trail(s, Color.Lerp(gold, Chemistry.Charcoal, 0.5f), 22f, 1.6f, 0.45f, gravity: 0.12f, flicker: 0.3f);
         Smoke(root, scale, 4);
     }
 
@@ -216,7 +216,7 @@ public static partial class BurstPresets
     private static void Kamuro(Transform root, Color[] palette, int count, float scale)
     {
         ParticleSystem s = Stars(root, "kamuro", palette[0], count, 26f * scale, 1.9f, 0.4f, 3.4f, 0.85f);
-        Trail(s, Chemistry.Charcoal, 34f, 1.3f, 0.3f, gravity: 0.15f, flicker: 0.7f);
+        Trail(s, Chemistry.Charcoal, 24f, 1.2f, 0.34f, gravity: 0.15f, flicker: 0.7f);
         ParticleSystem pop = Fx.System("death flash", s.transform, ps =>
         {
             ParticleSystem.MainModule m = ps.main;
@@ -320,7 +320,7 @@ public static partial class BurstPresets
     private static void Brocade(Transform root, Color[] palette, int count, float scale)
     {
         ParticleSystem s = Stars(root, "brocade", palette[0], count, 27f * scale, 1.9f, 0.45f, 2.8f, 0.8f);
-        Trail(s, Color.Lerp(palette[0], Chemistry.Sodium, 0.5f), 40f, 1.1f, 0.32f, gravity: 0.2f, flicker: 0.85f);
+        Trail(s, Color.Lerp(palette[0], Chemistry.Sodium, 0.5f), 26f, 1.0f, 0.36f, gravity: 0.2f, flicker: 0.85f);
     }
 
     private static void Crackling(Transform root, Color[] palette, int count, float scale)

@@ -60,22 +60,35 @@ internal static class Landscape
         mr.emission = 1f;
     }
 
+    /// <summary>The tree line as one mesh of cones, drawn in one call.</summary>
     private static void Trees(float z, float size)
     {
-        var line = new GameObject("Tree line");
+        Mesh cone = PrimitiveMeshes.Get(PrimitiveType.Cone);
+        Vector3[] cv = cone.vertices;
+        int[] ct = cone.triangles;
+        var v = new List<Vector3>();
+        var t = new List<int>();
         var r = new Synth(31);
         for (int i = 0; i < 70; i++)
         {
             float x = -900f + i * 26f + r.Value() * 12f;
             float h = size * (0.7f + 0.8f * r.Value());
-            GameObject tree = GameObject.CreatePrimitive(PrimitiveType.Cone);
-            tree.name = "tree";
-            tree.transform.SetParent(line.transform, false);
-            tree.transform.localPosition = new Vector3(x, GamePlayWorld.GroundY + h * 0.5f, z + r.Value() * 20f);
-            tree.transform.localScale = new Vector3(h * 0.55f, h, h * 0.55f);
-            MeshRenderer mr = tree.GetComponent<MeshRenderer>()!;
-            mr.color = new Color(0.015f, 0.022f, 0.035f);
-            mr.emission = 1f;
+            var at = new Vector3(x, GamePlayWorld.GroundY + h * 0.5f, z + r.Value() * 20f);
+            int first = v.Count;
+            foreach (Vector3 p in cv) v.Add(at + new Vector3(p.x * h * 0.55f, p.y * h, p.z * h * 0.55f));
+            foreach (int k in ct) t.Add(first + k);
         }
+        var mesh = new Mesh { name = "Tree line" };
+        mesh.vertices = v.ToArray();
+        mesh.triangles = t.ToArray();
+        var colours = new Color[v.Count];
+        Array.Fill(colours, Color.white);
+        mesh.colors = colours;
+        mesh.RecalculateNormals();
+        var line = new GameObject("Tree line");
+        line.AddComponent<MeshFilter>().sharedMesh = mesh;
+        MeshRenderer mr = line.AddComponent<MeshRenderer>();
+        mr.color = new Color(0.015f, 0.022f, 0.035f);
+        mr.emission = 1f;
     }
 }

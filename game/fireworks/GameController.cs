@@ -44,7 +44,12 @@ public class GameController : MonoBehaviour
 
     public void StartFireWork(bool replay)
     {
-        if (replay) UpdateDataToStart(currentIDFireWork);
+        AnalyticsLogEventLibrary.StartPlayFireWork(currentIDFireWork);
+        if (replay)
+        {
+            AnalyticsLogEventLibrary.StartRePlayFireWork(currentIDFireWork);
+            UpdateDataToStart(currentIDFireWork);
+        }
         if (currentFireWork.IsAlive()) currentFireWork!.PreFireStart();
     }
 

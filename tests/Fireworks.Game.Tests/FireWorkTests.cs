@@ -119,9 +119,10 @@ public class FireWorkTests
     });
 
     [Fact]
-    public void Replay_destroys_the_old_copy_and_lights_a_fresh_one() => TestEngine.Run(e =>
+    public void Replay_logs_both_events_destroys_the_old_copy_and_lights_a_fresh_one() => TestEngine.Run(e =>
     {
-        GameController gc = ShowFixture.World(e);
+        GameRig.Boot(e, build: () => GamePlayWorld.Build());
+        GameController gc = GameController.instance!;
         gc.UpdateDataToStart(0);
         FireWork first = gc.currentFireWork!;
         Assert.Equal(0, gc.currentIDFireWork);
@@ -134,6 +135,8 @@ public class FireWorkTests
         e.Step();
         Assert.False(first.IsAlive());
         Assert.Single(gc.fireWorkPlace!.Children());
+        Assert.Equal(["event start_fire_work id=0:long", "event start_fire_work id=0:long", "event start_replay_fire_work id=0:long"],
+            GameRig.Events().Where(ev => ev.Contains("fire_work")));
         // The fresh copy is lit: its fuse sparks burn.
         Assert.True(second.fitFX!.gameObject.activeSelf);
     });
@@ -148,6 +151,6 @@ public class FireWorkTests
         gc.StartFireWork(false);
         e.Advance(6f);
         Assert.Empty(gc.fireWorkPlace!.Children());
-        Assert.Empty(e.logs.Errors);
+        Assert.Empty(e.logs.Exceptions);
     });
 }

@@ -7,6 +7,8 @@ using Fireworks.Game.Content;
 // Fires catalogue entries in a window and saves a PNG of each at its peak:
 //   ShowPixelHost --ids 0,3,7 [--at SECONDS] [--out DIR] [--seed N]
 //   ShowPixelHost --free-fire [--ids 15 ids] [--at SECONDS] [--out DIR] [--seed N]
+//   ShowPixelHost --listen SECONDS [--ids ...] [--grid]   real-time run with sound, no picture
+//   ShowPixelHost --preset NAME [--palette #RRGGBB,...] [--at SECONDS] [--png FILE]   one burst, alone
 // Each picture is taken in its own child process (one window per process), on fixed 1/60 s frames.
 static string? Arg(string[] args, string name)
 {
@@ -20,8 +22,19 @@ string outDir = Arg(args, "--out") ?? Path.Combine(Environment.CurrentDirectory,
 int seed = Arg(args, "--seed") is { } sd ? int.Parse(sd, CultureInfo.InvariantCulture) : 1234;
 float? at = Arg(args, "--at") is { } a ? float.Parse(a, CultureInfo.InvariantCulture) : null;
 
+if (Arg(args, "--preset") is { } preset)
+    return ShowRun.RunPreset(preset, (Arg(args, "--palette") ?? "#2F7BFF").Split(','), at ?? 1f, Arg(args, "--png") ?? Path.Combine(outDir, preset + ".png"), seed);
+
 if (Arg(args, "--one") is { } one)
-    return ShowRun.Run(Ids(one), args.Contains("--grid"), at, Arg(args, "--png")!, seed);
+    return ShowRun.Run(Ids(one), args.Contains("--grid"), at, Arg(args, "--png"), seed);
+
+if (Arg(args, "--listen") is { } listen)
+{
+    // Sound runs go in real time, so what the device plays lines up with the show's clocks.
+    int[] ids = Ids(Arg(args, "--ids"));
+    if (ids.Length == 0) ids = [0];
+    return ShowRun.Run(ids, args.Contains("--grid"), float.Parse(listen, CultureInfo.InvariantCulture), null, seed);
+}
 
 if (args.Contains("--free-fire"))
 {
@@ -54,6 +67,8 @@ return 2;
 static int Child(string[] childArgs)
 {
     var psi = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
+    // Started as "dotnet ShowPixelHost.dll", the child needs the assembly named again.
+    if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet") psi.ArgumentList.Add(typeof(ShowRun).Assembly.Location);
     foreach (string s in childArgs) psi.ArgumentList.Add(s);
     using Process p = Process.Start(psi)!;
     p.WaitForExit();

@@ -26,7 +26,8 @@ static class ShowRun
         _ => 6f,
     };
 
-    public static int Run(int[] ids, bool grid, float? at, string png, int seed)
+    /// <summary>Without a picture path, runs the given seconds in real time (for listening).</summary>
+    public static int Run(int[] ids, bool grid, float? at, string? png, int seed)
     {
         var console = new ConsoleLogSink(useColour: false);
         Debug.AddSink(console);
@@ -39,15 +40,43 @@ static class ShowRun
         {
             windowWidth = 540,
             windowHeight = 960,
-            fixedFrameTime = true,
+            fixedFrameTime = png is not null,
             screenshotPath = png,
             screenshotFrame = 2 + (int)MathF.Round(seconds * 60f),
         };
-        options.frames = options.screenshotFrame + 1;
+        if (png is null) options.seconds = seconds;
+        else options.frames = options.screenshotFrame + 1;
         SceneManager.Register("show", () =>
         {
             GamePlayWorld.Build();
             new GameObject("lighter").AddComponent<Lighter>().Set(ids, grid);
+        });
+        Random.InitState(seed);
+        int code = new RaylibHost(options).Run();
+        Debug.RemoveSink(console);
+        return code;
+    }
+
+    /// <summary>One burst of a preset at 44 units, seen from the sky pose; prints where it is on the screen.</summary>
+    public static int RunPreset(string preset, string[] palette, float seconds, string png, int seed)
+    {
+        var console = new ConsoleLogSink(useColour: false);
+        Debug.AddSink(console);
+        var options = new HostOptions { windowWidth = 540, windowHeight = 960, fixedFrameTime = true, screenshotPath = png, screenshotFrame = 2 + (int)MathF.Round(seconds * 60f) };
+        options.frames = options.screenshotFrame + 1;
+        SceneManager.Register("preset", () =>
+        {
+            GamePlayWorld.Build();
+            Transform cam = Camera.main!.transform;
+            cam.position = new Vector3(0f, 12f, -90f);
+            cam.eulerAngles = new Vector3(-18f, 0f, 0f);
+            GameObject template = SceneManager.BuildTemplate(() => BurstPresets.Build(preset, palette.Select(Chemistry.Hex).ToArray()));
+            var at = new Vector3(0f, 44f, 0f);
+            GameObject copy = EngineObject.Instantiate(template, at, Quaternion.identity);
+            copy.GetComponent<ParticleSystem>()!.Play(true);
+            Vector3 screen = Camera.main!.WorldToScreenPoint(at);
+            // Screen pixels from the top-left, as the picture is read.
+            Console.WriteLine($"burst-centre {screen.x:0} {options.windowHeight - screen.y:0}");
         });
         Random.InitState(seed);
         int code = new RaylibHost(options).Run();

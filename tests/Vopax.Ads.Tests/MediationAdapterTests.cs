@@ -137,4 +137,22 @@ public class MediationAdapterTests
             Assert.True(s.initializeWt.Result);
         });
     }
+
+    [Fact]
+    public void The_ads_settings_key_every_placement_and_a_blank_unit_id_falls_back_to_its_default()
+    {
+        TestEngine.Run(e =>
+        {
+            EngineSettings.Set(AdsSettings.Section, new { mediationSdkKey = "account-key", rewardedUnitId = "my-rewarded", bannerUnitId = " " });
+            AppLovinAdsService s = MediationFixture.Service();
+            s.UseSettings(AdsSettings.Load());
+
+            Assert.Equal("account-key", s.sdkKey);
+            PlacementListAdsService[] parts = [s.interstitial, s.rewarded, s.appOpen, s.banner, s.mRec];
+            Assert.Equal(["vopax-interstitial", "my-rewarded", "vopax-app-open", "vopax-banner", "vopax-mrec"],
+                parts.Select(p => Assert.Single(p.GetListPlacement())).Select(p => p.key));
+            Assert.All(parts, p => Assert.Equal("default", p.GetListPlacement()[0].name));
+            Assert.Contains(e.logs.Errors, l => l.Contains("bannerUnitId"));
+        });
+    }
 }

@@ -178,4 +178,30 @@ public class MediationCallbackTests
             Assert.Equal(before.Select(n => n - 1), types.Select(MediationSdkDriver.HandlerCount));
         });
     }
+
+    [Fact]
+    public void With_the_stand_in_answering_on_its_own_a_banner_is_drawn_after_its_load_and_hidden_by_Hide()
+    {
+        TestEngine.Run(e =>
+        {
+            GdprSystem.GdprDI.GdprStatus = GdprSystem.GdprStatus.Authorized;
+            AppLovinAdsService s = MediationFixture.Service();
+            AdsFixture.Build(e, null, s);
+            AdsFixture.StepUntil(e, () => AdsManager.IsInitialized, 600);
+            Assert.True(MediationSdkDriver.Consent);
+            WaitToken<ShowBannerResult> t = AdsManager.Banner!.Show();
+            Assert.False(t.IsFinished);
+            AdsFixture.StepUntil(e, () => t.IsFinished, 120);
+
+            Assert.Equal(ShowBannerResult.Success, t.Result);
+            MediationViewState view = Assert.Single(MediationSdkDriver.Views);
+            Assert.True(view.visible);
+            Assert.Equal(MediationViewPosition.BottomCenter, view.position);
+
+            AdsManager.Banner.Hide("default");
+            e.Step();
+            Assert.False(Assert.Single(MediationSdkDriver.Views).visible);
+            Assert.False(AdsManager.Banner.IsAnyShowing());
+        });
+    }
 }

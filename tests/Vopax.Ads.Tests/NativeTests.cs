@@ -32,18 +32,23 @@ internal sealed class ScriptedNativeCell(AdsService s, AdsPlacement p) : NativeA
         shows++;
         if (throwOnShow) throw new InvalidOperationException("native show broke");
         layout.textHeadline.SetContent("headline of " + AdsPlacement.name);
+        fill?.Invoke(layout);
     }
+
+    public Action<NativeLayout>? fill;
 }
 
 internal sealed class ScriptedNativePart : NativeAdsServiceQuickStart
 {
     public readonly List<ScriptedNativeCell> made = new();
+    /// <summary>What every cell made from now on also puts into the layout.</summary>
+    public Action<NativeLayout>? fill;
 
     public ScriptedNativePart() => listPlacementAndroid[0].key = "native-default";
 
     public override NativeAdsCell CreateAdsCell(AdsPlacement placement)
     {
-        var c = new ScriptedNativeCell(AdsService!, placement);
+        var c = new ScriptedNativeCell(AdsService!, placement) { fill = fill };
         made.Add(c);
         return c;
     }

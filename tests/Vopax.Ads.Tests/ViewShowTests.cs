@@ -19,6 +19,9 @@ public class ViewShowTests
         return (s, f, f.PartOf(s));
     }
 
+    private static float LastStartShowSuccess(ViewFamily f) =>
+        f == ViewFamily.Banner ? BannerAdsManager.LastRealTimeStartShowSuccess : MRecAdsManager.LastRealTimeStartShowSuccess;
+
     private static string Another(ViewFamily f) => f == ViewFamily.Banner ? "Another banner is showing" : "Another mRec is showing";
 
     [Theory]
@@ -41,9 +44,11 @@ public class ViewShowTests
             Assert.Equal(Pending, second.Result);
             Assert.Contains(Another(f), e.logs.Infos);
 
+            Assert.Equal(-999f, LastStartShowSuccess(f));
             cell.Cell.SetAdsLoaded();
             e.Step();
             Assert.Equal(Success, first.Result);
+            Assert.Equal(AdsManager.CurrentRealTime, LastStartShowSuccess(f));
             Assert.True(cell.Hooks.Visible);
             Assert.Equal(["load", "show"], cell.Hooks.calls);
             Assert.Equal([new Phase(0, null, null, null), new Phase(Success, "views", "default", null)], shows);
@@ -323,5 +328,23 @@ public class ViewShowTests
         var b = new BannerAdsManager();
         Assert.True(b.defaultSize.isSmartBanner);
         Assert.Equal(BannerPosition.Bottom, b.defaultPosition);
+    }
+
+    [Theory]
+    [MemberData(nameof(Families))]
+    public void A_first_service_with_a_keyless_default_placement_fails_the_show_without_trying_the_next_service(string word)
+    {
+        TestEngine.Run(e =>
+        {
+            ScriptedViewService second = ScriptedViewService.Make("second");
+            (ScriptedViewService s, ViewFamily f, IScriptedViewPart part) = Boot(e, word, second);
+            part.Part.ClearListPlacement();
+            part.Part.AddPlacement("default", "");
+            (List<Phase> validates, _) = f.RecordPhases();
+
+            Assert.Equal(Failed, f.Show().Result);
+            Assert.Equal([new Phase(3, "views", "default", null)], validates);
+            Assert.Empty(f.PartOf(second).Made);
+        });
     }
 }

@@ -27,6 +27,24 @@ public class AppLovinAdsService : AdsService
     private Action<MediationConfiguration>? sdkInitializedHandler;
     private Action<string, MediationAdInfo>? revenueHandler;
 
+    /// <summary>Takes the SDK key and the ad unit ids of the "ads" settings: each supported format gets its
+    /// "default" placement keyed by its unit, so no placement is left keyless.</summary>
+    public void UseSettings(AdsSettings settings)
+    {
+        sdkKey = settings.mediationSdkKey;
+        Key(interstitial, settings.interstitialUnitId);
+        Key(rewarded, settings.rewardedUnitId);
+        Key(appOpen, settings.appOpenUnitId);
+        Key(banner, settings.bannerUnitId);
+        Key(mRec, settings.mrecUnitId);
+    }
+
+    private static void Key(PlacementListAdsService part, string unitId)
+    {
+        part.ClearListPlacement();
+        part.AddPlacement(AdsPlacement.defaultName, unitId);
+    }
+
     public override WaitToken<bool> ExecuteInitialize()
     {
         if (initializeWt is not null) return initializeWt;

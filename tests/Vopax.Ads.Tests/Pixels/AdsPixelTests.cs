@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using TestKit;
 
 namespace Vopax.Ads.Tests.Pixels;
@@ -45,29 +44,22 @@ public class AdsPixelTests
 
     private static Run Shoot()
     {
-        string? display = Environment.GetEnvironmentVariable("DISPLAY");
-        Assert.False(string.IsNullOrEmpty(display), "The pixel tests need a display: run them under xvfb-run.");
         string dir = Path.Combine(Path.GetTempPath(), "ads-pixels-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         try
         {
             string script = Path.Combine(dir, "script.txt");
             File.WriteAllText(script, string.Join('\n', Script.Split('\n').Select(l => l.Contains(" shot ") ? l.Replace(" shot ", " shot " + dir + "/") : l)));
-            var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = dir };
-            foreach (string a in new[] { HostDll(), "--input", script, "--frames", "900", "--data-dir", Path.Combine(dir, "data") }) psi.ArgumentList.Add(a);
-            using Process p = Process.Start(psi)!;
-            Task<string> err = p.StandardError.ReadToEndAsync();
-            Task<string> output = p.StandardOutput.ReadToEndAsync();
-            Assert.True(p.WaitForExit(120_000), "The pixel host did not finish within two minutes.");
-            Assert.True(p.ExitCode == 0, $"The pixel host exited with {p.ExitCode}: {err.Result} {output.Result}");
+            ChildHost.Result r = ChildHost.Run(HostDll(), [ "--input", script, "--frames", "900", "--data-dir", Path.Combine(dir, "data") ], workingDirectory: dir);
+            Assert.True(r.code == 0, $"The pixel host exited with {r.code}: {r.stderr} {r.stdout}");
             var shots = new Dictionary<string, PngImage>();
             foreach (string name in ShotNames)
             {
                 string file = Path.Combine(dir, name + ".png");
-                Assert.True(File.Exists(file), $"No shot {name}: {output.Result}");
+                Assert.True(File.Exists(file), $"No shot {name}: {r.stdout}");
                 shots[name] = PngImage.Load(file);
             }
-            return new Run(shots, output.Result);
+            return new Run(shots, r.stdout);
         }
         finally
         {
@@ -98,7 +90,7 @@ public class AdsPixelTests
 
     private static int Bright(PngImage image, int x0, int x1, int y0, int y1) => Count(image, x0, x1, y0, y1, (r, g, b) => r > 200 && g > 200 && b > 200);
 
-    [Fact]
+    [DisplayFact]
     public void The_walk_logs_each_answer_and_stores_the_consent()
     {
         string output = run.Value.output;
@@ -124,7 +116,7 @@ public class AdsPixelTests
         Assert.True(Bright(img, 200, 340, 700, 725) > 80, "the Accept label should be drawn");
     }
 
-    [Fact]
+    [DisplayFact]
     public void The_overlay_dims_the_game_and_its_icon_turns_between_two_frames()
     {
         PngImage a = Shot("overlay-a"), b = Shot("overlay-b");
@@ -137,7 +129,7 @@ public class AdsPixelTests
         Assert.True(differing > 200, $"the icon should have turned, {differing} pixels differ");
     }
 
-    [Fact]
+    [DisplayFact]
     public void The_rewarded_screen_is_opaque_with_its_title_and_three_buttons_and_is_gone_after_Finish()
     {
         PngImage img = Shot("rewarded");
@@ -153,7 +145,7 @@ public class AdsPixelTests
         AssertColour(after, 10, 10, Game, 4, "the game after the overlay closed");
     }
 
-    [Fact]
+    [DisplayFact]
     public void The_app_open_screen_shows_the_product_name()
     {
         PngImage img = Shot("app-open");
@@ -162,7 +154,7 @@ public class AdsPixelTests
         AssertColour(img, 90, 780, (40, 160, 80), 10, "Success");
     }
 
-    [Fact]
+    [DisplayFact]
     public void The_fake_banner_strip_sits_at_the_bottom_over_the_game()
     {
         PngImage img = Shot("banner");

@@ -1,0 +1,122 @@
+using System.Collections.Concurrent;
+using Fireworks.Game.Content;
+using TestKit;
+
+namespace Fireworks.Game.Tests;
+
+/// <summary>Fireworks fired in a real window by the show's pixel host, read back from its screenshots.</summary>
+[Collection("engine")]
+public class ShowPixelTests
+{
+    private static string HostDll
+    {
+        get
+        {
+            var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+            string tfm = here.Name, config = here.Parent!.Name;
+            DirectoryInfo tests = here.Parent!.Parent!.Parent!.Parent!;
+            string dll = Path.Combine(tests.FullName, "ShowPixelHost", "bin", config, tfm, "ShowPixelHost.dll");
+            if (!File.Exists(dll)) throw new FileNotFoundException("The show pixel host is not built.", dll);
+            return dll;
+        }
+    }
+
+    /// <summary>One entry of each archetype.</summary>
+    private static readonly int[] OnePerArchetype = [0, 1, 2, 14, 3, 6, 7, 8, 9, 15, 4, 5];
+
+    private static (float h, float s, float v) Hsv(byte r, byte g, byte b)
+    {
+        float R = r / 255f, G = g / 255f, B = b / 255f, max = MathF.Max(R, MathF.Max(G, B)), min = MathF.Min(R, MathF.Min(G, B)), d = max - min;
+        float h = d == 0f ? 0f : max == R ? (G - B) / d % 6f : max == G ? (B - R) / d + 2f : (R - G) / d + 4f;
+        return ((h * 60f + 360f) % 360f, max == 0f ? 0f : d / max, max);
+    }
+
+    private static float HueOf(string hex)
+    {
+        Engine.Color c = Chemistry.Hex(hex);
+        return Hsv((byte)(c.r * 255), (byte)(c.g * 255), (byte)(c.b * 255)).h;
+    }
+
+    private static bool Near(float a, float b, float tol) => MathF.Abs(((a - b) % 360f + 540f) % 360f - 180f) <= tol;
+
+    private static float CornerBrightness(PngImage img)
+    {
+        float most = 0f;
+        foreach ((int x0, int y0) in new[] { (0, 0), (img.width - 24, 0), (0, img.height - 24), (img.width - 24, img.height - 24) })
+        {
+            float sum = 0f;
+            for (int y = y0; y < y0 + 24; y++)
+                for (int x = x0; x < x0 + 24; x++) { var p = img[x, y]; sum += (p.r + p.g + p.b) / (3f * 255f); }
+            most = MathF.Max(most, sum / (24 * 24));
+        }
+        return most;
+    }
+
+    [DisplayFact]
+    public void Each_archetype_at_its_peak_lights_its_palette_in_the_show_while_the_corners_stay_night()
+    {
+        FireWorkData[] entries = CatalogueReader.Read(Path.Combine(AppContext.BaseDirectory, "resources", CatalogueReader.FileName)).firework.fireWorkDatas;
+        string dir = Path.Combine(Path.GetTempPath(), "show-pixels-" + Guid.NewGuid().ToString("N")[..8]);
+        var failures = new ConcurrentBag<string>();
+        try
+        {
+            Parallel.ForEach(OnePerArchetype, new ParallelOptions { MaxDegreeOfParallelism = 4 }, id =>
+            {
+                FireWorkData d = entries[id];
+                string png = Path.Combine(dir, $"{id:00}-{d.archetype}.png");
+                ChildHost.Result r = ChildHost.Run(HostDll, ["--ids", id.ToString(), "--out", dir]);
+                if (r.code != 0 || !File.Exists(png)) { failures.Add($"{d.name}: the host failed ({r.code}): {r.output}"); return; }
+                PngImage img = PngImage.Load(png);
+                float corners = CornerBrightness(img);
+                if (corners > 0.16f) failures.Add($"{d.name}: a corner is lit ({corners:0.00})");
+                float[] hues = d.palette.Select(HueOf).ToArray();
+                int lit = 0, inPalette = 0;
+                for (int y = 0; y < img.height; y += 2)
+                    for (int x = 0; x < img.width; x += 2)
+                    {
+                        var p = img[x, y];
+                        (float h, float s, float v) = Hsv(p.r, p.g, p.b);
+                        if (v < 0.45f) continue;
+                        lit++;
+                        // White-hot and silver stars count for a white palette colour; coloured ones by hue.
+                        if (s > 0.3f ? hues.Any(hu => Near(h, hu, 28f)) : d.palette.Any(c => Hsv((byte)(Chemistry.Hex(c).r * 255), (byte)(Chemistry.Hex(c).g * 255), (byte)(Chemistry.Hex(c).b * 255)).s < 0.3f)) inPalette++;
+                    }
+                if (inPalette < 40) failures.Add($"{d.name}: only {inPalette} of {lit} lit pixels in its palette");
+            });
+            Assert.True(failures.IsEmpty, string.Join("\n", failures));
+        }
+        finally { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
+    }
+
+    [DisplayFact]
+    public void A_ring_is_a_bright_rim_around_a_dark_middle()
+    {
+        string png = Path.Combine(Path.GetTempPath(), "show-ring-" + Guid.NewGuid().ToString("N")[..8] + ".png");
+        try
+        {
+            ChildHost.Result r = ChildHost.Run(HostDll, ["--preset", "ring", "--palette", "#2F7BFF", "--at", "1.0", "--png", png]);
+            Assert.True(r.code == 0, r.output);
+            string[] centre = r.stdout.Split('\n').First(l => l.StartsWith("burst-centre ")).Split(' ');
+            int cx = int.Parse(centre[1]), cy = int.Parse(centre[2]);
+            PngImage img = PngImage.Load(png);
+            float Lit(float r0, float r1)
+            {
+                int n = 0, bright = 0;
+                for (int y = cy - (int)r1; y <= cy + r1; y++)
+                    for (int x = cx - (int)r1; x <= cx + r1; x++)
+                    {
+                        float d = MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy));
+                        if (d < r0 || d > r1 || x < 0 || y < 0 || x >= img.width || y >= img.height) continue;
+                        n++;
+                        var p = img[x, y];
+                        if (p.b > 120) bright++;
+                    }
+                return (float)bright / n;
+            }
+            float inside = Lit(0f, 45f), rim = Lit(70f, 110f);
+            Assert.True(inside < 0.01f, $"{inside:P1} of the middle is lit");
+            Assert.True(rim > 0.02f, $"only {rim:P1} of the rim is lit");
+        }
+        finally { File.Delete(png); }
+    }
+}

@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using TestKit;
+
+namespace Fireworks.Game.Tests;
+
+/// <summary>The show heard through PulseAudio's null sink: the pixel host plays in real time while parec
+/// records the sink's monitor.</summary>
+[Collection("engine")]
+public class ShowSoundTests
+{
+    private const int Rate = 44100;
+
+    private static string HostDll => Path.Combine(new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar)).Parent!.Parent!.Parent!.Parent!.FullName,
+        "ShowPixelHost", "bin", new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar)).Parent!.Name,
+        new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar)).Name, "ShowPixelHost.dll");
+
+    private static int Run(string file, IReadOnlyDictionary<string, string?> env, out string output, params string[] args)
+    {
+        var psi = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (string a in args) psi.ArgumentList.Add(a);
+        foreach ((string k, string? v) in env) psi.Environment[k] = v;
+        using Process p = Process.Start(psi)!;
+        output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit(15000);
+        return p.HasExited ? p.ExitCode : -1;
+    }
+
+    /// <summary>Records the monitor of a null sink of this test's own while the host plays.</summary>
+    private static short[] Record(params string[] hostArgs)
+    {
+        using SoundServer server = SoundServer.Start();
+        string sink = "showtest" + Guid.NewGuid().ToString("N")[..8];
+        Assert.True(Run("pactl", server.environment, out string index, "load-module", "module-null-sink", "sink_name=" + sink) == 0, "pactl could not add a null sink.");
+        try
+        {
+            var psi = new ProcessStartInfo("parec") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach ((string k, string? v) in server.environment) psi.Environment[k] = v;
+            foreach (string a in new[] { "-d", sink + ".monitor", "--format=s16le", $"--rate={Rate}", "--channels=1", "--raw", "--latency-msec=20" }) psi.ArgumentList.Add(a);
+            using Process rec = Process.Start(psi)!;
+            var captured = new MemoryStream();
+            Task pump = rec.StandardOutput.BaseStream.CopyToAsync(captured);
+            // parec is an outside process: give it a moment to attach to the monitor.
+            var started = Stopwatch.StartNew();
+            while (started.ElapsedMilliseconds < 3000 && captured.Length == 0 && !rec.HasExited) Thread.Sleep(20);
+            ChildHost.Result r = ChildHost.Run(HostDll, hostArgs, new Dictionary<string, string?>(server.environment) { ["PULSE_SINK"] = sink });
+            Thread.Sleep(300);
+            rec.Kill();
+            rec.WaitForExit();
+            pump.Wait(5000);
+            Assert.True(r.code == 0, r.output);
+            byte[] bytes = captured.ToArray();
+            var pcm = new short[bytes.Length / 2];
+            Buffer.BlockCopy(bytes, 0, pcm, 0, pcm.Length * 2);
+            return pcm;
+        }
+        finally { Run("pactl", server.environment, out _, "unload-module", index.Trim()); }
+    }
+
+    [DisplayFact(sound: true)]
+    public void A_peony_booms_four_and_three_quarter_seconds_after_its_fuse_is_lit_mostly_low()
+    {
+        short[] pcm = Record("--listen", "7", "--ids", "0");
+        int onset = Array.FindIndex(pcm, s => Math.Abs((int)s) > 200);
+        Assert.True(onset >= 0, $"nothing above the noise floor in {pcm.Length} samples");
+        // The boom is by far the loudest thing of the show.
+        int peak = onset;
+        for (int i = onset; i < pcm.Length; i++) if (Math.Abs((int)pcm[i]) > Math.Abs((int)pcm[peak])) peak = i;
+        double after = (peak - onset) / (double)Rate;
+        Assert.InRange(after, 4.55, 4.95);
+        // Low-heavy: a 150 Hz low-pass keeps most of the boom's energy.
+        int from = peak - Rate / 50, to = Math.Min(pcm.Length, peak + Rate);
+        double all = 0, low = 0, y = 0, a = 1 - Math.Exp(-2 * Math.PI * 150.0 / Rate);
+        for (int i = from; i < to; i++) { double x = pcm[i]; y += a * (x - y); all += x * x; low += y * y; }
+        Assert.True(low / all > 0.5, $"{low / all:P0} of the boom's energy below 150 Hz");
+    }
+
+    [DisplayFact(sound: true)]
+    public void Fifteen_fireworks_at_once_almost_never_reach_full_scale()
+    {
+        short[] pcm = Record("--listen", "12", "--grid", "--ids", "0,10,12,22,2,11,24,35,3,16,26,28,5,17,34");
+        int loud = pcm.Count(s => Math.Abs((int)s) > 3000);
+        Assert.True(loud > Rate / 4, $"the show was heard: {loud} loud samples of {pcm.Length}, peak {pcm.Max(s => Math.Abs((int)s))}");
+        int full = pcm.Count(s => s >= 32700 || s <= -32700);
+        Assert.True(full < pcm.Length * 0.005, $"{full} of {pcm.Length} samples at full scale");
+    }
+}
