@@ -25,7 +25,8 @@ public static partial class GamePlaySceneBuilder
         view.gameObject.AddComponent<RectMask2D>();
         ScrollRect scroll = view.gameObject.AddComponent<ScrollRect>();
         scroll.horizontal = false;
-        scroll.scrollSensitivity = 60f;
+        // About a third of a row per wheel notch.
+        scroll.scrollSensitivity = 2f;
         RectTransform content = Vopax.UI.UiBuild.Rect(view.rectTransform, "Items");
         content.anchorMin = content.anchorMax = new Vector2(0.5f, 1f);
         content.pivot = new Vector2(0.5f, 1f);
