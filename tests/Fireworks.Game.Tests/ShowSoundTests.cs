@@ -59,8 +59,16 @@ public class ShowSoundTests
     [DisplayFact(sound: true)]
     public void A_peony_booms_four_and_three_quarter_seconds_after_its_fuse_is_lit_mostly_low()
     {
-        short[] pcm = Record("--listen", "7", "--ids", "0");
-        int onset = Array.FindIndex(pcm, s => Math.Abs((int)s) > 200);
+        short[] pcm = Record("--listen", "7", "--ids", "0", "--quiet-night");
+        // The fuse's hiss starts the show: the first 10 ms with a steady level, not a lone click of the device opening.
+        const int window = Rate / 100;
+        int onset = -1;
+        for (int w = 0; w + window <= pcm.Length && onset < 0; w += window / 2)
+        {
+            double sq = 0;
+            for (int i = w; i < w + window; i++) sq += (double)pcm[i] * pcm[i];
+            if (Math.Sqrt(sq / window) > 250) onset = w;
+        }
         Assert.True(onset >= 0, $"nothing above the noise floor in {pcm.Length} samples");
         // The boom is by far the loudest thing of the show.
         int peak = onset;
