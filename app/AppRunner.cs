@@ -32,6 +32,8 @@ public static class AppRunner
             };
             if (options.dataDir is not null) Application.persistentDataPath = options.dataDir;
             if (options.seed is { } seed) Random.InitState(seed);
+            // The toolkit may reference only the engine, so the platform bridge is handed to it here.
+            Extension.playServicesQuery = Platform.Bridge.PlatformBridge.PlayServicesStatus;
 
             InputScript? script = null;
             if (options.inputFile is not null)

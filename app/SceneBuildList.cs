@@ -1,25 +1,18 @@
 using Engine;
-using Engine.Hosting;
 
 namespace Fireworks.App;
 
-/// <summary>The scenes of the build, in build order: 0 the boot scene, 1 "GamePlay", then the samples.</summary>
+/// <summary>The scenes of the build, in build order: 0 the boot scene, 1 "GamePlay", 2 the simple boot "Logo", then the samples.</summary>
 public static class SceneBuildList
 {
     public const string BootScene = "Boot";
     public const string GamePlayScene = "GamePlay";
+    public const string LogoScene = LogoSceneBuilder.SceneName;
 
     public static void RegisterAll()
     {
-        SceneManager.Register(BootScene, BuildPlaceholder);
+        SceneManager.Register(BootScene, static () => BootSceneBuilder.Build());
         SceneManager.Register(GamePlayScene, static () => Fireworks.Game.Content.GamePlayWorld.Build());
-    }
-
-    // Shows the product name until the real scenes draw something of their own.
-    private static void BuildPlaceholder()
-    {
-        RenderPipeline.titleText = Application.productName;
-        var camera = new GameObject("Main Camera") { tag = "MainCamera" };
-        _ = camera;
+        SceneManager.Register(LogoScene, LogoSceneBuilder.Build);
     }
 }

@@ -95,6 +95,7 @@ public static class ObjectCloner
                 copy.transform.position = source.transform.position;
                 copy.transform.rotation = source.transform.rotation;
             }
+            else copy.transform.KeepPlacementOf(source.transform);
         }
         else target.AddRoot(copy);
         if (pose is { } p) copy.transform.SetPositionAndRotation(p.pos, p.rot);

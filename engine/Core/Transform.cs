@@ -250,6 +250,9 @@ public partial class Transform : Component
     /// <summary>Called when this transform's world values become stale.</summary>
     protected virtual void OnTransformInvalidated() { }
 
+    /// <summary>Called when this transform has taken over the parent and children of the one it replaced.</summary>
+    protected virtual void OnHierarchyTaken() { }
+
     public bool IsChildOf(Transform? other)
     {
         if (other is null) return false;
@@ -342,6 +345,9 @@ public partial class Transform : Component
 
 public partial class Transform
 {
+    /// <summary>Called on a copy just placed under its parent with local values kept.</summary>
+    internal virtual void KeepPlacementOf(Transform source) { }
+
     /// <summary>Re-parents without world-pose keeping or activation (used while building copies).</summary>
     internal void SetParentSilently(Transform newParent)
     {
@@ -370,5 +376,6 @@ public partial class Transform
         }
         old.children.Clear();
         Invalidate();
+        OnHierarchyTaken();
     }
 }

@@ -2,6 +2,7 @@ namespace Engine.UI;
 
 /// <summary>The root of a piece of UI. Root canvases and nested ones that override sorting are drawn as
 /// separate units ordered by render mode (camera and world first, overlay on top), sorting layer, then order.</summary>
+[RequireComponent(typeof(RectTransform))]
 public sealed class Canvas : Behaviour
 {
     [SerializeField] private RenderMode m_RenderMode = RenderMode.ScreenSpaceOverlay;

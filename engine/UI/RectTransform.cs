@@ -237,6 +237,15 @@ public partial class RectTransform : Transform
         UI.UIRuntime.OnHierarchyChanged(this);
     }
 
+    protected override void OnHierarchyTaken()
+    {
+        // Children laid out under the plain transform saw an empty rect at the origin; they keep
+        // their anchored positions in this rect, as they would after any other parent resize.
+        Rect now = rect;
+        foreach (Transform c in children)
+            if (c is RectTransform rc) rc.ParentRectChanged(default, now);
+    }
+
     protected override void OnChildrenChanged() => UI.UIRuntime.OnChildrenChanged(this);
 
     protected override void OnSiblingOrderChanged() => UI.UIRuntime.OnHierarchyChanged(this);
@@ -252,5 +261,14 @@ public partial class RectTransform : Transform
             sizeDeltaField = s.sizeDeltaField;
         }
         rectDirty = true;
+        // Read now, while the parent is the one the copied values belong to: a later re-parent
+        // takes this as the old rect its children are moved from.
+        _ = rect;
+    }
+
+    // Like SetParent(p, false): the anchored position, not the local one, carries over.
+    internal override void KeepPlacementOf(Transform source)
+    {
+        if (source is RectTransform s) anchoredPosition = s.anchoredPosition;
     }
 }

@@ -49,6 +49,24 @@ public static class AdOverlay
     /// <summary>The size of the overlay in canvas units (720 x 1280 on a portrait 9:16 screen).</summary>
     public static Vector2 Size => Root.rect.size;
 
+    /// <summary>The names of what is drawn on the overlay (ads, pages, the debugger), bottom first; a closed one
+    /// goes at the end of its frame.</summary>
+    public static IReadOnlyList<string> Surfaces
+    {
+        get
+        {
+            var names = new List<string>();
+            if (!root.IsAlive()) return names;
+            Transform t = root!.transform;
+            for (int i = 0; i < t.childCount; i++)
+            {
+                GameObject go = t.GetChild(i).gameObject;
+                if (go != eventSystem && go.activeSelf) names.Add(go.name);
+            }
+            return names;
+        }
+    }
+
     /// <summary>Ours is on exactly while no other event system exists.</summary>
     internal static void MatchEventSystem()
     {

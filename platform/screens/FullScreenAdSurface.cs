@@ -39,7 +39,8 @@ public sealed class FullScreenAdSurface : IFrameTicker
         AdUi.Label(root, "Format", look.format, new Vector2(0, 430), 40);
         AdUi.Label(root, "Unit", look.unit, new Vector2(0, 370), 30);
         AdUi.Label(root, "Network", look.network, new Vector2(0, 320), 30);
-        AdUi.Picture(root, new Vector2(0, 20), new Vector2(520, 420), look.colour);
+        // Above the centre, so the panel's own colour shows in the middle of the screen.
+        AdUi.Picture(root, new Vector2(0, 140), new Vector2(480, 260), look.colour);
         if (look.rewarded)
             countdown = AdUi.Label(root, "Countdown", CountdownText((int)Math.Ceiling(look.rewardAfter)), new Vector2(0, -340), 44);
         closeButton = AdUi.CloseButton(root, Close).gameObject;

@@ -38,16 +38,18 @@ public sealed class ScriptBook
     public void Set(string unit, UnitScript script)
     {
         ArgumentNullException.ThrowIfNull(script);
+        UnitScript checkedScript = Checked(script.Clone(), unit);
         lock (bookLock)
         {
             if (unit == AnyUnit)
             {
+                // The new base; units scripted in the settings keep their own fields over it.
                 states.Clear();
-                units.Clear();
-                anyOverride = script.Clone();
+                units.Remove(AnyUnit);
+                anyOverride = checkedScript;
                 return;
             }
-            states[unit] = new UnitState { script = script.Clone() };
+            states[unit] = new UnitState { script = checkedScript };
         }
     }
 
@@ -119,6 +121,25 @@ public sealed class ScriptBook
                 Debug.LogError($"{owner}: unit \"{unit}\" field \"{kv.Key}\" is invalid ({e.Message}); its default is kept.");
             }
         }
+    }
+
+    /// <summary>The same warnings and clamps as the settings, for scripts handed over in code.</summary>
+    private UnitScript Checked(UnitScript s, string unit)
+    {
+        string what = $"{owner}: unit \"{unit}\"";
+        s.delay = ClampDelay(s.delay, what + " delay");
+        s.closeButtonAfter = ClampDelay(s.closeButtonAfter, what + " closeButtonAfter");
+        s.rewardAfter = ClampDelay(s.rewardAfter, what + " rewardAfter");
+        if (s.autoCloseAfter is { } a) s.autoCloseAfter = ClampDelay(a, what + " autoCloseAfter");
+        if (!(s.fill is >= 0 and <= 1))
+        {
+            double c = double.IsNaN(s.fill) ? 1 : Math.Clamp(s.fill, 0, 1);
+            Debug.LogWarning($"{what} fill {s.fill.ToString(CultureInfo.InvariantCulture)} is outside 0-1; using {c.ToString(CultureInfo.InvariantCulture)}.");
+            s.fill = c;
+        }
+        if (s.load.Length == 0) s.load = new[] { new LoadStep(LoadOutcome.Succeed) };
+        if (s.show.Length == 0) s.show = new[] { ShowOutcome.Normal };
+        return s;
     }
 
     private static T[] ReadList<T>(JsonNode? node, Func<JsonNode?, T> read)

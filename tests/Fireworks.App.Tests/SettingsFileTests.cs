@@ -24,7 +24,6 @@ public class SettingsFileTests
             (AppHarness.Result r, _) = RunWithSettings(e, "{ \"app\": { \"productName\": \"Sparkle\", \"targetFrameRate\": 30 } }");
             Assert.Equal(0, r.exitCode);
             Assert.Equal("Sparkle", AppHarness.Watcher.productSeen);
-            Assert.Equal("Sparkle", RenderPipeline.titleText);
             Assert.Equal(30, Application.targetFrameRate);
             Assert.Empty(e.logs.Errors);
         });

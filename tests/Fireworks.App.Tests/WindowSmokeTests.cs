@@ -7,10 +7,10 @@ namespace Fireworks.App.Tests;
 /// the display that answers or a virtual screen of its own.</summary>
 public class WindowSmokeTests
 {
-    private static readonly (byte r, byte g, byte b) TitleColour = (255, 214, 120);
+    private static readonly (byte r, byte g, byte b) TitleColour = (255, 255, 255);
 
     [DisplayFact]
-    public void The_window_draws_the_title_over_the_sky_and_the_screenshot_is_saved()
+    public void The_window_draws_the_loading_screen_and_the_screenshot_is_saved()
     {
 
         string dir = Path.Combine(Path.GetTempPath(), "fireworks-window-" + Guid.NewGuid().ToString("N"));
@@ -19,7 +19,7 @@ public class WindowSmokeTests
         {
             string png = Path.Combine(dir, "frame.png");
             (int code, string stdout, string stderr) = ChildHost.Run(Path.Combine(AppContext.BaseDirectory, "Fireworks.App.dll"),
-                ["--frames", "30", "--screenshot", png, "--at-frame", "20", "--data-dir", Path.Combine(dir, "data")]);
+                ["--frames", "50", "--screenshot", png, "--at-frame", "40", "--data-dir", Path.Combine(dir, "data")]);
 
             Assert.True(code == 0, $"exit code {code}\n{stdout}\n{stderr}");
             Assert.DoesNotContain("[error]", stderr);
@@ -29,7 +29,7 @@ public class WindowSmokeTests
             Assert.Equal((540, 960), (image.width, image.height));
             Assert.True(image.DistinctColours() > 1, "the frame is all one colour");
             Assert.NotEqual(image[270, 2], image[270, 957]);
-            Assert.True(HasPixel(image, TitleColour), "the title is not drawn");
+            Assert.True(HasPixel(image, TitleColour), "the product name is not drawn");
         }
         finally
         {

@@ -97,15 +97,16 @@ public partial class Window
             RenderMode.WorldSpace => ListFor(LayersFor(dictWindowUseSortingWorldSpace, canvas.sortingLayerName), layerId),
             _ => ListFor(dictWindowUseSortingScreenSpaceOverlay, layerId),
         };
-        if (!list.Contains(canvas)) list.Add(canvas);
 
         int start = database.GetStartOrderInLayer(layerId);
         // One pass drops destroyed or re-moded canvases and insertion-sorts the shown ones by order,
         // equal orders in list order, into reused buffers.
         int count = 0;
+        bool listed = false;
         for (int i = 0; i < list.Count;)
         {
             Canvas c = list[i];
+            listed |= ReferenceEquals(c, canvas);
             if (!Exists(c) || GetCanvasRenderMode(c) != mode)
             {
                 list.RemoveAt(i);
@@ -129,6 +130,8 @@ public partial class Window
             sortOrders[at] = o;
             count++;
         }
+        // Appended last, as a first sort would have: its own place in the pass does not matter.
+        if (!listed) list.Add(canvas);
 
         int order = start;
         for (int i = 0; i < count; i++)

@@ -4,15 +4,12 @@ namespace Vopax.AdsSystem;
 
 /// <summary>The banner sub-manager, reached as <c>AdsManager.Banner</c>. Not full-screen: no showing flag, no stamps.</summary>
 [Serializable]
-public partial class BannerAdsManager : SubAdsManager
+public partial class BannerAdsManager : ViewAdsManager<BannerAdsService, BannerPosition, BannerSize, ShowBannerResult>
 {
     public const string Word = "banner";
 
-    public bool allowMultiple;
     public BannerPosition defaultPosition = BannerPosition.Bottom;
     public BannerSize defaultSize = new(true);
-    public AdsSelector? adsSelector;
-    public List<AdsCondition?> listCondition = new();
     public string? singleBannerPlacementNameShowing;
 
     private static float lastRealTimeStartShowSuccess = SubFullScreenAdsManager.NoStamp;

@@ -4,15 +4,12 @@ namespace Vopax.AdsSystem;
 
 /// <summary>The medium-rectangle sub-manager, reached as <c>AdsManager.MRec</c>.</summary>
 [Serializable]
-public partial class MRecAdsManager : SubAdsManager
+public partial class MRecAdsManager : ViewAdsManager<MRecAdsService, MRecPosition, MRecSize, ShowMRecResult>
 {
     public const string Word = "mRec";
 
-    public bool allowMultiple;
     public MRecPosition defaultPosition = MRecPosition.CenterLeft;
     public MRecSize defaultSize = MRecSize.Default;
-    public AdsSelector? adsSelector;
-    public List<AdsCondition?> listCondition = new();
     public string? singleMRecPlacementNameShowing;
 
     private static float lastRealTimeStartShowSuccess = SubFullScreenAdsManager.NoStamp;

@@ -67,6 +67,30 @@ public class RectTransformLayoutTests
     }
 
     [Fact]
+    public void A_parent_turned_into_a_rect_keeps_its_childrens_anchored_positions()
+    {
+        TestEngine.Run(_ =>
+        {
+            var parentGo = new GameObject("parent");
+            RectTransform strip = new GameObject("strip").AddComponent<RectTransform>();
+            strip.SetParent(parentGo.transform, false);
+            strip.anchorMin = Vector2.zero;
+            strip.anchorMax = new Vector2(1, 0);
+            strip.pivot = new Vector2(0.5f, 0);
+            strip.sizeDelta = new Vector2(0, 50);
+            strip.anchoredPosition = new Vector2(0, 10);
+
+            RectTransform parent = parentGo.AddComponent<RectTransform>();
+            AssertNear(new Vector2(0, 10), strip.anchoredPosition);
+            parent.sizeDelta = new Vector2(400, 300);
+
+            AssertNear(new Vector2(0, 10), strip.anchoredPosition);
+            AssertRect(new Rect(-200, 0, 400, 50), strip.rect);
+            AssertNear(new Vector2(0, -140), strip.position);
+        });
+    }
+
+    [Fact]
     public void Size_and_offset_setters_follow_the_current_anchors()
     {
         TestEngine.Run(_ =>

@@ -60,6 +60,31 @@ public class ScriptBookTests
             Assert.Contains(e.logs.Errors, m => m.Contains(error));
         });
 
+    [Theory]
+    [InlineData(double.NaN, 0.0, "probe: unit \"u\" delay NaN is negative or not finite; using 0.")]
+    [InlineData(double.NegativeInfinity, 0.0, "probe: unit \"u\" delay -Infinity is negative or not finite; using 0.")]
+    [InlineData(-3.0, 0.0, "probe: unit \"u\" delay -3 is negative or not finite; using 0.")]
+    public void Scripts_given_in_code_are_checked_like_the_settings(double delay, double expected, string warning)
+        => TestEngine.Run(e =>
+        {
+            ScriptBook b = Book("""{"u": {"network": "FromSettings"}}""");
+            b.Set("u", new UnitScript { delay = delay, fill = double.NaN });
+            Assert.Equal(expected, b.For("u").delay);
+            Assert.Equal(1, b.For("u").fill);
+            Assert.Contains(warning, e.logs.Warnings);
+        });
+
+    [Fact]
+    public void A_new_star_script_keeps_the_units_scripted_in_the_settings()
+        => TestEngine.Run(_ =>
+        {
+            ScriptBook b = Book("""{"*": {"network": "Star"}, "u": {"network": "Own"}}""");
+            b.Set(ScriptBook.AnyUnit, new UnitScript { rewardAfter = 9 });
+            Assert.Equal("Own", b.For("u").network);
+            Assert.Equal(9, b.For("u").rewardAfter);
+            Assert.Equal("StandInNetwork", b.For("v").network);
+        });
+
     [Fact]
     public void Seeded_fill_gives_the_same_answers_each_run()
         => TestEngine.Run(_ =>

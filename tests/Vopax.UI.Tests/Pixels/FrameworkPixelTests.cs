@@ -1,10 +1,9 @@
-using System.Diagnostics;
 using TestKit;
 
 namespace Vopax.UI.Tests.Pixels;
 
-/// <summary>Draws the framework's scenes in a real window (a child process under the current display, fixed
-/// frame time) and reads the shots. Points are window pixels from the top-left corner; the layout is in
+/// <summary>Draws the framework's scenes in a real window (a child process on the kit's display,
+/// fixed frame time) and reads the shots. Points are window pixels from the top-left corner; the layout is in
 /// the pixel host's scenes (canvas point (x, y) from the centre at pixel (270 + 0.75 x, 480 - 0.75 y)).</summary>
 public class FrameworkPixelTests
 {
@@ -23,22 +22,15 @@ public class FrameworkPixelTests
     /// <summary>Runs a scene until the last shot's frame and loads every shot.</summary>
     private static PngImage[] Shoot(string scene, params int[] frames)
     {
-        string? display = Environment.GetEnvironmentVariable("DISPLAY");
-        Assert.False(string.IsNullOrEmpty(display), "The pixel tests need a display: run them under xvfb-run.");
         string dir = Path.Combine(Path.GetTempPath(), "ui-framework-pixels-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         try
         {
             string script = Path.Combine(dir, "shots.txt");
             File.WriteAllLines(script, frames.Select(f => $"{f} shot {Path.Combine(dir, f + ".png")}"));
-            var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = dir };
-            foreach (string a in new[] { HostDll(), "--scene", scene, "--input", script, "--frames", (frames.Max() + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) })
-                psi.ArgumentList.Add(a);
-            using Process p = Process.Start(psi)!;
-            Task<string> err = p.StandardError.ReadToEndAsync();
-            Task<string> output = p.StandardOutput.ReadToEndAsync();
-            Assert.True(p.WaitForExit(120_000), "The pixel host did not finish within two minutes.");
-            Assert.True(p.ExitCode == 0, $"The pixel host exited with {p.ExitCode}: {err.Result} {output.Result}");
+            var args = new List<string> { "--scene", scene, "--input", script, "--frames", (frames.Max() + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) };
+            ChildHost.Result r = ChildHost.Run(HostDll(), args, workingDirectory: dir);
+            Assert.True(r.code == 0, $"The pixel host exited with {r.code}: {r.stderr} {r.stdout}");
             return frames.Select(f => PngImage.Load(Path.Combine(dir, f + ".png"))).ToArray();
         }
         finally
@@ -69,7 +61,7 @@ public class FrameworkPixelTests
         return n;
     }
 
-    [Fact]
+    [DisplayFact]
     public void Open_half_opened_and_closed_windows_show_panel_blend_and_backdrop()
     {
         PngImage img = windows.Value;
@@ -79,7 +71,7 @@ public class FrameworkPixelTests
         AssertColour(img, 435, 255, Backdrop, 6, "the closed window");
     }
 
-    [Fact]
+    [DisplayFact]
     public void Stacked_toasts_show_their_text_with_the_older_above_by_its_height_plus_20()
     {
         PngImage img = windows.Value;
@@ -100,7 +92,7 @@ public class FrameworkPixelTests
         Assert.True(Bright(img, 150, 390, 747, 783) > 40, "the newer toast's text");
     }
 
-    [Fact]
+    [DisplayFact]
     public void Transition_fades_in_over_the_old_scene()
     {
         (PngImage half, PngImage up) = (transition.Value[0], transition.Value[1]);
@@ -111,7 +103,7 @@ public class FrameworkPixelTests
         Assert.True(g < 60, $"green stays low, got {g}");
     }
 
-    [Fact]
+    [DisplayFact]
     public void Transition_screen_shows_a_partly_filled_bar_and_its_percentage()
     {
         PngImage up = transition.Value[1];

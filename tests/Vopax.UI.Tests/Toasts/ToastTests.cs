@@ -39,6 +39,36 @@ public class ToastTests
     }
 
     [Fact]
+    public void Toast_closing_mid_stack_leaves_a_gap_until_the_next_show_restacks()
+    {
+        TestEngine.Run(e =>
+        {
+            e.Step();
+            ToastMultiple toast = ToastMultiple.Instance!;
+            RectTransform Show(string text, float duration)
+            {
+                ToastMultiple.Message m = ToastMultiple.CreateMessage(true)!;
+                m.message = text;
+                m.duration = duration;
+                ToastMultiple.Show(m);
+                return toast.Showing[^1];
+            }
+            RectTransform a = Show("a", 5f);
+            RectTransform b = Show("b", 1f);
+            RectTransform c = Show("c", 5f);
+            e.Advance(0.5f);
+            float step = a.rect.height + 20f, model = c.anchoredPosition.y;
+            Assert.Equal(model + 2 * step, a.anchoredPosition.y, 3);
+            e.Advance(1f);
+            Assert.False(EngineObject.Exists(b));
+            Assert.Equal(model + 2 * step, a.anchoredPosition.y, 3);
+            Show("d", 5f);
+            e.Advance(0.5f);
+            Assert.Equal((model + 2 * step, model + step), (a.anchoredPosition.y, c.anchoredPosition.y));
+        });
+    }
+
+    [Fact]
     public void Single_toasts_show_one_after_another_in_call_order_each_for_its_own_duration()
     {
         TestEngine.Run(e =>
