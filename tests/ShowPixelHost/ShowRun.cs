@@ -97,12 +97,9 @@ static class ShowRun
 
         public void Set(int[] which, bool onGrid) { ids = which; grid = onGrid; }
 
-        private float litAt = -1f;
-
         protected override void Update()
         {
-            if (++frames == WarmFrames) { Light(); litAt = Time.time; Console.WriteLine($"lit game {Time.time:0.000} real {Time.realtimeSinceStartup:0.000}"); }
-            if (litAt >= 0f && Time.time - litAt >= 4.5f) { Console.WriteLine($"burst game {Time.time:0.000} real {Time.realtimeSinceStartup:0.000} frame {Time.frameCount}"); litAt = -1f; }
+            if (++frames == WarmFrames) Light();
         }
 
         private void Light()
