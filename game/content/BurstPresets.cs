@@ -158,7 +158,7 @@ public static partial class BurstPresets
     {
         Color gold = palette[0];
         ParticleSystem s = Stars(root, "willow", gold, count, 18f * scale, 1.6f, 0.5f, 4f, 0.9f);
-        Trail(s, Color.Lerp(gold, Chemistry.Charcoal, 0.4f), 24f, 1.8f, 0.85f, gravity: 0.1f, flicker: 0.25f);
+        Trail(s, Color.Lerp(gold, Chemistry.Charcoal, 0.4f), 22f, 1.5f, 0.85f, gravity: 0.1f, flicker: 0.25f);
         Smoke(root, scale, 4);
     }
 
