@@ -29,8 +29,8 @@ public static class SampleLayout
     public const float LogTop = -330, LogBottom = -630;
     public const int LogLines = 13;
 
-    public static readonly Vector2 LauncherButtonSize = new(112, 64);
-    public const float LauncherTop = 420, LauncherStep = 110, LauncherGroupX = -280, LauncherFirstX = -170, LauncherColumnStep = 118;
+    public static readonly Vector2 LauncherButtonSize = new(110, 64);
+    public const float LauncherTop = 420, LauncherStep = 110, LauncherGroupX = -290, LauncherFirstX = -172, LauncherColumnStep = 114;
 
     /// <summary>Centre of command <paramref name="index"/> of a panel.</summary>
     public static Vector2 CommandAt(int index)

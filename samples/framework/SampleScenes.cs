@@ -23,10 +23,10 @@ public static class SampleScenes
         }),
         ("Reactive core", new[] { new SampleScene("VopaxRx", "Reactive core", RxScene.Build) }),
         ("Ads", new[] { new SampleScene("Ads", "Ads", AdsScene.Build) }),
-        ("Analytics, config", new[]
+        ("Analytics", new[]
         {
-            new SampleScene("Analytics", "Analytics, config", MeasureScenes.Analytics),
-            new SampleScene("RemoteConfig", "Analytics, config", MeasureScenes.RemoteConfig),
+            new SampleScene("Analytics", "Analytics", MeasureScenes.Analytics),
+            new SampleScene("RemoteConfig", "Analytics", MeasureScenes.RemoteConfig),
         }),
         ("UI", new[]
         {
