@@ -72,31 +72,17 @@ internal abstract class FullScreenFamily
         public override bool IsReady(string placementName) => Typed.IsReady(placementName);
         public override bool IsAnyReady() => Typed.IsAnyReady();
 
-        protected static (List<Phase>, List<Phase>) Record<TValidate, TShow>(Subject<TValidate> onValidate, Func<TValidate, Phase> validate, Subject<TShow> onShow, Func<TShow, Phase> show)
-        {
-            var v = new List<Phase>();
-            var s = new List<Phase>();
-            onValidate.Subscribe(d => v.Add(validate(d)));
-            onShow.Subscribe(d => s.Add(show(d)));
-            return (v, s);
-        }
-
-        protected static void Count<TData>(Subject<TData> subject, List<string> l, string name) => subject.Subscribe(_ => l.Add(name));
-
-        protected static void CountError<TData>(Subject<TData> subject, List<string> l, string name) where TData : AdsCellEventErrorDataBase =>
-            subject.Subscribe(d => l.Add($"{name} {d.errorCode} {d.errorMessage}"));
-
         /// <summary>The events every full-screen family has, in the order they are counted.</summary>
         protected static List<string> CountCommon<TLoaded, TLoadFailed, TDisplayed, TDisplayFailed, TClosed>(
             Subject<TLoaded> loaded, Subject<TLoadFailed> loadFailed, Subject<TDisplayed> displayed, Subject<TDisplayFailed> displayFailed, Subject<TClosed> closed)
             where TLoadFailed : AdsCellEventErrorDataBase where TDisplayFailed : AdsCellEventErrorDataBase
         {
             var l = new List<string>();
-            Count(loaded, l, "loaded");
-            CountError(loadFailed, l, "loadFailed");
-            Count(displayed, l, "displayed");
-            CountError(displayFailed, l, "displayFailed");
-            Count(closed, l, "closed");
+            EventRecorder.Count(loaded, l, "loaded");
+            EventRecorder.CountError(loadFailed, l, "loadFailed");
+            EventRecorder.Count(displayed, l, "displayed");
+            EventRecorder.CountError(displayFailed, l, "displayFailed");
+            EventRecorder.Count(closed, l, "closed");
             return l;
         }
     }
@@ -110,7 +96,7 @@ internal abstract class FullScreenFamily
         public override (List<Phase>, List<Phase>) RecordPhases()
         {
             InterstitialPhaseEvents p = AdsManager.Interstitial!.PhaseEvents;
-            return Record(p.OnAfterValidate, static d => new Phase((int)d.validateResult, d.adsServiceIdWillShow, d.adsPlacementNameWillShow, d.parameters),
+            return EventRecorder.Record(p.OnAfterValidate, static d => new Phase((int)d.validateResult, d.adsServiceIdWillShow, d.adsPlacementNameWillShow, d.parameters),
                 p.OnAfterShow, static d => new Phase((int)d.showResult, d.adsServiceIdShowed, d.adsPlacementNameShowed, d.parameters));
         }
 
@@ -130,7 +116,7 @@ internal abstract class FullScreenFamily
         public override (List<Phase>, List<Phase>) RecordPhases()
         {
             RewardedPhaseEvents p = AdsManager.Rewarded!.PhaseEvents;
-            return Record(p.OnAfterValidate, static d => new Phase((int)d.validateResult, d.adsServiceIdWillShow, d.adsPlacementNameWillShow, d.parameters),
+            return EventRecorder.Record(p.OnAfterValidate, static d => new Phase((int)d.validateResult, d.adsServiceIdWillShow, d.adsPlacementNameWillShow, d.parameters),
                 p.OnAfterShow, static d => new Phase((int)d.showResult, d.adsServiceIdShowed, d.adsPlacementNameShowed, d.parameters));
         }
 
@@ -138,7 +124,7 @@ internal abstract class FullScreenFamily
         {
             RewardedEvents ev = AdsManager.Rewarded!.Events;
             List<string> l = CountCommon(ev.OnLoaded, ev.OnLoadFailed, ev.OnDisplayed, ev.OnDisplayFailed, ev.OnClosed);
-            Count(ev.OnEarnedReward, l, "reward");
+            EventRecorder.Count(ev.OnEarnedReward, l, "reward");
             return l;
         }
     }
@@ -152,7 +138,7 @@ internal abstract class FullScreenFamily
         public override (List<Phase>, List<Phase>) RecordPhases()
         {
             AppOpenPhaseEvents p = AdsManager.AppOpen!.PhaseEvents;
-            return Record(p.OnAfterValidate, static d => new Phase((int)d.validateResult, d.adsServiceIdWillShow, d.adsPlacementNameWillShow, d.parameters),
+            return EventRecorder.Record(p.OnAfterValidate, static d => new Phase((int)d.validateResult, d.adsServiceIdWillShow, d.adsPlacementNameWillShow, d.parameters),
                 p.OnAfterShow, static d => new Phase((int)d.showResult, d.adsServiceIdShowed, d.adsPlacementNameShowed, d.parameters));
         }
 
