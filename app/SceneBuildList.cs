@@ -12,7 +12,7 @@ public static class SceneBuildList
     public static void RegisterAll()
     {
         SceneManager.Register(BootScene, static () => BootSceneBuilder.Build());
-        SceneManager.Register(GamePlayScene, static () => Fireworks.Game.Content.GamePlayWorld.Build());
+        SceneManager.Register(GamePlayScene, static () => GamePlaySceneBuilder.Build());
         SceneManager.Register(LogoScene, LogoSceneBuilder.Build);
     }
 }

@@ -14,6 +14,9 @@ public class StandInCallbackBench
     private readonly Action<string, int> extra = (_, _) => { };
     private int sink;
 
+    /// <summary>What the handlers added up, read so the work is not dropped.</summary>
+    public int Sink => sink;
+
     [GlobalSetup]
     public void Setup()
     {

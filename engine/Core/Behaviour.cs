@@ -12,6 +12,7 @@ public abstract class Behaviour : Component
     internal bool started;
     internal bool startQueued;
     internal List<Coroutine>? routines;
+    private List<(string name, Coroutine handle)>? invokes;
     // Filled in at Awake; lets activation flip the state of a behaviour without a hook silently.
     internal bool callsOnEnable;
     internal bool callsOnDisable;
@@ -77,21 +78,77 @@ public abstract class Behaviour : Component
 
     public void StopAllCoroutines() => CoroutineScheduler.StopAll(this);
 
-    public void Invoke(string methodName, float time) => StartCoroutine(InvokeLater(methodName, time, -1f));
+    public void Invoke(string methodName, float time) => StartInvoke(methodName, time, -1f);
 
-    public void InvokeRepeating(string methodName, float time, float repeatRate)
-        => StartCoroutine(InvokeLater(methodName, time, repeatRate));
+    public void InvokeRepeating(string methodName, float time, float repeatRate) => StartInvoke(methodName, time, repeatRate);
 
-    private IEnumerator InvokeLater(string methodName, float time, float repeat)
+    /// <summary>Stops every pending delayed or repeating call of this component.</summary>
+    public void CancelInvoke()
+    {
+        if (invokes is null) return;
+        foreach ((string _, Coroutine handle) in invokes) StopCoroutine(handle);
+        invokes.Clear();
+    }
+
+    /// <summary>Stops the pending delayed or repeating calls of one method name.</summary>
+    public void CancelInvoke(string methodName)
+    {
+        if (invokes is null) return;
+        for (int i = invokes.Count - 1; i >= 0; i--)
+        {
+            if (invokes[i].name != methodName) continue;
+            StopCoroutine(invokes[i].handle);
+            invokes.RemoveAt(i);
+        }
+    }
+
+    /// <summary>True while a delayed or repeating call of that method name is pending.</summary>
+    public bool IsInvoking(string methodName)
+    {
+        if (invokes is null) return false;
+        foreach ((string name, Coroutine _) in invokes) if (name == methodName) return true;
+        return false;
+    }
+
+    private void StartInvoke(string methodName, float time, float repeat)
+    {
+        var box = new InvokeBox();
+        Coroutine? handle = StartCoroutine(InvokeLater(methodName, time, repeat, box));
+        if (handle is null || box.done) return;
+        box.handle = handle;
+        (invokes ??= new()).Add((methodName, handle));
+    }
+
+    private IEnumerator InvokeLater(string methodName, float time, float repeat, InvokeBox box)
     {
         if (time > 0f) yield return new WaitForSeconds(time);
         else yield return null;
         do
         {
+            if (repeat < 0f) Forget(box);
             MessageSender.Send(gameObject, methodName);
             if (repeat < 0f) yield break;
             yield return new WaitForSeconds(repeat);
         } while (true);
+    }
+
+    private void Forget(InvokeBox box)
+    {
+        box.done = true;
+        if (invokes is null || box.handle is null) return;
+        for (int i = 0; i < invokes.Count; i++)
+        {
+            if (!ReferenceEquals(invokes[i].handle, box.handle)) continue;
+            invokes.RemoveAt(i);
+            return;
+        }
+    }
+
+    // The routine learns its own handle only after its first step has run.
+    private sealed class InvokeBox
+    {
+        public Coroutine? handle;
+        public bool done;
     }
 }
 

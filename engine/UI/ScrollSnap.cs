@@ -4,7 +4,7 @@ namespace Engine.UI;
 /// snaps to the nearest panel, or to the next one when flung faster than the threshold; the previous and next
 /// buttons step one panel. Each change of the selected panel raises <see cref="onPanelChanged"/>.</summary>
 [RequireComponent(typeof(ScrollRect))]
-public class ScrollSnap : UIBehaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
+public class ScrollSnap : UIBehaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     [Serializable]
     public class PanelChangedEvent : BoundEvent<int> { }
@@ -150,6 +150,15 @@ public class ScrollSnap : UIBehaviour, IBeginDragHandler, IDragHandler, IEndDrag
             target = Math.Clamp(CurrentPanel + (forward ? 1 : -1), 0, count - 1);
         }
         GoToPanel(target, false);
+    }
+
+    /// <summary>One wheel notch turns one panel: the wheel down (or right) goes to the next.</summary>
+    public void OnScroll(PointerEventData eventData)
+    {
+        Vector2 d = eventData.scrollDelta;
+        float v = MathF.Abs(d.y) >= MathF.Abs(d.x) ? -d.y : d.x;
+        if (v == 0f) return;
+        GoToPanel(CurrentPanel + (v > 0f ? 1 : -1), false);
     }
 
     protected override void LateUpdate()

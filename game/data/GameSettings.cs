@@ -8,6 +8,8 @@ public sealed class GameSettings
     public const string FallbackKeySource = "com.vopax.fireworks";
     public const string DefaultKeyFiller = "#";
     public const float DefaultBootWaitSeconds = 10f;
+    public const string DefaultDebugPassword = "kelumo";
+    public const string DefaultStorePagePrefix = "https://play.google.com/store/apps/details?id=";
 
     /// <summary>The text the preference key is cut from; empty takes the application id.</summary>
     public string prefsKeySource = "";
@@ -20,6 +22,12 @@ public sealed class GameSettings
 
     /// <summary>The attribution SDK's custom host; blank sets none.</summary>
     public string attributionCustomHost = "";
+
+    /// <summary>The debug menu's password: six lower-case ASCII letters.</summary>
+    public string debugPassword = DefaultDebugPassword;
+
+    /// <summary>The store's app-page address; the application id is appended to it.</summary>
+    public string storePagePrefix = DefaultStorePagePrefix;
 
     public static GameSettings Load() => EngineSettings.Get<GameSettings>(Section);
 
@@ -47,4 +55,19 @@ public sealed class GameSettings
         Debug.LogError($"Setting \"{Section}.bootWaitSeconds\" must be a finite number of seconds not below 0; {DefaultBootWaitSeconds} is used.");
         return DefaultBootWaitSeconds;
     }
+
+    /// <summary>The password in effect: the setting when it is six lower-case ASCII letters, else the default
+    /// (logged without the value): an empty one would unlock on an empty field.</summary>
+    public string DebugPassword()
+    {
+        string p = debugPassword ?? "";
+        bool ok = p.Length == 6;
+        foreach (char c in p) ok &= c is >= 'a' and <= 'z';
+        if (ok) return p;
+        Debug.LogError($"Setting \"{Section}.debugPassword\" must be six lower-case letters; the built-in password is used.");
+        return DefaultDebugPassword;
+    }
+
+    /// <summary>The store prefix as set; an address built from one that is not absolute http(s) is refused when opened.</summary>
+    public string StorePagePrefix() => storePagePrefix ?? "";
 }

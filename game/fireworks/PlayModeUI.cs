@@ -13,7 +13,27 @@ public partial class PlayModeUI : MonoBehaviour
 
     protected override void Awake() => instance = this;
 
-    public void OnClickZoomIn() => GameController.instance?.ZoomIn();
+    public void OnClickZoomIn()
+    {
+        SetShown(zoominBtn, false);
+        SetShown(zoomOutbtn, true);
+        GameController.instance?.ZoomIn();
+    }
 
-    public void OnclickZoomOut() => GameController.instance?.ZoomOut();
+    public void OnclickZoomOut()
+    {
+        SetShown(zoominBtn, true);
+        SetShown(zoomOutbtn, false);
+        GameController.instance?.ZoomOut();
+    }
+
+    private static void SetShown(Component? c, bool shown)
+    {
+        if (c.IsAlive()) c!.gameObject.SetActive(shown);
+    }
+
+    private static void SetShown(GameObject? go, bool shown)
+    {
+        if (go.IsAlive()) go!.SetActive(shown);
+    }
 }

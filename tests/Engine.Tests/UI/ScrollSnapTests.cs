@@ -42,6 +42,27 @@ public class ScrollSnapTests
     }
 
     [Fact]
+    public void Each_wheel_notch_over_the_pager_turns_one_panel_and_stops_at_the_ends()
+    {
+        TestEngine.Run(e =>
+        {
+            UiFixture.Events();
+            Pager p = Build();
+            e.Steps(2);
+            e.input.MoveTo(UiFixture.Screen(Vector2.zero));
+            var seen = new List<int>();
+            foreach (float notch in new[] { -1f, -1f, 1f, 1f, 1f })
+            {
+                e.input.Scroll(notch);
+                e.Step();
+                seen.Add(p.snap.CurrentPanel);
+            }
+            Assert.Equal([1, 2, 1, 0, 0], seen);
+            Assert.Equal([0, 1, 2, 1, 0], p.changes);
+        });
+    }
+
+    [Fact]
     public void Buttons_step_one_panel_and_the_view_eases_there()
     {
         TestEngine.Run(e =>

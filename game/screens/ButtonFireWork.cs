@@ -1,0 +1,69 @@
+using Engine;
+using Engine.UI;
+using Vopax.AdsSystem;
+
+/// <summary>A catalogue button: plays, places or (when locked) unlocks its firework by a rewarded video.</summary>
+public class ButtonFireWork : MonoBehaviour
+{
+    public const string RewardWatchedText = "Đã xem hết reward";
+
+    public Image? spriteFireWork;
+    public GameObject? fireWorkLockIcon;
+    public GameObject? bgText;
+    public Text? textNumberMiniFireWork;
+    public int id;
+    public bool lockedFireWork;
+    public int playMode;
+
+    public void UpdateUI(int _id)
+    {
+        id = _id;
+        FireWorkData[] entries = GameResource.Instance?.FireworkData.fireWorkDatas ?? [];
+        // A button past the catalogue has nothing to show.
+        bool known = id >= 0 && id < entries.Length;
+        gameObject.SetActive(known);
+        if (!known) return;
+        FireWorkData entry = entries[id];
+        name = "Firework " + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (spriteFireWork.IsAlive()) spriteFireWork!.sprite = entry.spriteButtonMenu;
+        playMode = PrefSaver.instance.PlayMode;
+        lockedFireWork = PrefSaver.instance.GetLockFireWork(id);
+        if (fireWorkLockIcon.IsAlive()) fireWorkLockIcon!.SetActive(lockedFireWork);
+        int count = entry.numberMiniFireWork;
+        if (textNumberMiniFireWork.IsAlive())
+            textNumberMiniFireWork!.text = count > 1 ? count.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+        if (bgText.IsAlive()) bgText!.SetActive(count > 1);
+    }
+
+    public void OnclickFireWork()
+    {
+        if (lockedFireWork) WatchVideoUnlockFireWork();
+        else if (playMode != 1) FreeFireModeUI.instance?.OnChooseFireWork(id);
+        else
+        {
+            GameController.instance?.UpdateDataToStart(id);
+            PlayModeUI.instance?.Gameplay();
+        }
+    }
+
+    public void WatchVideoUnlockFireWork()
+    {
+        if (AdsManager.Rewarded is not { } rewarded) return;
+        rewarded.Show().OnFinish(t =>
+        {
+            if (!t.HasResulted || t.Result != ShowRewardedResult.Finished) return;
+            Debug.Log(RewardWatchedText);
+            OnUnlockFireWork();
+        });
+    }
+
+    public void OnUnlockFireWork()
+    {
+        // On disk before the button changes: a crash after a watched video must not lose the unlock.
+        PrefSaver.instance.SetLockFireWork(id, false);
+        PlayerPrefs.Save();
+        if (!this.IsAlive()) return;
+        lockedFireWork = false;
+        if (fireWorkLockIcon.IsAlive()) fireWorkLockIcon!.SetActive(false);
+    }
+}
