@@ -15,4 +15,7 @@ public sealed class AppOptions
     public string? inputFile;
     public bool fixedFrameTime;
     public string? logFile;
+    public string? bench;
+    public string? run;
+    public string? json;
 }

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Hosting;
+using Vopax.Samples;
 
 namespace Fireworks.App;
 
@@ -9,7 +10,9 @@ public static class AppRunner
     public static int Run(AppOptions options)
     {
         var console = new ConsoleLogSink();
-        Debug.AddSink(console);
+        bool planned = options.bench is not null || options.run is not null;
+        // A plan's standard output is its report; its log goes to --log only.
+        if (!planned) Debug.AddSink(console);
         FileLogSink? fileLog = null;
         try
         {
@@ -30,7 +33,23 @@ public static class AppRunner
                 "lan" => NetworkReachability.ReachableViaLocalAreaNetwork,
                 _ => null,
             };
+            SamplePlan? plan = options.bench is not null ? SamplePlan.Bench(options.bench)
+                : options.run is not null ? new SamplePlan(SamplePlan.RunPlan, options.scene!, Program.SplitRun(options.run)) : null;
+            if (plan is not null) options.scene = plan.scene;
             if (options.dataDir is not null) Application.persistentDataPath = options.dataDir;
+            // The samples fill a database of their own: the game's save never gets their records.
+            else if (SampleScenes.IsSample(options.scene)) Application.persistentDataPath = Path.Combine(Application.persistentDataPath, SampleDataFolder);
+            string? benchFolder = null;
+            if (plan is { name: SamplePlan.SavePlan })
+            {
+                if (options.dataDir is not null && Directory.Exists(Path.Combine(options.dataDir, "SaveGame")))
+                {
+                    Console.Error.WriteLine($"--data-dir \"{options.dataDir}\" holds a save database; the save plan runs only beside no database. Give an empty folder.");
+                    return Program.UsageError;
+                }
+                benchFolder = Path.Combine(Application.persistentDataPath, "bench-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture));
+                Application.persistentDataPath = benchFolder;
+            }
             if (options.seed is { } seed) Random.InitState(seed);
             // The toolkit may reference only the engine, so the platform bridge is handed to it here.
             Extension.playServicesQuery = Platform.Bridge.PlatformBridge.PlayServicesStatus;
@@ -73,14 +92,62 @@ public static class AppRunner
                 firstScene = first,
                 rootAssembly = typeof(AppRunner).Assembly,
             };
-            EngineHost host = options.headless ? new HeadlessHost(hostOptions) : new RaylibHost(hostOptions);
-            return host.Run();
+            if (plan is null)
+            {
+                EngineHost gameHost = options.headless ? new HeadlessHost(hostOptions) : new RaylibHost(hostOptions);
+                return gameHost.Run();
+            }
+            SampleRunReport? report = null;
+            string? usage = null;
+            SampleRunner.Arm(plan, (r, u) => { report = r; usage = u; });
+            EngineHost host = options.bench is not null || options.headless ? new HeadlessHost(hostOptions) : new RaylibHost(hostOptions);
+            try { host.Run(); }
+            finally
+            {
+                if (benchFolder is not null)
+                {
+                    try { Directory.Delete(benchFolder, true); }
+                    catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Console.Error.WriteLine($"The bench folder \"{benchFolder}\" could not be deleted: {e.Message}"); }
+                }
+            }
+            if (usage is not null)
+            {
+                Console.Error.WriteLine(usage);
+                return Program.UsageError;
+            }
+            if (report is null)
+            {
+                Console.Error.WriteLine($"The plan did not run: scene \"{plan.scene}\" ended before it finished.");
+                return 1;
+            }
+            return WriteReport(report, options.json) ? (report.ok ? 0 : 1) : 1;
         }
         finally
         {
-            Debug.RemoveSink(console);
+            if (!planned) Debug.RemoveSink(console);
             if (fileLog is not null) { Debug.RemoveSink(fileLog); fileLog.Dispose(); }
         }
+    }
+
+    public const string SampleDataFolder = "samples";
+
+    private static bool WriteReport(SampleRunReport report, string? json)
+    {
+        if (json == "-")
+        {
+            Console.Out.Write(report.ToJson());
+            Console.Out.WriteLine();
+            return true;
+        }
+        Console.Out.Write(report.ToTable());
+        if (json is null) return true;
+        try { File.WriteAllText(json, report.ToJson()); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The report \"{json}\" could not be written: {e.Message}");
+            return false;
+        }
+        return true;
     }
 
     private static FileLogSink? TryOpenLog(string path)

@@ -26,10 +26,13 @@ public static class Program
         var input = new Option<string?>("--input") { Description = "Scripted input file" };
         var fixedFrameTime = new Option<bool>("--fixed-frame-time") { Description = "Window runs: every clock moves 1/60 s a frame, so screenshots repeat" };
         var log = new Option<string?>("--log") { Description = "Also write the log to this file" };
+        var bench = new Option<string?>("--bench") { Description = "Run a sample plan headless and print its timings: " + string.Join(" or ", Vopax.Samples.SamplePlan.BenchNames) };
+        var run = new Option<string?>("--run") { Description = "With --scene: run these panel commands (A,B,...) one per frame, report and quit" };
+        var json = new Option<string?>("--json") { Description = "With --bench or --run: also write the report as JSON to this file (- for standard output)" };
 
         var root = new RootCommand("Fireworks: a desktop fireworks game on the Vopax framework.")
         {
-            scene, headless, frames, seconds, dataDir, settings, screenshot, atFrame, seed, input, fixedFrameTime, log,
+            scene, headless, frames, seconds, dataDir, settings, screenshot, atFrame, seed, input, fixedFrameTime, log, bench, run, json,
         };
         ParseResult parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
@@ -55,7 +58,15 @@ public static class Program
             inputFile = parsed.GetValue(input),
             fixedFrameTime = parsed.GetValue(fixedFrameTime),
             logFile = parsed.GetValue(log),
+            bench = parsed.GetValue(bench),
+            run = parsed.GetValue(run),
+            json = parsed.GetValue(json),
         };
+        if (PlanUsage(options) is { } usage)
+        {
+            Console.Error.WriteLine(usage);
+            return UsageError;
+        }
         if (options.frames < 0 || options.seconds < 0 || options.atFrame < 1)
         {
             Console.Error.WriteLine("--frames and --seconds must not be negative, and --at-frame must be 1 or more.");
@@ -80,4 +91,19 @@ public static class Program
         }
         return AppRunner.Run(options);
     }
+
+    /// <summary>What is wrong with the plan options, or null.</summary>
+    public static string? PlanUsage(AppOptions options)
+    {
+        string plans = string.Join(", ", Vopax.Samples.SamplePlan.BenchNames);
+        if (options.bench is not null && options.run is not null) return "--bench and --run cannot be given together.";
+        if (options.bench is not null && Vopax.Samples.SamplePlan.Bench(options.bench) is null) return $"Unknown plan \"{options.bench}\". Plans: {plans}.";
+        if (options.bench is not null && options.scene is not null) return $"--bench chooses its own scene; leave out --scene. Plans: {plans}.";
+        if (options.run is not null && options.scene is null) return "--run needs --scene: the commands are those of that scene's panel.";
+        if (options.run is not null && SplitRun(options.run).Length == 0) return "--run needs at least one command name.";
+        if (options.json is not null && options.bench is null && options.run is null) return "--json goes with --bench or --run.";
+        return null;
+    }
+
+    public static string[] SplitRun(string run) => run.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 }

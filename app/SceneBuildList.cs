@@ -14,5 +14,6 @@ public static class SceneBuildList
         SceneManager.Register(BootScene, static () => BootSceneBuilder.Build());
         SceneManager.Register(GamePlayScene, static () => GamePlaySceneBuilder.Build());
         SceneManager.Register(LogoScene, LogoSceneBuilder.Build);
+        Vopax.Samples.SampleScenes.RegisterAll();
     }
 }

@@ -11,8 +11,9 @@ using N = System.Numerics;
 namespace Bench;
 
 /// <summary>Sixty window frames at the peak of fifteen fireworks chosen and fired on the free-fire screen of
-/// "GamePlay" (its canvas up, the camera moved by the screen), in the 540 x 960 window, against a raw Raylib loop drawing the
-/// same quads recorded from those frames. Each iteration places and lights the fireworks afresh and runs
+/// "GamePlay" (its canvas up, the camera moved by the screen), in the 540 x 960 window, against a raw Raylib
+/// loop drawing the same particle quads recorded from those frames (without the sky, ground, bodies and
+/// canvas). Each iteration places and lights the fireworks afresh and runs
 /// them to their peak outside the measurement. Needs a display (run under xvfb-run).</summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 3, invocationCount: 1)]
 [MemoryDiagnoser]
@@ -37,10 +38,10 @@ public class FreeFireShowBench
     private long shed;
     private Raylib_cs.Texture2D[] textures = [];
 
+    /// <summary>One recorded quad: its corners as the engine's renderer placed them, colour, texture and blend.</summary>
     private struct Quad
     {
-        public N.Vector3 at;
-        public float size;
+        public N.Vector3 a, b, c, d;
         public Raylib_cs.Color colour;
         public byte texture, blend;
     }
@@ -85,23 +86,54 @@ public class FreeFireShowBench
         BenchEngine.Frame(clock, (int)((Show == "heaviest" ? HeaviestPeak : MixedPeak) * 60f));
     }
 
-    /// <summary>The quads of the next sixty frames, as the particle systems hold them.</summary>
+    /// <summary>The quads of the next sixty frames, placed as the engine's renderer places them
+    /// (camera-facing, rotated or stretched along the motion) and with its colour boost.</summary>
     private void RecordQuads()
     {
         for (int f = 0; f < Frames; f++)
         {
             BenchEngine.Frame(clock);
+            var view = RaylibView.For(Camera.main!);
             var quads = new Quad[Math.Max(1, ParticleSimulation.liveCount)];
             int n = 0;
             foreach (ParticleSystem ps in ParticleSimulation.active)
             {
                 ParticleSystemRenderer? r = ps.particleRenderer;
-                if (r is null) continue;
-                for (int i = 0; i < ps.particleCount && n < quads.Length; i++)
+                if (r is null || !r.enabled) continue;
+                ParticleBuffer buf = ps.particles;
+                bool stretch = r.renderMode == ParticleSystemRenderMode.Stretch;
+                float intensity = MathF.Max(0f, r.intensity);
+                for (int i = 0; i < buf.count && n < quads.Length; i++)
                 {
-                    Particle p = ps.GetParticle(i);
-                    Color32 c = p.color;
-                    quads[n++] = new Quad { at = RaylibView.ToRaylib(p.position), size = p.size, colour = new Raylib_cs.Color(c.r, c.g, c.b, c.a), texture = (byte)r.texture, blend = (byte)r.blendMode };
+                    Color32 c = buf.color[i];
+                    int alpha = (int)(c.a * MathF.Min(1f, intensity));
+                    if (alpha <= 0) continue;
+                    var p = new Vector3(buf.px[i], buf.py[i], buf.pz[i]);
+                    float half = buf.size[i] * 0.5f;
+                    Vector3 qa, qb, qc, qd;
+                    var v = new Vector3(buf.vx[i], buf.vy[i], buf.vz[i]);
+                    Vector3 onScreen = v - view.forward * Vector3.Dot(v, view.forward);
+                    float speed = onScreen.magnitude;
+                    if (stretch && speed > 1e-4f)
+                    {
+                        Vector3 axis = onScreen / speed, side = Vector3.Cross(view.forward, axis);
+                        float length = half * 2f * r.lengthScale + v.magnitude * r.velocityScale;
+                        Vector3 head = p + axis * half, tail = p - axis * length;
+                        (qa, qb, qc, qd) = (head + side * half, head - side * half, tail - side * half, tail + side * half);
+                    }
+                    else
+                    {
+                        float ang = buf.rotation[i], cs = MathF.Cos(ang), sn = MathF.Sin(ang);
+                        Vector3 rr = (view.right * cs + view.up * sn) * half, uu = (view.up * cs - view.right * sn) * half;
+                        (qa, qb, qc, qd) = (p - rr + uu, p - rr - uu, p + rr - uu, p + rr + uu);
+                    }
+                    byte Boost(byte x) => intensity <= 1f ? x : (byte)Math.Min(255, (int)(x * intensity));
+                    quads[n++] = new Quad
+                    {
+                        a = RaylibView.ToRaylib(qa), b = RaylibView.ToRaylib(qb), c = RaylibView.ToRaylib(qc), d = RaylibView.ToRaylib(qd),
+                        colour = new Raylib_cs.Color(Boost(c.r), Boost(c.g), Boost(c.b), (byte)alpha),
+                        texture = (byte)r.texture, blend = (byte)r.blendMode,
+                    };
                 }
             }
             recorded.Add((quads, n));
@@ -138,9 +170,7 @@ public class FreeFireShowBench
     [Benchmark(Baseline = true)]
     public void RawRecordedQuads()
     {
-        Camera cam = Camera.main!;
-        var view = RaylibView.For(cam);
-        N.Vector3 right = RaylibView.ToRaylib(view.right), up = RaylibView.ToRaylib(view.up);
+        var view = RaylibView.For(Camera.main!);
         for (int f = 0; f < Frames; f++)
         {
             (Quad[] quads, int count) = recorded[f];
@@ -161,13 +191,11 @@ public class FreeFireShowBench
                         ref Quad q = ref quads[i];
                         if (q.blend != blend || q.texture != tex) continue;
                         if (++inBatch % 1024 == 0) Rlgl.CheckRenderBatchLimit(4096);
-                        N.Vector3 rx = right * (q.size * 0.5f), uy = up * (q.size * 0.5f);
                         Rlgl.Color4ub(q.colour.R, q.colour.G, q.colour.B, q.colour.A);
-                        N.Vector3 a = q.at - rx + uy, b = q.at - rx - uy, c = q.at + rx - uy, d = q.at + rx + uy;
-                        Rlgl.TexCoord2f(0f, 0f); Rlgl.Vertex3f(a.X, a.Y, a.Z);
-                        Rlgl.TexCoord2f(0f, 1f); Rlgl.Vertex3f(b.X, b.Y, b.Z);
-                        Rlgl.TexCoord2f(1f, 1f); Rlgl.Vertex3f(c.X, c.Y, c.Z);
-                        Rlgl.TexCoord2f(1f, 0f); Rlgl.Vertex3f(d.X, d.Y, d.Z);
+                        Rlgl.TexCoord2f(0f, 0f); Rlgl.Vertex3f(q.a.X, q.a.Y, q.a.Z);
+                        Rlgl.TexCoord2f(0f, 1f); Rlgl.Vertex3f(q.b.X, q.b.Y, q.b.Z);
+                        Rlgl.TexCoord2f(1f, 1f); Rlgl.Vertex3f(q.c.X, q.c.Y, q.c.Z);
+                        Rlgl.TexCoord2f(1f, 0f); Rlgl.Vertex3f(q.d.X, q.d.Y, q.d.Z);
                     }
                     Rlgl.End();
                     Rlgl.SetTexture(0);

@@ -1,4 +1,5 @@
 using Engine;
+using Vopax.AdsSystem.Core;
 
 namespace Vopax.AdsSystem;
 
@@ -35,6 +36,11 @@ public abstract class ViewAdsManager<TPart, TPosition, TSize, TResult> : SubAdsM
     internal abstract void EmitAfterValidate(int verdict, string? serviceId, string? placementName, Dictionary<object, object>? parameters);
 
     internal abstract void EmitAfterShow(TResult result, string? serviceId, string? placementName, Dictionary<object, object>? parameters);
+
+    /// <summary>The family's default position and size, read at each short show.</summary>
+    internal abstract TPosition DefaultPosition { get; }
+
+    internal abstract TSize DefaultSize { get; }
 
     private Func<AdsService, TPart>? partOf;
 
@@ -80,6 +86,32 @@ public abstract class ViewAdsManager<TPart, TPosition, TSize, TResult> : SubAdsM
     public bool IsReady(string placementName) => AdsSelection.Any(PartOfFunc, p => p.IsReady(placementName));
 
     public bool IsAnyReady() => AdsSelection.Any(PartOfFunc, static p => p.IsAnyReady());
+
+    public WaitToken<TResult> Show(string? placementName, TPosition position, TSize size, string? where, string? reason) =>
+        Show(placementName, position, size, ParametersWhereReason.CreateOrNull(where, reason));
+
+    public WaitToken<TResult> Show(string? placementName, TPosition position, TSize size) => Show(placementName, position, size, (Dictionary<object, object>?)null);
+
+    public WaitToken<TResult> Show(TPosition position, TSize size, Dictionary<object, object>? parameters) => Show(null, position, size, parameters);
+
+    public WaitToken<TResult> Show(TPosition position, TSize size, string? where, string? reason) =>
+        Show(null, position, size, ParametersWhereReason.CreateOrNull(where, reason));
+
+    public WaitToken<TResult> Show(TPosition position, TSize size) => Show(null, position, size, (Dictionary<object, object>?)null);
+
+    public WaitToken<TResult> Show(string? placementName, Dictionary<object, object>? parameters) => Show(placementName, DefaultPosition, DefaultSize, parameters);
+
+    public WaitToken<TResult> Show(string? placementName, string? where, string? reason) =>
+        Show(placementName, DefaultPosition, DefaultSize, ParametersWhereReason.CreateOrNull(where, reason));
+
+    public WaitToken<TResult> Show(string? placementName) => Show(placementName, DefaultPosition, DefaultSize, (Dictionary<object, object>?)null);
+
+    public WaitToken<TResult> Show(Dictionary<object, object>? parameters) => Show(null, DefaultPosition, DefaultSize, parameters);
+
+    public WaitToken<TResult> Show(string? where, string? reason) =>
+        Show(null, DefaultPosition, DefaultSize, ParametersWhereReason.CreateOrNull(where, reason));
+
+    public WaitToken<TResult> Show() => Show(null, DefaultPosition, DefaultSize, (Dictionary<object, object>?)null);
 
     public bool IsEnoughConditionShow() => AdsConditionWalk.IsEnough(listCondition, FamilyWord);
 

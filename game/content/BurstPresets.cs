@@ -157,8 +157,8 @@ public static partial class BurstPresets
     private static void Willow(Transform root, Color[] palette, int count, float scale)
     {
         Color gold = palette[0];
-        ParticleSystem s = Stars(root, "willow", gold, count, 18f * scale, 1.6f, 0.5f, 4f, 0.7f);
-        Trail(s, Color.Lerp(gold, Chemistry.Charcoal, 0.5f), 22f, 1.6f, 0.45f, gravity: 0.12f, flicker: 0.3f);
+        ParticleSystem s = Stars(root, "willow", gold, count, 18f * scale, 1.6f, 0.5f, 4f, 0.9f);
+        Trail(s, Color.Lerp(gold, Chemistry.Charcoal, 0.4f), 22f, 1.5f, 0.85f, gravity: 0.1f, flicker: 0.25f);
         Smoke(root, scale, 4);
     }
 

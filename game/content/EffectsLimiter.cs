@@ -54,8 +54,10 @@ public sealed class EffectsLimiter : MonoBehaviour
             Voice v = voices[i];
             if (!v.source.IsAlive() || !v.source.isPlaying) { voices.RemoveAt(i); continue; }
             float at = (now - v.startedAt) * v.pitch;
-            sum += Peak(v.clip, at - LookBack, at + LookAhead * v.pitch) * v.source.volume;
+            float p = Peak(v.clip, at - LookBack, at + LookAhead * v.pitch) * v.source.volume;
+            sum += p;
         }
+        // Planned for the worst case, the peaks meeting: fifteen identical fireworks lit together do just that.
         float baseGain = AudioMixer.DbToGain(BaseDb), wanted = sum * baseGain > Ceiling ? Ceiling / (sum * baseGain) : 1f;
         // Down at once, up slowly, so the level does not pump between frames.
         reduction = wanted < reduction ? wanted : MathF.Min(wanted, reduction + ReleasePerSecond * dt * reduction);

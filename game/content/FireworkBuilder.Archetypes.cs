@@ -328,7 +328,7 @@ public static partial class FireworkBuilder
         for (int k = 0; k < n; k++)
         {
             Color c = ctx.palette[k % ctx.palette.Length];
-            Bullet b = Parts.Shell<MoveTowardZiczac>("glitter " + k, null, c, 0.9f, 14f, 1.4f, 0.36f, tailPerSecond: 30f);
+            Bullet b = Parts.Shell<MoveTowardZiczac>("glitter " + k, null, Color.Lerp(c, Color.white, 0.3f), 1.6f, 18f, 1.6f, 0.7f, tailPerSecond: 40f);
             // Scattered over the burst, not on a circle: golden-angle spiral.
             float a = k * 2.39996f, rr = MathF.Sqrt((k + 0.5f) / n);
             b.transform.localPosition = new Vector3(MathF.Cos(a) * rr * 9f * ctx.entry.scale, MathF.Sin(a) * rr * 6f * ctx.entry.scale, 0f);

@@ -40,6 +40,8 @@ public sealed class GameResource : DataAsset
             // The resource registry takes no asset as a failed build and reports nothing more.
             return null!;
         }
+        // Everything the show plays is made here, behind the boot's loading bar, not in the first frame of the night.
+        foreach (string sound in SoundBank.Names) SoundBank.Get(sound);
         FireWorkData[] entries = res.firework.fireWorkDatas;
         for (int i = 0; i < entries.Length; i++)
         {

@@ -37,45 +37,19 @@ public sealed partial class AnalyticsManager : MonoBehaviour
     public WaitToken<InitStatus> GetWaitTokenInit(float secondsTimeout) =>
         Measure.StatusTimeOutWait.Start(() => InitStatus, static s => s is InitStatus.InitSuccess or InitStatus.InitFailed, secondsTimeout);
 
-    protected override void Awake()
-    {
-        if (instance.IsAlive() && instance != this)
-        {
-            DestroyImmediate(gameObject);
-            return;
-        }
-        instance = this;
-        DontDestroyOnLoad(gameObject);
-    }
+    protected override void Awake() => Measure.SingleManager.Claim(ref instance, this);
 
     protected override void Start()
     {
         if (instance == this) Init();
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => Measure.SingleManager.Release(ref instance, this);
 
     /// <summary>Starts the start-up once; a later call only logs where it stands.</summary>
     public void Init()
     {
-        switch (InitStatus)
-        {
-            case InitStatus.NotInit:
-                StartCoroutine(InitTimeline());
-                break;
-            case InitStatus.Initing:
-                Debug.Log(InitingBefore);
-                break;
-            case InitStatus.InitSuccess:
-                Debug.Log(InitSuccessBefore);
-                break;
-            default:
-                Debug.Log(InitFailedBefore);
-                break;
-        }
+        if (Measure.SingleManager.ShouldStart((int)InitStatus, InitingBefore, InitSuccessBefore, InitFailedBefore)) StartCoroutine(InitTimeline());
     }
 
     private IEnumerator InitTimeline()

@@ -35,26 +35,14 @@ public sealed partial class RemoteConfigManager : MonoBehaviour
     /// <summary>Finished once, with InitSuccess or InitFailed, when the start-up ends.</summary>
     public static WaitToken<InitStatus> wtInit { get; private set; } = new();
 
-    protected override void Awake()
-    {
-        if (instance.IsAlive() && instance != this)
-        {
-            DestroyImmediate(gameObject);
-            return;
-        }
-        instance = this;
-        DontDestroyOnLoad(gameObject);
-    }
+    protected override void Awake() => Measure.SingleManager.Claim(ref instance, this);
 
     protected override void Start()
     {
         if (instance == this) Init();
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => Measure.SingleManager.Release(ref instance, this);
 
     public static bool CheckInstanceExist()
     {
@@ -74,21 +62,7 @@ public sealed partial class RemoteConfigManager : MonoBehaviour
     /// <summary>Starts the start-up once per process; a later call only logs where it stands.</summary>
     public void Init()
     {
-        switch (InitStatus)
-        {
-            case InitStatus.NotInit:
-                StartCoroutine(InitTimeline());
-                break;
-            case InitStatus.Initing:
-                Debug.Log(InitingBefore);
-                break;
-            case InitStatus.InitFailed:
-                Debug.Log(InitFailedBefore);
-                break;
-            default:
-                Debug.Log(InitSuccessBefore);
-                break;
-        }
+        if (Measure.SingleManager.ShouldStart((int)InitStatus, InitingBefore, InitSuccessBefore, InitFailedBefore)) StartCoroutine(InitTimeline());
     }
 
     private IEnumerator InitTimeline()

@@ -51,39 +51,15 @@ public sealed class FirebaseManager : MonoBehaviour
 
     protected override void Awake()
     {
-        if (instance.IsAlive() && instance != this)
-        {
-            DestroyImmediate(gameObject);
-            return;
-        }
-        instance = this;
-        DontDestroyOnLoad(gameObject);
-        if (InitStatus == InitStatus.NotInit) Init();
+        if (Measure.SingleManager.Claim(ref instance, this) && InitStatus == InitStatus.NotInit) Init();
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => Measure.SingleManager.Release(ref instance, this);
 
     /// <summary>Starts the start-up once; a later call only logs where it stands.</summary>
     public void Init()
     {
-        switch (InitStatus)
-        {
-            case InitStatus.NotInit:
-                StartCoroutine(InitTimeline());
-                break;
-            case InitStatus.Initing:
-                Debug.Log(InitingBefore);
-                break;
-            case InitStatus.InitSuccess:
-                Debug.Log(InitSuccessBefore);
-                break;
-            default:
-                Debug.Log(InitFailedBefore);
-                break;
-        }
+        if (Measure.SingleManager.ShouldStart((int)InitStatus, InitingBefore, InitSuccessBefore, InitFailedBefore)) StartCoroutine(InitTimeline());
     }
 
     private IEnumerator InitTimeline()

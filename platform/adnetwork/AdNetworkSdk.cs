@@ -29,15 +29,7 @@ public static class AdNetworkSdk
     internal static readonly StandInHost<AdNetworkSdkSettings> Host =
         new(typeof(AdNetworkSdk), Name, CallbackThread.Sdk, Check, ResetState);
 
-    private static void Check(AdNetworkSdkSettings s)
-    {
-        s.initDelay = ScriptBook.ClampDelay(s.initDelay, "adNetworkSdk initDelay");
-        if (s.init is not ("succeed" or "never"))
-        {
-            Debug.LogError($"adNetworkSdk: init \"{s.init}\" is not succeed or never; using succeed.");
-            s.init = "succeed";
-        }
-    }
+    private static void Check(AdNetworkSdkSettings s) => ScriptBook.CheckInit("adNetworkSdk", ref s.initDelay, ref s.init);
 
     internal static StandInRuntime Rt => Host.Runtime;
 

@@ -85,16 +85,7 @@ public static class AdNetworkSdkDriver
 
     public static bool? PauseOnBackground => AdNetworkSdk.PauseOnBackground;
 
-    public static IReadOnlyList<string> Calls
-    {
-        get
-        {
-            var calls = new List<string>();
-            foreach (string line in Rt.log.Lines)
-                if (JsonNode.Parse(line)?["call"] is JsonNode c) calls.Add((string)c!);
-            return calls;
-        }
-    }
+    public static IReadOnlyList<string> Calls => Rt.log.CallNames();
 
     public static SdkLog Log => Rt.log;
 

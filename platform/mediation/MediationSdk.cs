@@ -50,15 +50,7 @@ public static partial class MediationSdk
     internal static readonly StandInHost<MediationSdkSettings> Host =
         new(typeof(MediationSdk), Name, CallbackThread.Main, Check, ResetState);
 
-    private static void Check(MediationSdkSettings s)
-    {
-        s.initDelay = ScriptBook.ClampDelay(s.initDelay, "mediationSdk initDelay");
-        if (s.init is not ("succeed" or "never"))
-        {
-            Debug.LogError($"mediationSdk: init \"{s.init}\" is not succeed or never; using succeed.");
-            s.init = "succeed";
-        }
-    }
+    private static void Check(MediationSdkSettings s) => ScriptBook.CheckInit("mediationSdk", ref s.initDelay, ref s.init);
 
     private static StandInRuntime Rt => Host.Runtime;
 

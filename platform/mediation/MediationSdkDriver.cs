@@ -116,16 +116,7 @@ public static class MediationSdkDriver
     public static bool DebuggerOpen => MediationSdk.DebuggerOpen;
 
     /// <summary>The names of the calls made, in order.</summary>
-    public static IReadOnlyList<string> Calls
-    {
-        get
-        {
-            var calls = new List<string>();
-            foreach (string line in Rt.log.Lines)
-                if (JsonNode.Parse(line)?["call"] is JsonNode c) calls.Add((string)c!);
-            return calls;
-        }
-    }
+    public static IReadOnlyList<string> Calls => Rt.log.CallNames();
 
     public static SdkLog Log => Rt.log;
 

@@ -182,6 +182,17 @@ public sealed class ScriptBook
     }
 
     /// <summary>Negative or non-finite delays are warned about and clamped to 0 (or the largest finite value).</summary>
+    /// <summary>The start-up settings every stand-in SDK has: a delay, and "succeed" or "never".</summary>
+    internal static void CheckInit(string sdk, ref double initDelay, ref string init)
+    {
+        initDelay = ClampDelay(initDelay, sdk + " initDelay");
+        if (init is not ("succeed" or "never"))
+        {
+            Debug.LogError($"{sdk}: init \"{init}\" is not succeed or never; using succeed.");
+            init = "succeed";
+        }
+    }
+
     public static double ClampDelay(double v, string what)
     {
         if (v >= 0 && double.IsFinite(v)) return v;

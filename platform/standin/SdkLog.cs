@@ -34,6 +34,15 @@ public sealed class SdkLog
         get { lock (logLock) return lines.ToArray(); }
     }
 
+    /// <summary>The names of the calls of this run, in order.</summary>
+    internal IReadOnlyList<string> CallNames()
+    {
+        var calls = new List<string>();
+        foreach (string line in Lines)
+            if (JsonNode.Parse(line)?["call"] is JsonNode c) calls.Add((string)c!);
+        return calls;
+    }
+
     public void Call(string call, JsonObject? args = null) => Write("call", call, args);
 
     public void Callback(string callback, JsonObject? args = null) => Write("callback", callback, args);

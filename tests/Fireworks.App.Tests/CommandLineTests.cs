@@ -19,7 +19,7 @@ public class CommandLineTests
     [InlineData(new[] { "--data-dir", "" }, "--data-dir must name a folder; it is empty.")]
     [InlineData(new[] { "--data-dir", "  " }, "--data-dir must name a folder; it is empty.")]
     [InlineData(new[] { "--at-frame", "0" }, "--frames and --seconds must not be negative, and --at-frame must be 1 or more.")]
-    [InlineData(new[] { "--headless", "--scene", "Nowhere" }, "Unknown scene \"Nowhere\". Registered scenes: Boot, GamePlay, Logo.")]
+    [InlineData(new[] { "--headless", "--scene", "Nowhere" }, "Unknown scene \"Nowhere\". Registered scenes: Boot, GamePlay, Logo, Samples, Samples/SaveGame, ")]
     [InlineData(new[] { "--frames", "10", "--screenshot", "x.png", "--at-frame", "11" }, "--at-frame 11 is after the last frame (--frames 10); no screenshot would be saved.")]
     public void Bad_command_lines_print_a_clear_message_and_exit_2(string[] args, string mentioned)
     {

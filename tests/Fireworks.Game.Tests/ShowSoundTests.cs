@@ -59,14 +59,28 @@ public class ShowSoundTests
     [DisplayFact(sound: true)]
     public void A_peony_booms_four_and_three_quarter_seconds_after_its_fuse_is_lit_mostly_low()
     {
-        short[] pcm = Record("--listen", "7", "--ids", "0");
-        int onset = Array.FindIndex(pcm, s => Math.Abs((int)s) > 200);
+        short[] pcm = Record("--listen", "7", "--ids", "0", "--quiet-night");
+        // The fuse's hiss starts the show: the first tenth of a second that stays loud all through, not a
+        // click of the device opening or of a late buffer.
+        const int window = Rate / 100;
+        int onset = -1;
+        for (int w = 0; w + 10 * window <= pcm.Length && onset < 0; w += window / 2)
+        {
+            bool steady = true;
+            for (int k = 0; k < 10 && steady; k++)
+            {
+                double sq = 0;
+                for (int i = w + k * window; i < w + (k + 1) * window; i++) sq += (double)pcm[i] * pcm[i];
+                steady = Math.Sqrt(sq / window) > 250;
+            }
+            if (steady) onset = w;
+        }
         Assert.True(onset >= 0, $"nothing above the noise floor in {pcm.Length} samples");
         // The boom is by far the loudest thing of the show.
         int peak = onset;
         for (int i = onset; i < pcm.Length; i++) if (Math.Abs((int)pcm[i]) > Math.Abs((int)pcm[peak])) peak = i;
         double after = (peak - onset) / (double)Rate;
-        Assert.InRange(after, 4.55, 4.95);
+        Assert.True(after is >= 4.55 and <= 4.95, $"the boom peaked {after:0.000} s after the fuse's hiss began ({onset / (double)Rate:0.000} s into the recording)");
         // Low-heavy: a 150 Hz low-pass keeps most of the boom's energy.
         int from = peak - Rate / 50, to = Math.Min(pcm.Length, peak + Rate);
         double all = 0, low = 0, y = 0, a = 1 - Math.Exp(-2 * Math.PI * 150.0 / Rate);

@@ -7,7 +7,7 @@ using Fireworks.Game.Content;
 // Fires catalogue entries in a window and saves a PNG of each at its peak:
 //   ShowPixelHost --ids 0,3,7 [--at SECONDS] [--out DIR] [--seed N]
 //   ShowPixelHost --free-fire [--ids 15 ids] [--at SECONDS] [--out DIR] [--seed N]
-//   ShowPixelHost --listen SECONDS [--ids ...] [--grid]   real-time run with sound, no picture
+//   ShowPixelHost --listen SECONDS [--ids ...] [--grid] [--quiet-night]   real-time run with sound (no ambient loop), no picture
 //   ShowPixelHost --preset NAME [--palette #RRGGBB,...] [--at SECONDS] [--png FILE]   one burst, alone
 // Each picture is taken in its own child process (one window per process), on fixed 1/60 s frames.
 static string? Arg(string[] args, string name)
@@ -33,7 +33,7 @@ if (Arg(args, "--listen") is { } listen)
     // Sound runs go in real time, so what the device plays lines up with the show's clocks.
     int[] ids = Ids(Arg(args, "--ids"));
     if (ids.Length == 0) ids = [0];
-    return ShowRun.Run(ids, args.Contains("--grid"), float.Parse(listen, CultureInfo.InvariantCulture), null, seed);
+    return ShowRun.Run(ids, args.Contains("--grid"), float.Parse(listen, CultureInfo.InvariantCulture), null, seed, args.Contains("--quiet-night"));
 }
 
 if (args.Contains("--free-fire"))

@@ -27,7 +27,7 @@ static class ShowRun
     };
 
     /// <summary>Without a picture path, runs the given seconds in real time (for listening).</summary>
-    public static int Run(int[] ids, bool grid, float? at, string? png, int seed)
+    public static int Run(int[] ids, bool grid, float? at, string? png, int seed, bool quietNight = false)
     {
         var console = new ConsoleLogSink(useColour: false);
         Debug.AddSink(console);
@@ -42,14 +42,15 @@ static class ShowRun
             windowHeight = 960,
             fixedFrameTime = png is not null,
             screenshotPath = png,
-            screenshotFrame = 2 + (int)MathF.Round(seconds * 60f),
+            screenshotFrame = Lighter.WarmFrames + 1 + (int)MathF.Round(seconds * 60f),
         };
-        if (png is null) options.seconds = seconds;
+        if (png is null) options.seconds = seconds + Lighter.WarmFrames / 60f;
         else options.frames = options.screenshotFrame + 1;
         SceneManager.Register("show", () =>
         {
             GamePlayWorld.Build();
             new GameObject("lighter").AddComponent<Lighter>().Set(ids, grid);
+            if (quietNight) SoundController.Ins!.BgSound!.Stop();
         });
         Random.InitState(seed);
         int code = new RaylibHost(options).Run();
@@ -87,12 +88,21 @@ static class ShowRun
     /// <summary>Places the fireworks on the first frame, puts the camera at the wide view and lights them.</summary>
     sealed class Lighter : MonoBehaviour
     {
+        /// <summary>Frames the night runs before the fuses are lit, so start-up work cannot stall the show's clock.</summary>
+        public const int WarmFrames = 30;
+
         private int[] ids = [];
         private bool grid;
+        private int frames;
 
         public void Set(int[] which, bool onGrid) { ids = which; grid = onGrid; }
 
-        protected override void Start()
+        protected override void Update()
+        {
+            if (++frames == WarmFrames) Light();
+        }
+
+        private void Light()
         {
             GameController gc = GameController.instance!;
             FireWorkData[] data = GameResource.Instance!.FireworkData.fireWorkDatas;

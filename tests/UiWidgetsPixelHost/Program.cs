@@ -1,31 +1,18 @@
-using System.Globalization;
 using Engine;
 using Engine.Hosting;
+using PixelHosts;
 using UiWidgetsPixelHost;
 
 // Draws the widget scene in a window and saves the screenshot of one frame.
 // Usage: UiWidgetsPixelHost --screenshot FILE [--at-frame N]
-string? shot = null;
-int atFrame = 5;
-for (int i = 0; i < args.Length; i++)
-{
-    switch (args[i])
-    {
-        case "--screenshot" when i + 1 < args.Length: shot = args[++i]; break;
-        case "--at-frame" when i + 1 < args.Length: atFrame = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
-        default:
-            Console.Error.WriteLine($"unknown argument \"{args[i]}\"; usage: UiWidgetsPixelHost --screenshot FILE [--at-frame N]");
-            return 2;
-    }
-}
-if (shot is null)
-{
-    Console.Error.WriteLine("usage: UiWidgetsPixelHost --screenshot FILE [--at-frame N]");
-    return 2;
-}
+const string Usage = "usage: UiWidgetsPixelHost --screenshot FILE [--at-frame N]";
+var line = new PixelHostArgs(args, Usage, ["--screenshot"], ["--at-frame"]);
+if (!line.Ok) return PixelHostArgs.BadUsage;
+string? shot = line["--screenshot"];
+int atFrame = line.Number("--at-frame", 5);
+if (shot is null) return line.Refuse();
 
-EngineRuntime.ResetAll();
-Debug.AddSink(new ConsoleLogSink(false));
+PixelHostArgs.StartEngine();
 SceneManager.Register("ui-widgets", WidgetScene.Build);
 var options = new HostOptions
 {

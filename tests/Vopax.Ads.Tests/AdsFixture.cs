@@ -90,23 +90,41 @@ internal interface IScriptedCell
 {
     FullScreenAdsCell Cell { get; }
     int Status { get; }
-    int loads { get; }
-    int shows { get; }
-    int destroys { get; }
-    bool throwOnShow { get; set; }
-    bool throwOnLoad { get; set; }
+    ScriptedCellHooks Hooks { get; }
+    int loads => Hooks.loads;
+    int shows => Hooks.shows;
+    int destroys => Hooks.destroys;
+    bool throwOnShow { get => Hooks.throwOnShow; set => Hooks.throwOnShow = value; }
+    bool throwOnLoad { get => Hooks.throwOnLoad; set => Hooks.throwOnLoad = value; }
 }
 
 internal interface IScriptedPart
 {
+    ScriptedPartHooks Hooks { get; }
     /// <summary>Every cell the part made, oldest first.</summary>
-    IReadOnlyList<IScriptedCell> Made { get; }
+    IReadOnlyList<IScriptedCell> Made => Hooks.made;
     int loadAllCalls { get; }
-    int showCalls { get; }
+    int showCalls => Hooks.showCalls;
     LoadablePlacementAdsService Part { get; }
     /// <summary>Set on every cell the part makes from now on.</summary>
-    bool throwOnShow { get; set; }
-    bool throwOnLoad { get; set; }
+    bool throwOnShow { get => Hooks.throwOnShow; set => Hooks.throwOnShow = value; }
+    bool throwOnLoad { get => Hooks.throwOnLoad; set => Hooks.throwOnLoad = value; }
+}
+
+/// <summary>What a scripted part counts and hands to the cells it makes.</summary>
+internal sealed class ScriptedPartHooks
+{
+    public readonly List<IScriptedCell> made = new();
+    public int loadAllCalls, showCalls;
+    public bool throwOnShow, throwOnLoad;
+
+    public TCell Keep<TCell>(TCell cell) where TCell : IScriptedCell
+    {
+        cell.throwOnShow = throwOnShow;
+        cell.throwOnLoad = throwOnLoad;
+        made.Add(cell);
+        return cell;
+    }
 }
 
 internal sealed class ScriptedCellHooks
@@ -129,141 +147,99 @@ internal sealed class ScriptedCellHooks
 
 internal sealed class ScriptedInterstitialCell(AdsService s, AdsPlacement p) : InterstitialAdsCell(s, p), IScriptedCell
 {
-    public readonly ScriptedCellHooks hooks = new();
+    public ScriptedCellHooks Hooks { get; } = new();
     public FullScreenAdsCell Cell => this;
     public int Status => (int)AdsStatus;
-    public int loads => hooks.loads;
-    public int shows => hooks.shows;
-    public int destroys => hooks.destroys;
-    public bool throwOnShow { get => hooks.throwOnShow; set => hooks.throwOnShow = value; }
-    public bool throwOnLoad { get => hooks.throwOnLoad; set => hooks.throwOnLoad = value; }
-    protected override void ExecuteLoad() => hooks.Load();
-    protected override void ExecuteShow() => hooks.Show();
-    protected override void ExecuteDestroy() => hooks.destroys++;
+    protected override void ExecuteLoad() => Hooks.Load();
+    protected override void ExecuteShow() => Hooks.Show();
+    protected override void ExecuteDestroy() => Hooks.destroys++;
 }
 
 internal sealed class ScriptedRewardedCell(AdsService s, AdsPlacement p) : RewardedAdsCell(s, p), IScriptedCell
 {
-    public readonly ScriptedCellHooks hooks = new();
+    public ScriptedCellHooks Hooks { get; } = new();
     public FullScreenAdsCell Cell => this;
     public int Status => (int)AdsStatus;
-    public int loads => hooks.loads;
-    public int shows => hooks.shows;
-    public int destroys => hooks.destroys;
-    public bool throwOnShow { get => hooks.throwOnShow; set => hooks.throwOnShow = value; }
-    public bool throwOnLoad { get => hooks.throwOnLoad; set => hooks.throwOnLoad = value; }
-    protected override void ExecuteLoad() => hooks.Load();
-    protected override void ExecuteShow() => hooks.Show();
-    protected override void ExecuteDestroy() => hooks.destroys++;
+    protected override void ExecuteLoad() => Hooks.Load();
+    protected override void ExecuteShow() => Hooks.Show();
+    protected override void ExecuteDestroy() => Hooks.destroys++;
 }
 
 internal sealed class ScriptedAppOpenCell(AdsService s, AdsPlacement p) : AppOpenAdsCell(s, p), IScriptedCell
 {
-    public readonly ScriptedCellHooks hooks = new();
+    public ScriptedCellHooks Hooks { get; } = new();
     public FullScreenAdsCell Cell => this;
     public int Status => (int)AdsStatus;
-    public int loads => hooks.loads;
-    public int shows => hooks.shows;
-    public int destroys => hooks.destroys;
-    public bool throwOnShow { get => hooks.throwOnShow; set => hooks.throwOnShow = value; }
-    public bool throwOnLoad { get => hooks.throwOnLoad; set => hooks.throwOnLoad = value; }
-    protected override void ExecuteLoad() => hooks.Load();
-    protected override void ExecuteShow() => hooks.Show();
-    protected override void ExecuteDestroy() => hooks.destroys++;
+    protected override void ExecuteLoad() => Hooks.Load();
+    protected override void ExecuteShow() => Hooks.Show();
+    protected override void ExecuteDestroy() => Hooks.destroys++;
 }
 
 internal sealed class ScriptedInterstitialPart : InterstitialAdsServiceQuickStart, IScriptedPart
 {
-    private readonly List<IScriptedCell> made = new();
-    public IReadOnlyList<IScriptedCell> Made => made;
-    public int loadAllCalls { get; private set; }
-    public int showCalls { get; private set; }
-    public bool throwOnShow { get; set; }
-    public bool throwOnLoad { get; set; }
+    public ScriptedPartHooks Hooks { get; } = new();
+    public int loadAllCalls => Hooks.loadAllCalls;
     public LoadablePlacementAdsService Part => this;
 
     public ScriptedInterstitialPart() => listPlacementAndroid[0].key = "unit-default";
 
-    public override InterstitialAdsCell CreateAdsCell(AdsPlacement placement)
-    {
-        var c = new ScriptedInterstitialCell(AdsService!, placement) { throwOnShow = throwOnShow, throwOnLoad = throwOnLoad };
-        made.Add(c);
-        return c;
-    }
+    public override InterstitialAdsCell CreateAdsCell(AdsPlacement placement) => Hooks.Keep(new ScriptedInterstitialCell(AdsService!, placement));
 
     public override void LoadAllPlacementNotReady()
     {
-        loadAllCalls++;
+        Hooks.loadAllCalls++;
         base.LoadAllPlacementNotReady();
     }
 
     public override WaitToken<ShowInterstitialResult> Show(string placementName, Dictionary<object, object>? parameters)
     {
-        showCalls++;
+        Hooks.showCalls++;
         return base.Show(placementName, parameters);
     }
 }
 
 internal sealed class ScriptedRewardedPart : RewardedAdsServiceQuickStart, IScriptedPart
 {
-    private readonly List<IScriptedCell> made = new();
-    public IReadOnlyList<IScriptedCell> Made => made;
-    public int loadAllCalls { get; private set; }
-    public int showCalls { get; private set; }
-    public bool throwOnShow { get; set; }
-    public bool throwOnLoad { get; set; }
+    public ScriptedPartHooks Hooks { get; } = new();
+    public int loadAllCalls => Hooks.loadAllCalls;
     public LoadablePlacementAdsService Part => this;
 
     public ScriptedRewardedPart() => listPlacementAndroid[0].key = "unit-default";
 
-    public override RewardedAdsCell CreateAdsCell(AdsPlacement placement)
-    {
-        var c = new ScriptedRewardedCell(AdsService!, placement) { throwOnShow = throwOnShow, throwOnLoad = throwOnLoad };
-        made.Add(c);
-        return c;
-    }
+    public override RewardedAdsCell CreateAdsCell(AdsPlacement placement) => Hooks.Keep(new ScriptedRewardedCell(AdsService!, placement));
 
     public override void LoadAllPlacementNotReady()
     {
-        loadAllCalls++;
+        Hooks.loadAllCalls++;
         base.LoadAllPlacementNotReady();
     }
 
     public override WaitToken<ShowRewardedResult> Show(string placementName, Dictionary<object, object>? parameters)
     {
-        showCalls++;
+        Hooks.showCalls++;
         return base.Show(placementName, parameters);
     }
 }
 
 internal sealed class ScriptedAppOpenPart : AppOpenAdsServiceQuickStart, IScriptedPart
 {
-    private readonly List<IScriptedCell> made = new();
-    public IReadOnlyList<IScriptedCell> Made => made;
-    public int loadAllCalls { get; private set; }
-    public int showCalls { get; private set; }
-    public bool throwOnShow { get; set; }
-    public bool throwOnLoad { get; set; }
+    public ScriptedPartHooks Hooks { get; } = new();
+    public int loadAllCalls => Hooks.loadAllCalls;
     public LoadablePlacementAdsService Part => this;
 
     public ScriptedAppOpenPart() => listPlacementAndroid[0].key = "unit-default";
 
-    public override AppOpenAdsCell CreateAdsCell(AdsPlacement placement)
-    {
-        var c = new ScriptedAppOpenCell(AdsService!, placement) { throwOnShow = throwOnShow, throwOnLoad = throwOnLoad };
-        made.Add(c);
-        return c;
-    }
+    public override AppOpenAdsCell CreateAdsCell(AdsPlacement placement) => Hooks.Keep(new ScriptedAppOpenCell(AdsService!, placement));
 
     public override void LoadAllPlacementNotReady()
     {
-        loadAllCalls++;
+        Hooks.loadAllCalls++;
         base.LoadAllPlacementNotReady();
     }
 
     public override WaitToken<ShowAppOpenResult> Show(string placementName, Dictionary<object, object>? parameters)
     {
-        showCalls++;
+        Hooks.showCalls++;
         return base.Show(placementName, parameters);
     }
 }

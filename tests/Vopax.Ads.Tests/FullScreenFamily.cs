@@ -54,121 +54,98 @@ internal abstract class FullScreenFamily
     /// <summary>Counts the family events from now on, by name ("loaded", "closed", ...).</summary>
     public abstract List<string> RecordEvents();
 
-    private sealed class InterstitialFamily : FullScreenFamily
+    /// <summary>Everything the families share, over the typed sub-manager.</summary>
+    private abstract class FamilyOf<TPart, TResult> : FullScreenFamily
+        where TPart : FullScreenAdsService<TResult> where TResult : struct, Enum
+    {
+        protected abstract FullScreenAdsManager<TPart, TResult> Typed { get; }
+
+        public override SubFullScreenAdsManager Manager => Typed;
+        public override List<AdsCondition?> Conditions => Typed.listCondition;
+
+        public override ShowRequest Show(string? placementName, Dictionary<object, object>? parameters) => Wrap(Typed.Show(placementName, parameters));
+
+        public override ShowRequest ShowWhereReason(string? where, string? reason) => Wrap(Typed.Show(where, reason));
+
+        private static ShowRequest Wrap(WaitToken<TResult> t) => new(t, () => Convert.ToInt32(t.Result));
+
+        public override bool IsReady(string placementName) => Typed.IsReady(placementName);
+        public override bool IsAnyReady() => Typed.IsAnyReady();
+
+        /// <summary>The events every full-screen family has, in the order they are counted.</summary>
+        protected static List<string> CountCommon<TLoaded, TLoadFailed, TDisplayed, TDisplayFailed, TClosed>(
+            Subject<TLoaded> loaded, Subject<TLoadFailed> loadFailed, Subject<TDisplayed> displayed, Subject<TDisplayFailed> displayFailed, Subject<TClosed> closed)
+            where TLoadFailed : AdsCellEventErrorDataBase where TDisplayFailed : AdsCellEventErrorDataBase
+        {
+            var l = new List<string>();
+            EventRecorder.Count(loaded, l, "loaded");
+            EventRecorder.CountError(loadFailed, l, "loadFailed");
+            EventRecorder.Count(displayed, l, "displayed");
+            EventRecorder.CountError(displayFailed, l, "displayFailed");
+            EventRecorder.Count(closed, l, "closed");
+            return l;
+        }
+    }
+
+    private sealed class InterstitialFamily : FamilyOf<InterstitialAdsService, ShowInterstitialResult>
     {
         public override string Word => InterstitialAdsManager.Word;
         public override int ClosedResult => (int)ShowInterstitialResult.Skipped;
-        public override SubFullScreenAdsManager Manager => AdsManager.Interstitial!;
-        public override List<AdsCondition?> Conditions => AdsManager.Interstitial!.listCondition;
-
-        public override ShowRequest Show(string? placementName, Dictionary<object, object>? parameters) => Wrap(AdsManager.Interstitial!.Show(placementName, parameters));
-
-        public override ShowRequest ShowWhereReason(string? where, string? reason) => Wrap(AdsManager.Interstitial!.Show(where, reason));
-
-        private static ShowRequest Wrap(WaitToken<ShowInterstitialResult> t) => new(t, () => (int)t.Result);
-
-        public override bool IsReady(string placementName) => AdsManager.Interstitial!.IsReady(placementName);
-        public override bool IsAnyReady() => AdsManager.Interstitial!.IsAnyReady();
+        protected override FullScreenAdsManager<InterstitialAdsService, ShowInterstitialResult> Typed => AdsManager.Interstitial!;
 
         public override (List<Phase>, List<Phase>) RecordPhases()
         {
-            var v = new List<Phase>();
-            var s = new List<Phase>();
             InterstitialPhaseEvents p = AdsManager.Interstitial!.PhaseEvents;
-            p.OnAfterValidate.Subscribe(d => v.Add(new Phase((int)d.validateResult, d.adsServiceIdWillShow, d.adsPlacementNameWillShow, d.parameters)));
-            p.OnAfterShow.Subscribe(d => s.Add(new Phase((int)d.showResult, d.adsServiceIdShowed, d.adsPlacementNameShowed, d.parameters)));
-            return (v, s);
+            return EventRecorder.Record(p.OnAfterValidate, static d => new Phase((int)d.validateResult, d.adsServiceIdWillShow, d.adsPlacementNameWillShow, d.parameters),
+                p.OnAfterShow, static d => new Phase((int)d.showResult, d.adsServiceIdShowed, d.adsPlacementNameShowed, d.parameters));
         }
 
         public override List<string> RecordEvents()
         {
-            var l = new List<string>();
             InterstitialEvents ev = AdsManager.Interstitial!.Events;
-            ev.OnLoaded.Subscribe(_ => l.Add("loaded"));
-            ev.OnLoadFailed.Subscribe(d => l.Add($"loadFailed {d.errorCode} {d.errorMessage}"));
-            ev.OnDisplayed.Subscribe(_ => l.Add("displayed"));
-            ev.OnDisplayFailed.Subscribe(d => l.Add($"displayFailed {d.errorCode} {d.errorMessage}"));
-            ev.OnClosed.Subscribe(_ => l.Add("closed"));
-            return l;
+            return CountCommon(ev.OnLoaded, ev.OnLoadFailed, ev.OnDisplayed, ev.OnDisplayFailed, ev.OnClosed);
         }
     }
 
-    private sealed class RewardedFamily : FullScreenFamily
+    private sealed class RewardedFamily : FamilyOf<RewardedAdsService, ShowRewardedResult>
     {
         public override string Word => RewardedAdsManager.Word;
         public override int ClosedResult => (int)ShowRewardedResult.Skipped;
-        public override SubFullScreenAdsManager Manager => AdsManager.Rewarded!;
-        public override List<AdsCondition?> Conditions => AdsManager.Rewarded!.listCondition;
-
-        public override ShowRequest Show(string? placementName, Dictionary<object, object>? parameters) => Wrap(AdsManager.Rewarded!.Show(placementName, parameters));
-
-        public override ShowRequest ShowWhereReason(string? where, string? reason) => Wrap(AdsManager.Rewarded!.Show(where, reason));
-
-        private static ShowRequest Wrap(WaitToken<ShowRewardedResult> t) => new(t, () => (int)t.Result);
-
-        public override bool IsReady(string placementName) => AdsManager.Rewarded!.IsReady(placementName);
-        public override bool IsAnyReady() => AdsManager.Rewarded!.IsAnyReady();
+        protected override FullScreenAdsManager<RewardedAdsService, ShowRewardedResult> Typed => AdsManager.Rewarded!;
 
         public override (List<Phase>, List<Phase>) RecordPhases()
         {
-            var v = new List<Phase>();
-            var s = new List<Phase>();
             RewardedPhaseEvents p = AdsManager.Rewarded!.PhaseEvents;
-            p.OnAfterValidate.Subscribe(d => v.Add(new Phase((int)d.validateResult, d.adsServiceIdWillShow, d.adsPlacementNameWillShow, d.parameters)));
-            p.OnAfterShow.Subscribe(d => s.Add(new Phase((int)d.showResult, d.adsServiceIdShowed, d.adsPlacementNameShowed, d.parameters)));
-            return (v, s);
+            return EventRecorder.Record(p.OnAfterValidate, static d => new Phase((int)d.validateResult, d.adsServiceIdWillShow, d.adsPlacementNameWillShow, d.parameters),
+                p.OnAfterShow, static d => new Phase((int)d.showResult, d.adsServiceIdShowed, d.adsPlacementNameShowed, d.parameters));
         }
 
         public override List<string> RecordEvents()
         {
-            var l = new List<string>();
             RewardedEvents ev = AdsManager.Rewarded!.Events;
-            ev.OnLoaded.Subscribe(_ => l.Add("loaded"));
-            ev.OnLoadFailed.Subscribe(d => l.Add($"loadFailed {d.errorCode} {d.errorMessage}"));
-            ev.OnDisplayed.Subscribe(_ => l.Add("displayed"));
-            ev.OnDisplayFailed.Subscribe(d => l.Add($"displayFailed {d.errorCode} {d.errorMessage}"));
-            ev.OnClosed.Subscribe(_ => l.Add("closed"));
-            ev.OnEarnedReward.Subscribe(_ => l.Add("reward"));
+            List<string> l = CountCommon(ev.OnLoaded, ev.OnLoadFailed, ev.OnDisplayed, ev.OnDisplayFailed, ev.OnClosed);
+            EventRecorder.Count(ev.OnEarnedReward, l, "reward");
             return l;
         }
     }
 
-    private sealed class AppOpenFamily : FullScreenFamily
+    private sealed class AppOpenFamily : FamilyOf<AppOpenAdsService, ShowAppOpenResult>
     {
         public override string Word => AppOpenAdsManager.Word;
         public override int ClosedResult => (int)ShowAppOpenResult.Success;
-        public override SubFullScreenAdsManager Manager => AdsManager.AppOpen!;
-        public override List<AdsCondition?> Conditions => AdsManager.AppOpen!.listCondition;
-
-        public override ShowRequest Show(string? placementName, Dictionary<object, object>? parameters) => Wrap(AdsManager.AppOpen!.Show(placementName, parameters));
-
-        public override ShowRequest ShowWhereReason(string? where, string? reason) => Wrap(AdsManager.AppOpen!.Show(where, reason));
-
-        private static ShowRequest Wrap(WaitToken<ShowAppOpenResult> t) => new(t, () => (int)t.Result);
-
-        public override bool IsReady(string placementName) => AdsManager.AppOpen!.IsReady(placementName);
-        public override bool IsAnyReady() => AdsManager.AppOpen!.IsAnyReady();
+        protected override FullScreenAdsManager<AppOpenAdsService, ShowAppOpenResult> Typed => AdsManager.AppOpen!;
 
         public override (List<Phase>, List<Phase>) RecordPhases()
         {
-            var v = new List<Phase>();
-            var s = new List<Phase>();
             AppOpenPhaseEvents p = AdsManager.AppOpen!.PhaseEvents;
-            p.OnAfterValidate.Subscribe(d => v.Add(new Phase((int)d.validateResult, d.adsServiceIdWillShow, d.adsPlacementNameWillShow, d.parameters)));
-            p.OnAfterShow.Subscribe(d => s.Add(new Phase((int)d.showResult, d.adsServiceIdShowed, d.adsPlacementNameShowed, d.parameters)));
-            return (v, s);
+            return EventRecorder.Record(p.OnAfterValidate, static d => new Phase((int)d.validateResult, d.adsServiceIdWillShow, d.adsPlacementNameWillShow, d.parameters),
+                p.OnAfterShow, static d => new Phase((int)d.showResult, d.adsServiceIdShowed, d.adsPlacementNameShowed, d.parameters));
         }
 
         public override List<string> RecordEvents()
         {
-            var l = new List<string>();
             AppOpenEvents ev = AdsManager.AppOpen!.Events;
-            ev.OnLoaded.Subscribe(_ => l.Add("loaded"));
-            ev.OnLoadFailed.Subscribe(d => l.Add($"loadFailed {d.errorCode} {d.errorMessage}"));
-            ev.OnDisplayed.Subscribe(_ => l.Add("displayed"));
-            ev.OnDisplayFailed.Subscribe(d => l.Add($"displayFailed {d.errorCode} {d.errorMessage}"));
-            ev.OnClosed.Subscribe(_ => l.Add("closed"));
-            return l;
+            return CountCommon(ev.OnLoaded, ev.OnLoadFailed, ev.OnDisplayed, ev.OnDisplayFailed, ev.OnClosed);
         }
     }
 }

@@ -100,46 +100,49 @@ internal sealed class ScriptedMRecCell(AdsService s, AdsPlacement p, MRecPositio
 
 internal interface IScriptedViewPart
 {
+    ViewPartHooks Hooks { get; }
     IReadOnlyList<IScriptedViewCell> Made { get; }
     PlacementListAdsService Part { get; }
     /// <summary>Set on every cell made from now on.</summary>
-    Action<ViewHooks>? Setup { get; set; }
+    Action<ViewHooks>? Setup { get => Hooks.setup; set => Hooks.setup = value; }
+}
+
+/// <summary>The cells a scripted view part made, and the setup each new one gets.</summary>
+internal sealed class ViewPartHooks
+{
+    public readonly List<IScriptedViewCell> made = new();
+    public Action<ViewHooks>? setup;
+
+    public TCell Keep<TCell>(TCell cell) where TCell : IScriptedViewCell
+    {
+        setup?.Invoke(cell.Hooks);
+        made.Add(cell);
+        return cell;
+    }
 }
 
 internal sealed class ScriptedBannerPart : BannerAdsServiceQuickStart, IScriptedViewPart
 {
-    private readonly List<IScriptedViewCell> made = new();
-    public IReadOnlyList<IScriptedViewCell> Made => made;
+    public ViewPartHooks Hooks { get; } = new();
+    public IReadOnlyList<IScriptedViewCell> Made => Hooks.made;
     public PlacementListAdsService Part => this;
-    public Action<ViewHooks>? Setup { get; set; }
 
     public ScriptedBannerPart() => listPlacementAndroid[0].key = "banner-default";
 
-    public override BannerAdsCell CreateAdsCell(AdsPlacement placement, BannerPosition position, BannerSize size)
-    {
-        var c = new ScriptedBannerCell(AdsService!, placement, position, size);
-        Setup?.Invoke(c.Hooks);
-        made.Add(c);
-        return c;
-    }
+    public override BannerAdsCell CreateAdsCell(AdsPlacement placement, BannerPosition position, BannerSize size) =>
+        Hooks.Keep(new ScriptedBannerCell(AdsService!, placement, position, size));
 }
 
 internal sealed class ScriptedMRecPart : MRecAdsServiceQuickStart, IScriptedViewPart
 {
-    private readonly List<IScriptedViewCell> made = new();
-    public IReadOnlyList<IScriptedViewCell> Made => made;
+    public ViewPartHooks Hooks { get; } = new();
+    public IReadOnlyList<IScriptedViewCell> Made => Hooks.made;
     public PlacementListAdsService Part => this;
-    public Action<ViewHooks>? Setup { get; set; }
 
     public ScriptedMRecPart() => listPlacementAndroid[0].key = "mrec-default";
 
-    public override MRecAdsCell CreateAdsCell(AdsPlacement placement, MRecPosition position, MRecSize size)
-    {
-        var c = new ScriptedMRecCell(AdsService!, placement, position, size);
-        Setup?.Invoke(c.Hooks);
-        made.Add(c);
-        return c;
-    }
+    public override MRecAdsCell CreateAdsCell(AdsPlacement placement, MRecPosition position, MRecSize size) =>
+        Hooks.Keep(new ScriptedMRecCell(AdsService!, placement, position, size));
 }
 
 /// <summary>One view family (banner or medium rectangle) driven through what both share.</summary>
@@ -167,97 +170,73 @@ internal abstract class ViewFamily
     public abstract List<string> RecordEvents();
     public abstract object PositionOf(int number);
 
-    private sealed class BannerFamily : ViewFamily
+    /// <summary>Everything the two families share, over the typed sub-manager.</summary>
+    private abstract class ViewFamilyOf<TPart, TPosition, TSize, TResult> : ViewFamily
+        where TPart : PlacementListAdsService where TPosition : struct, Enum where TResult : struct, Enum
     {
-        private static BannerAdsManager M => AdsManager.Banner!;
-        public override string Word => BannerAdsManager.Word;
-        public override IScriptedViewPart PartOf(ScriptedViewService s) => s.banner;
-        public override bool AllowMultiple { get => M.allowMultiple; set => M.allowMultiple = value; }
-        public override string? SingleName => M.singleBannerPlacementNameShowing;
-        public override List<AdsCondition?> Conditions => M.listCondition;
-        public override object PositionOf(int number) => (BannerPosition)number;
+        protected abstract ViewAdsManager<TPart, TPosition, TSize, TResult> Typed { get; }
+        protected abstract TSize SizeOf(int width);
 
-        public override ShowRequest Show(string? placementName, int position, int width, Dictionary<object, object>? parameters)
-        {
-            WaitToken<ShowBannerResult> t = M.Show(placementName, (BannerPosition)position, new BannerSize(width, 50), parameters);
-            return new ShowRequest(t, () => (int)t.Result);
-        }
+        public override bool AllowMultiple { get => Typed.allowMultiple; set => Typed.allowMultiple = value; }
+        public override List<AdsCondition?> Conditions => Typed.listCondition;
+        public override object PositionOf(int number) => (TPosition)Enum.ToObject(typeof(TPosition), number);
 
-        public override ShowRequest ShowDefault()
-        {
-            WaitToken<ShowBannerResult> t = M.Show();
-            return new ShowRequest(t, () => (int)t.Result);
-        }
+        public override ShowRequest Show(string? placementName, int position, int width, Dictionary<object, object>? parameters) =>
+            Wrap(Typed.Show(placementName, (TPosition)PositionOf(position), SizeOf(width), parameters));
 
-        public override void Hide(string placementName) => M.Hide(placementName);
-        public override void HideAll() => M.HideAll();
-        public override bool IsReady(string placementName) => M.IsReady(placementName);
-        public override bool IsAnyReady() => M.IsAnyReady();
+        protected static ShowRequest Wrap(WaitToken<TResult> t) => new(t, () => Convert.ToInt32(t.Result));
 
-        public override (List<Phase>, List<Phase>) RecordPhases()
-        {
-            var v = new List<Phase>();
-            var s = new List<Phase>();
-            M.PhaseEvents.OnAfterValidate.Subscribe(d => v.Add(new Phase((int)d.validateResult, d.adsServiceIdWillShow, d.adsPlacementNameWillShow, d.parameters)));
-            M.PhaseEvents.OnAfterShow.Subscribe(d => s.Add(new Phase((int)d.showResult, d.adsServiceIdShowed, d.adsPlacementNameShowed, d.parameters)));
-            return (v, s);
-        }
+        public override void Hide(string placementName) => Typed.Hide(placementName);
+        public override void HideAll() => Typed.HideAll();
+        public override bool IsReady(string placementName) => Typed.IsReady(placementName);
+        public override bool IsAnyReady() => Typed.IsAnyReady();
 
-        public override List<string> RecordEvents()
+        protected static List<string> CountEvents<TLoaded, TLoadFailed, TDisplayed, TClosed>(
+            Subject<TLoaded> loaded, Subject<TLoadFailed> loadFailed, Subject<TDisplayed> displayed, Subject<TClosed> closed)
+            where TLoadFailed : AdsCellEventErrorDataBase
         {
             var l = new List<string>();
-            M.Events.OnLoaded.Subscribe(_ => l.Add("loaded"));
-            M.Events.OnLoadFailed.Subscribe(d => l.Add($"load failed {d.errorCode} {d.errorMessage}"));
-            M.Events.OnDisplayed.Subscribe(_ => l.Add("displayed"));
-            M.Events.OnClosed.Subscribe(_ => l.Add("closed"));
+            EventRecorder.Count(loaded, l, "loaded");
+            EventRecorder.CountError(loadFailed, l, "load failed");
+            EventRecorder.Count(displayed, l, "displayed");
+            EventRecorder.Count(closed, l, "closed");
             return l;
         }
     }
 
-    private sealed class MRecFamily : ViewFamily
+    private sealed class BannerFamily : ViewFamilyOf<BannerAdsService, BannerPosition, BannerSize, ShowBannerResult>
+    {
+        private static BannerAdsManager M => AdsManager.Banner!;
+        protected override ViewAdsManager<BannerAdsService, BannerPosition, BannerSize, ShowBannerResult> Typed => M;
+        protected override BannerSize SizeOf(int width) => new(width, 50);
+        public override string Word => BannerAdsManager.Word;
+        public override IScriptedViewPart PartOf(ScriptedViewService s) => s.banner;
+        public override string? SingleName => M.singleBannerPlacementNameShowing;
+
+        public override ShowRequest ShowDefault() => Wrap(M.Show());
+
+        public override (List<Phase>, List<Phase>) RecordPhases() =>
+            EventRecorder.Record(M.PhaseEvents.OnAfterValidate, static d => new Phase((int)d.validateResult, d.adsServiceIdWillShow, d.adsPlacementNameWillShow, d.parameters),
+                M.PhaseEvents.OnAfterShow, static d => new Phase((int)d.showResult, d.adsServiceIdShowed, d.adsPlacementNameShowed, d.parameters));
+
+        public override List<string> RecordEvents() => CountEvents(M.Events.OnLoaded, M.Events.OnLoadFailed, M.Events.OnDisplayed, M.Events.OnClosed);
+    }
+
+    private sealed class MRecFamily : ViewFamilyOf<MRecAdsService, MRecPosition, MRecSize, ShowMRecResult>
     {
         private static MRecAdsManager M => AdsManager.MRec!;
+        protected override ViewAdsManager<MRecAdsService, MRecPosition, MRecSize, ShowMRecResult> Typed => M;
+        protected override MRecSize SizeOf(int width) => new(width, 250);
         public override string Word => MRecAdsManager.Word;
         public override IScriptedViewPart PartOf(ScriptedViewService s) => s.mRec;
-        public override bool AllowMultiple { get => M.allowMultiple; set => M.allowMultiple = value; }
         public override string? SingleName => M.singleMRecPlacementNameShowing;
-        public override List<AdsCondition?> Conditions => M.listCondition;
-        public override object PositionOf(int number) => (MRecPosition)number;
 
-        public override ShowRequest Show(string? placementName, int position, int width, Dictionary<object, object>? parameters)
-        {
-            WaitToken<ShowMRecResult> t = M.Show(placementName, (MRecPosition)position, new MRecSize(width, 250), parameters);
-            return new ShowRequest(t, () => (int)t.Result);
-        }
+        public override ShowRequest ShowDefault() => Wrap(M.Show());
 
-        public override ShowRequest ShowDefault()
-        {
-            WaitToken<ShowMRecResult> t = M.Show();
-            return new ShowRequest(t, () => (int)t.Result);
-        }
+        public override (List<Phase>, List<Phase>) RecordPhases() =>
+            EventRecorder.Record(M.PhaseEvents.OnAfterValidate, static d => new Phase((int)d.validateResult, d.adsServiceIdWillShow, d.adsPlacementNameWillShow, d.parameters),
+                M.PhaseEvents.OnAfterShow, static d => new Phase((int)d.showResult, d.adsServiceIdShowed, d.adsPlacementNameShowed, d.parameters));
 
-        public override void Hide(string placementName) => M.Hide(placementName);
-        public override void HideAll() => M.HideAll();
-        public override bool IsReady(string placementName) => M.IsReady(placementName);
-        public override bool IsAnyReady() => M.IsAnyReady();
-
-        public override (List<Phase>, List<Phase>) RecordPhases()
-        {
-            var v = new List<Phase>();
-            var s = new List<Phase>();
-            M.PhaseEvents.OnAfterValidate.Subscribe(d => v.Add(new Phase((int)d.validateResult, d.adsServiceIdWillShow, d.adsPlacementNameWillShow, d.parameters)));
-            M.PhaseEvents.OnAfterShow.Subscribe(d => s.Add(new Phase((int)d.showResult, d.adsServiceIdShowed, d.adsPlacementNameShowed, d.parameters)));
-            return (v, s);
-        }
-
-        public override List<string> RecordEvents()
-        {
-            var l = new List<string>();
-            M.Events.OnLoaded.Subscribe(_ => l.Add("loaded"));
-            M.Events.OnLoadFailed.Subscribe(d => l.Add($"load failed {d.errorCode} {d.errorMessage}"));
-            M.Events.OnDisplayed.Subscribe(_ => l.Add("displayed"));
-            M.Events.OnClosed.Subscribe(_ => l.Add("closed"));
-            return l;
-        }
+        public override List<string> RecordEvents() => CountEvents(M.Events.OnLoaded, M.Events.OnLoadFailed, M.Events.OnDisplayed, M.Events.OnClosed);
     }
 }

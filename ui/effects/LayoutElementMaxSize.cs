@@ -11,10 +11,9 @@ public class LayoutElementMaxSize : UIBehaviour, ILayoutSelfController
     public bool useMaxHeight;
     public float maxHeight = 100f;
 
-    private RectTransform? m_Rect;
-    private DrivenRectTransformTracker m_Tracker;
+    private readonly SizeDeltaLimiter limiter;
 
-    private RectTransform Rect => m_Rect ??= rectTransform;
+    public LayoutElementMaxSize() => limiter = new SizeDeltaLimiter(this, keepAtMost: true);
 
     protected override void OnEnable()
     {
@@ -24,33 +23,15 @@ public class LayoutElementMaxSize : UIBehaviour, ILayoutSelfController
 
     protected override void OnDisable()
     {
-        m_Tracker.Clear();
-        LayoutRebuilder.MarkLayoutForRebuild(Rect);
+        limiter.Disable();
         base.OnDisable();
     }
 
-    protected override void OnRectTransformDimensionsChange()
-    {
-        // Our own resize inside a rebuild must not ask for another one.
-        if (!LayoutRebuilder.isRebuilding) SetDirty();
-    }
+    protected override void OnRectTransformDimensionsChange() => limiter.DimensionsChanged();
 
-    public void SetLayoutHorizontal() => Limit(useMaxWidth, maxWidth, RectTransform.Axis.Horizontal);
+    public void SetLayoutHorizontal() => limiter.Limit(useMaxWidth, maxWidth, RectTransform.Axis.Horizontal);
 
-    public void SetLayoutVertical() => Limit(useMaxHeight, maxHeight, RectTransform.Axis.Vertical);
+    public void SetLayoutVertical() => limiter.Limit(useMaxHeight, maxHeight, RectTransform.Axis.Vertical);
 
-    private void Limit(bool use, float max, RectTransform.Axis axis)
-    {
-        if (!use) return;
-        m_Tracker.Clear();
-        RectTransform rect = Rect;
-        int i = (int)axis;
-        m_Tracker.Add(this, rect, i == 0 ? DrivenTransformProperties.SizeDeltaX : DrivenTransformProperties.SizeDeltaY);
-        if (rect.sizeDelta[i] > max) rect.SetSizeWithCurrentAnchors(axis, max);
-    }
-
-    public void SetDirty()
-    {
-        if (IsActive()) LayoutRebuilder.MarkLayoutForRebuild(Rect);
-    }
+    public void SetDirty() => limiter.SetDirty();
 }

@@ -11,10 +11,9 @@ public class LayoutElementMinSize : UIBehaviour, ILayoutSelfController
     public bool useMinHeight;
     public float minHeight = 100f;
 
-    private RectTransform? m_Rect;
-    private DrivenRectTransformTracker m_Tracker;
+    private readonly SizeDeltaLimiter limiter;
 
-    private RectTransform Rect => m_Rect ??= rectTransform;
+    public LayoutElementMinSize() => limiter = new SizeDeltaLimiter(this, keepAtMost: false);
 
     protected override void OnEnable()
     {
@@ -24,32 +23,15 @@ public class LayoutElementMinSize : UIBehaviour, ILayoutSelfController
 
     protected override void OnDisable()
     {
-        m_Tracker.Clear();
-        LayoutRebuilder.MarkLayoutForRebuild(Rect);
+        limiter.Disable();
         base.OnDisable();
     }
 
-    protected override void OnRectTransformDimensionsChange()
-    {
-        if (!LayoutRebuilder.isRebuilding) SetDirty();
-    }
+    protected override void OnRectTransformDimensionsChange() => limiter.DimensionsChanged();
 
-    public void SetLayoutHorizontal() => Limit(useMinWidth, minWidth, RectTransform.Axis.Horizontal);
+    public void SetLayoutHorizontal() => limiter.Limit(useMinWidth, minWidth, RectTransform.Axis.Horizontal);
 
-    public void SetLayoutVertical() => Limit(useMinHeight, minHeight, RectTransform.Axis.Vertical);
+    public void SetLayoutVertical() => limiter.Limit(useMinHeight, minHeight, RectTransform.Axis.Vertical);
 
-    private void Limit(bool use, float min, RectTransform.Axis axis)
-    {
-        if (!use) return;
-        m_Tracker.Clear();
-        RectTransform rect = Rect;
-        int i = (int)axis;
-        m_Tracker.Add(this, rect, i == 0 ? DrivenTransformProperties.SizeDeltaX : DrivenTransformProperties.SizeDeltaY);
-        if (rect.sizeDelta[i] < min) rect.SetSizeWithCurrentAnchors(axis, min);
-    }
-
-    public void SetDirty()
-    {
-        if (IsActive()) LayoutRebuilder.MarkLayoutForRebuild(Rect);
-    }
+    public void SetDirty() => limiter.SetDirty();
 }

@@ -8,12 +8,12 @@ public abstract class TabButton : UIBehaviour
 {
     public Button? button;
 
-    private bool isInitialized;
+    private readonly TabSlot slot = new();
 
-    public TabView? OldTabView { get; private set; }
-    public TabView? TabView { get; private set; }
-    public int OldTabIndex { get; private set; } = -1;
-    public int TabIndex { get; private set; } = -1;
+    public TabView? OldTabView => slot.OldTabView;
+    public TabView? TabView => slot.TabView;
+    public int OldTabIndex => slot.OldTabIndex;
+    public int TabIndex => slot.TabIndex;
     public Button? Button => button;
 
     /// <summary>Picks up the button of the same object (what setting the component up does).</summary>
@@ -21,31 +21,26 @@ public abstract class TabButton : UIBehaviour
 
     public void InitIfNot()
     {
-        if (isInitialized) return;
-        isInitialized = true;
+        if (!slot.FirstInit()) return;
         button?.onClick.AddListener(OnClick);
         ExecuteInit();
     }
 
     public void SetTabView(TabView tabView, int tabIndex)
     {
-        if (tabView is null) throw new ArgumentNullException(null, TabView.NullTabViewText);
-        OldTabView = TabView;
-        TabView = tabView;
-        OldTabIndex = TabIndex;
-        TabIndex = tabIndex;
+        slot.SetView(tabView);
+        slot.SetIndex(tabIndex);
         OnTabViewChanged();
     }
 
     public void SetTabIndex(int tabIndex)
     {
-        OldTabIndex = TabIndex;
-        TabIndex = tabIndex;
+        slot.SetIndex(tabIndex);
         OnTabIndexChanged();
     }
 
     /// <summary>Whether the owning view's current tab is this button's tab.</summary>
-    protected bool IsSelected => TabView is { } view && view.CurrentTabIndex == TabIndex;
+    protected bool IsSelected => slot.IsSelected;
 
     private void OnClick()
     {

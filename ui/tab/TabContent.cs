@@ -8,12 +8,12 @@ public abstract class TabContent : UIBehaviour
 {
     public GameObject? content;
 
-    private bool isInitialized;
+    private readonly TabSlot slot = new();
 
-    public TabView? OldTabView { get; private set; }
-    public TabView? TabView { get; private set; }
-    public int OldTabIndex { get; private set; } = -1;
-    public int TabIndex { get; private set; } = -1;
+    public TabView? OldTabView => slot.OldTabView;
+    public TabView? TabView => slot.TabView;
+    public int OldTabIndex => slot.OldTabIndex;
+    public int TabIndex => slot.TabIndex;
 
     public GameObject? Content => content;
     public Transform? ContentTransform => content?.transform;
@@ -24,29 +24,24 @@ public abstract class TabContent : UIBehaviour
 
     public void InitIfNot()
     {
-        if (isInitialized) return;
-        isInitialized = true;
+        if (!slot.FirstInit()) return;
         ExecuteInit();
     }
 
     public void SetTabView(TabView tabView, int tabIndex)
     {
-        if (tabView is null) throw new ArgumentNullException(null, TabView.NullTabViewText);
-        OldTabView = TabView;
-        TabView = tabView;
-        OldTabIndex = TabIndex;
-        TabIndex = tabIndex;
+        slot.SetView(tabView);
+        slot.SetIndex(tabIndex);
         OnTabViewChanged();
     }
 
     public void SetTabIndex(int tabIndex)
     {
-        OldTabIndex = TabIndex;
-        TabIndex = tabIndex;
+        slot.SetIndex(tabIndex);
         OnTabIndexChanged();
     }
 
-    protected bool IsSelected => TabView is { } view && view.CurrentTabIndex == TabIndex;
+    protected bool IsSelected => slot.IsSelected;
 
     protected virtual void ExecuteInit() { }
     protected virtual void OnTabViewChanged() { }

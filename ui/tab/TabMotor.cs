@@ -5,23 +5,20 @@ namespace Vopax.TabSystem;
 /// <summary>Presents a view's smooth position and follows tabs being added and removed.</summary>
 public abstract class TabMotor : UIBehaviour
 {
-    private bool isInitialized;
+    private readonly TabSlot slot = new();
 
-    public TabView? OldTabView { get; private set; }
-    public TabView? TabView { get; private set; }
+    public TabView? OldTabView => slot.OldTabView;
+    public TabView? TabView => slot.TabView;
 
     public void InitIfNot()
     {
-        if (isInitialized) return;
-        isInitialized = true;
+        if (!slot.FirstInit()) return;
         ExecuteInit();
     }
 
     public void SetTabView(TabView tabView)
     {
-        if (tabView is null) throw new ArgumentNullException(null, TabView.NullTabViewText);
-        OldTabView = TabView;
-        TabView = tabView;
+        slot.SetView(tabView);
         OnTabViewChanged();
     }
 

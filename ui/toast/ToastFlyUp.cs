@@ -38,38 +38,16 @@ public class ToastFlyUp : MonoBehaviour
     private bool m_inited;
 
     /// <summary>The registered instance, made on first use; none when no template exists.</summary>
-    public static ToastFlyUp? Instance
-    {
-        get
-        {
-            if (m_instance is not null && Exists(m_instance)) return m_instance;
-            ToastFlyUp? made = ToastTemplates.CreateInstance<ToastFlyUp>(static s => s.m_toastFlyUp);
-            if (made is null) return null;
-            m_instance = made;
-            made.InitIfNot();
-            return made;
-        }
-    }
+    public static ToastFlyUp? Instance =>
+        ToastTemplates.Get(ref m_instance, static s => s.m_toastFlyUp, static t => t.InitIfNot());
 
     protected override void Awake()
     {
-        if (m_instance is null || !Exists(m_instance) || ReferenceEquals(m_instance, this))
-        {
-            m_instance = this;
-            DontDestroyOnLoad(gameObject);
-        }
-        else
-        {
-            Debug.Log(Duplicate);
-            Destroy(gameObject);
-        }
+        ToastTemplates.Claim(ref m_instance, this, Duplicate);
         InitIfNot();
     }
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(m_instance, this)) m_instance = null;
-    }
+    protected override void OnDestroy() => ToastTemplates.Release(ref m_instance, this);
 
     public void InitIfNot()
     {
@@ -154,12 +132,7 @@ public class ToastFlyUp : MonoBehaviour
         if (m_messageModel is null || m_container is null) return;
         InitIfNot();
         m_canvas?.gameObject.SetActive(true);
-        if (m_textMessage is not null)
-        {
-            m_textMessage.text = message.message;
-            m_textMessage.color = message.textColor;
-        }
-        if (m_background is not null) m_background.color = message.backgroundColor;
+        ToastMessageFill.Fill(m_textMessage, m_background, message.message, message.textColor, message.backgroundColor);
         Window copy = Instantiate(m_messageModel, m_container);
         var rect = (RectTransform)copy.transform;
         rect.position = message.position;

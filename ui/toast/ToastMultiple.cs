@@ -35,37 +35,15 @@ public class ToastMultiple : MonoBehaviour
     private readonly List<RectTransform> m_listViewMessageShowing = new();
 
     /// <summary>The registered instance, made on first use; none when no template exists.</summary>
-    public static ToastMultiple? Instance
-    {
-        get
-        {
-            if (m_instance is not null && Exists(m_instance)) return m_instance;
-            ToastMultiple? made = ToastTemplates.CreateInstance<ToastMultiple>(static s => s.m_toastMultiple);
-            if (made is null) return null;
-            m_instance = made;
-            return made;
-        }
-    }
+    public static ToastMultiple? Instance =>
+        ToastTemplates.Get(ref m_instance, static s => s.m_toastMultiple);
 
     /// <summary>Rects of the copies on screen, oldest first.</summary>
     public IReadOnlyList<RectTransform> Showing => m_listViewMessageShowing;
 
-    protected override void Awake()
-    {
-        if (m_instance is null || !Exists(m_instance) || ReferenceEquals(m_instance, this))
-        {
-            m_instance = this;
-            DontDestroyOnLoad(gameObject);
-            return;
-        }
-        Debug.Log(Duplicate);
-        Destroy(gameObject);
-    }
+    protected override void Awake() => ToastTemplates.Claim(ref m_instance, this, Duplicate);
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(m_instance, this)) m_instance = null;
-    }
+    protected override void OnDestroy() => ToastTemplates.Release(ref m_instance, this);
 
     public static Message? CreateMessage(bool showBG) => Instance?.CreateMessage_Core(showBG);
 
@@ -91,12 +69,7 @@ public class ToastMultiple : MonoBehaviour
     {
         if (m_messageModel is null || m_container is null) return;
         m_canvas?.gameObject.SetActive(true);
-        if (m_textMessage is not null)
-        {
-            m_textMessage.text = message.message;
-            m_textMessage.color = message.textColor;
-        }
-        if (m_background is not null) m_background.color = message.backgroundColor;
+        ToastMessageFill.Fill(m_textMessage, m_background, message.message, message.textColor, message.backgroundColor);
 
         var modelRect = (RectTransform)m_messageModel.transform;
         Window copy = Instantiate(m_messageModel, m_container);

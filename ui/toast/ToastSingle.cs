@@ -32,18 +32,8 @@ public class ToastSingle : MonoBehaviour
     private Message? m_messageShowing;
 
     /// <summary>The registered instance, made on first use; none when no template exists.</summary>
-    public static ToastSingle? Instance
-    {
-        get
-        {
-            if (m_instance is not null && Exists(m_instance)) return m_instance;
-            ToastSingle? made = ToastTemplates.CreateInstance<ToastSingle>(static s => s.m_toastSingle);
-            if (made is null) return null;
-            m_instance = made;
-            made.InitIfNot();
-            return made;
-        }
-    }
+    public static ToastSingle? Instance =>
+        ToastTemplates.Get(ref m_instance, static s => s.m_toastSingle, static t => t.InitIfNot());
 
     /// <summary>Messages waiting behind the one on screen.</summary>
     public int QueuedCount => m_listMessage.Count;
@@ -52,23 +42,11 @@ public class ToastSingle : MonoBehaviour
 
     protected override void Awake()
     {
-        if (m_instance is null || !Exists(m_instance) || ReferenceEquals(m_instance, this))
-        {
-            m_instance = this;
-            DontDestroyOnLoad(gameObject);
-        }
-        else
-        {
-            Debug.Log(Duplicate);
-            Destroy(gameObject);
-        }
+        ToastTemplates.Claim(ref m_instance, this, Duplicate);
         InitIfNot();
     }
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(m_instance, this)) m_instance = null;
-    }
+    protected override void OnDestroy() => ToastTemplates.Release(ref m_instance, this);
 
     public static Message? CreateMessage(bool showBG) => Instance?.CreateMessage_Core(showBG);
 
@@ -109,12 +87,7 @@ public class ToastSingle : MonoBehaviour
     {
         InitIfNot();
         m_messageShowing = message;
-        if (m_textMessage is not null)
-        {
-            m_textMessage.text = message.message;
-            m_textMessage.color = message.textColor;
-        }
-        if (m_background is not null) m_background.color = message.backgroundColor;
+        ToastMessageFill.Fill(m_textMessage, m_background, message.message, message.textColor, message.backgroundColor);
         if (m_windowMessage is null) return;
         m_windowMessage.Open();
         m_windowMessage.CloseDelay(message.duration);

@@ -26,4 +26,34 @@ internal static class ToastTemplates
         }
         return EngineObject.Instantiate(template);
     }
+
+    /// <summary>The registered instance, else a new one from the template; <paramref name="made"/> runs on a new one.</summary>
+    public static T? Get<T>(ref T? instance, Func<ToastSetting, T?> fromSetting, Action<T>? made = null) where T : Component
+    {
+        if (instance is not null && EngineObject.Exists(instance)) return instance;
+        T? fresh = CreateInstance(fromSetting);
+        if (fresh is null) return null;
+        instance = fresh;
+        made?.Invoke(fresh);
+        return fresh;
+    }
+
+    /// <summary>Registers <paramref name="self"/> and keeps it across scenes; a second one logs
+    /// <paramref name="duplicate"/> and destroys its object.</summary>
+    public static void Claim<T>(ref T? instance, T self, string duplicate) where T : Component
+    {
+        if (instance is null || !EngineObject.Exists(instance) || ReferenceEquals(instance, self))
+        {
+            instance = self;
+            EngineObject.DontDestroyOnLoad(self.gameObject);
+            return;
+        }
+        Debug.Log(duplicate);
+        EngineObject.Destroy(self.gameObject);
+    }
+
+    public static void Release<T>(ref T? instance, T self) where T : Component
+    {
+        if (ReferenceEquals(instance, self)) instance = null;
+    }
 }

@@ -33,31 +33,9 @@ public partial class BannerAdsManager
     internal override void EmitAfterShow(ShowBannerResult result, string? serviceId, string? placementName, Dictionary<object, object>? parameters) =>
         PhaseEvents.OnAfterShow.Emit(new OnAfterShowBannerData(result, serviceId, placementName, parameters));
 
-    public WaitToken<ShowBannerResult> Show(string? placementName, BannerPosition position, BannerSize size, string? where, string? reason) =>
-        Show(placementName, position, size, ParametersWhereReason.CreateOrNull(where, reason));
+    internal override BannerPosition DefaultPosition => defaultPosition;
 
-    public WaitToken<ShowBannerResult> Show(string? placementName, BannerPosition position, BannerSize size) => Show(placementName, position, size, (Dictionary<object, object>?)null);
-
-    public WaitToken<ShowBannerResult> Show(BannerPosition position, BannerSize size, Dictionary<object, object>? parameters) => Show(null, position, size, parameters);
-
-    public WaitToken<ShowBannerResult> Show(BannerPosition position, BannerSize size, string? where, string? reason) =>
-        Show(null, position, size, ParametersWhereReason.CreateOrNull(where, reason));
-
-    public WaitToken<ShowBannerResult> Show(BannerPosition position, BannerSize size) => Show(null, position, size, (Dictionary<object, object>?)null);
-
-    public WaitToken<ShowBannerResult> Show(string? placementName, Dictionary<object, object>? parameters) => Show(placementName, defaultPosition, defaultSize, parameters);
-
-    public WaitToken<ShowBannerResult> Show(string? placementName, string? where, string? reason) =>
-        Show(placementName, defaultPosition, defaultSize, ParametersWhereReason.CreateOrNull(where, reason));
-
-    public WaitToken<ShowBannerResult> Show(string? placementName) => Show(placementName, defaultPosition, defaultSize, (Dictionary<object, object>?)null);
-
-    public WaitToken<ShowBannerResult> Show(Dictionary<object, object>? parameters) => Show(null, defaultPosition, defaultSize, parameters);
-
-    public WaitToken<ShowBannerResult> Show(string? where, string? reason) =>
-        Show(null, defaultPosition, defaultSize, ParametersWhereReason.CreateOrNull(where, reason));
-
-    public WaitToken<ShowBannerResult> Show() => Show(null, defaultPosition, defaultSize, (Dictionary<object, object>?)null);
+    internal override BannerSize DefaultSize => defaultSize;
 
     public bool IsShowing(string placementName) => AdsSelection.Any(PartOfFunc, p => p.IsShowing(placementName));
 

@@ -3,41 +3,22 @@ namespace Vopax.AdsSystem;
 /// <summary>The interstitial part of a service without interstitial ads.</summary>
 public class InterstitialAdsService_NotSupport : InterstitialAdsService
 {
-    private void Report() => AdsErrorLogger.NotSupportAdsFormat(ServiceIdText, AdsFormat.Interstitial);
+    private NotSupportedCall Call => new(ServiceIdText, AdsFormat.Interstitial);
 
-    public override List<AdsPlacement> GetListPlacement()
-    {
-        Report();
-        return new List<AdsPlacement>();
-    }
+    public override List<AdsPlacement> GetListPlacement() => Call.NoPlacements();
 
-    public override bool AddPlacement(string placementName, string placementKey)
-    {
-        Report();
-        return false;
-    }
+    public override bool AddPlacement(string placementName, string placementKey) => Call.Refuse();
 
-    public override bool RemovePlacement(string placementName)
-    {
-        Report();
-        return false;
-    }
+    public override bool RemovePlacement(string placementName) => Call.Refuse();
 
-    public override void ClearListPlacement() => Report();
+    public override void ClearListPlacement() => Call.Report();
 
-    public override bool IsReady(string placementName)
-    {
-        Report();
-        return false;
-    }
+    public override bool IsReady(string placementName) => Call.Refuse();
 
-    public override void Load(string placementName) => Report();
+    public override void Load(string placementName) => Call.Report();
 
-    public override WaitToken<ShowInterstitialResult> Show(string placementName, Dictionary<object, object>? parameters)
-    {
-        Report();
-        return WaitToken<ShowInterstitialResult>.CreateHasResulted(ShowInterstitialResult.Failed);
-    }
+    public override WaitToken<ShowInterstitialResult> Show(string placementName, Dictionary<object, object>? parameters) =>
+        Call.Fail(ShowInterstitialResult.Failed);
 
-    public override void LoadAllPlacementNotReady() => Report();
+    public override void LoadAllPlacementNotReady() => Call.Report();
 }

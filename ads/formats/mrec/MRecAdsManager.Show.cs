@@ -33,25 +33,18 @@ public partial class MRecAdsManager
     internal override void EmitAfterShow(ShowMRecResult result, string? serviceId, string? placementName, Dictionary<object, object>? parameters) =>
         PhaseEvents.OnAfterShow.Emit(new OnAfterShowMRecData(result, serviceId, placementName, parameters));
 
+    internal override MRecPosition DefaultPosition => defaultPosition;
+
+    internal override MRecSize DefaultSize => defaultSize;
+
     private static Dictionary<object, object>? P(string? where, string? reason) => ParametersWhereReason.CreateOrNull(where, reason);
 
-    public WaitToken<ShowMRecResult> Show(string? placementName, MRecPosition position, MRecSize size, string? where, string? reason) => Show(placementName, position, size, P(where, reason));
-    public WaitToken<ShowMRecResult> Show(string? placementName, MRecPosition position, MRecSize size) => Show(placementName, position, size, (Dictionary<object, object>?)null);
     public WaitToken<ShowMRecResult> Show(string? placementName, MRecPosition position, Dictionary<object, object>? parameters) => Show(placementName, position, defaultSize, parameters);
     public WaitToken<ShowMRecResult> Show(string? placementName, MRecPosition position, string? where, string? reason) => Show(placementName, position, defaultSize, P(where, reason));
     public WaitToken<ShowMRecResult> Show(string? placementName, MRecPosition position) => Show(placementName, position, defaultSize, (Dictionary<object, object>?)null);
-    public WaitToken<ShowMRecResult> Show(string? placementName, Dictionary<object, object>? parameters) => Show(placementName, defaultPosition, defaultSize, parameters);
-    public WaitToken<ShowMRecResult> Show(string? placementName, string? where, string? reason) => Show(placementName, defaultPosition, defaultSize, P(where, reason));
-    public WaitToken<ShowMRecResult> Show(string? placementName) => Show(placementName, defaultPosition, defaultSize, (Dictionary<object, object>?)null);
-    public WaitToken<ShowMRecResult> Show(MRecPosition position, MRecSize size, Dictionary<object, object>? parameters) => Show(null, position, size, parameters);
-    public WaitToken<ShowMRecResult> Show(MRecPosition position, MRecSize size, string? where, string? reason) => Show(null, position, size, P(where, reason));
-    public WaitToken<ShowMRecResult> Show(MRecPosition position, MRecSize size) => Show(null, position, size, (Dictionary<object, object>?)null);
     public WaitToken<ShowMRecResult> Show(MRecPosition position, Dictionary<object, object>? parameters) => Show(null, position, defaultSize, parameters);
     public WaitToken<ShowMRecResult> Show(MRecPosition position, string? where, string? reason) => Show(null, position, defaultSize, P(where, reason));
     public WaitToken<ShowMRecResult> Show(MRecPosition position) => Show(null, position, defaultSize, (Dictionary<object, object>?)null);
-    public WaitToken<ShowMRecResult> Show(Dictionary<object, object>? parameters) => Show(null, defaultPosition, defaultSize, parameters);
-    public WaitToken<ShowMRecResult> Show(string? where, string? reason) => Show(null, defaultPosition, defaultSize, P(where, reason));
-    public WaitToken<ShowMRecResult> Show() => Show(null, defaultPosition, defaultSize, (Dictionary<object, object>?)null);
 
     protected AdsReadyData? SelectMRecReadyOrLoadIfNot(string? placementName) => SelectReady(placementName);
 }

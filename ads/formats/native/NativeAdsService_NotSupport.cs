@@ -3,41 +3,22 @@ namespace Vopax.AdsSystem;
 /// <summary>The native part of a service without native ads.</summary>
 public class NativeAdsService_NotSupport : NativeAdsService
 {
-    private void Report() => AdsErrorLogger.NotSupportAdsFormat(ServiceIdText, AdsFormat.Native);
+    private NotSupportedCall Call => new(ServiceIdText, AdsFormat.Native);
 
-    public override List<AdsPlacement> GetListPlacement()
-    {
-        Report();
-        return new List<AdsPlacement>();
-    }
+    public override List<AdsPlacement> GetListPlacement() => Call.NoPlacements();
 
-    public override bool AddPlacement(string placementName, string placementKey)
-    {
-        Report();
-        return false;
-    }
+    public override bool AddPlacement(string placementName, string placementKey) => Call.Refuse();
 
-    public override bool RemovePlacement(string placementName)
-    {
-        Report();
-        return false;
-    }
+    public override bool RemovePlacement(string placementName) => Call.Refuse();
 
-    public override void ClearListPlacement() => Report();
+    public override void ClearListPlacement() => Call.Report();
 
-    public override bool IsReady(string placementName)
-    {
-        Report();
-        return false;
-    }
+    public override bool IsReady(string placementName) => Call.Refuse();
 
-    public override void Load(string placementName) => Report();
+    public override void Load(string placementName) => Call.Report();
 
-    public override WaitToken<ShowNativeResult> Show(string placementName, NativeLayout layout, Dictionary<object, object>? parameters)
-    {
-        Report();
-        return WaitToken<ShowNativeResult>.CreateHasResulted(ShowNativeResult.Failed);
-    }
+    public override WaitToken<ShowNativeResult> Show(string placementName, NativeLayout layout, Dictionary<object, object>? parameters) =>
+        Call.Fail(ShowNativeResult.Failed);
 
-    public override void LoadAllPlacementNotReady() => Report();
+    public override void LoadAllPlacementNotReady() => Call.Report();
 }

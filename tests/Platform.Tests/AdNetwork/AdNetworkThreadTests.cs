@@ -1,22 +1,15 @@
 using Engine;
 using Platform.AdNetwork;
 using Platform.StandIn;
+using Platform.Tests.StandIn;
 using TestKit;
 
 namespace Platform.Tests.AdNetwork;
 
 public class AdNetworkThreadTests
 {
-    public static TheoryData<CallbackThread, string> Modes()
-    {
-        var d = new TheoryData<CallbackThread, string>();
-        foreach (CallbackThread t in Enum.GetValues<CallbackThread>())
-            foreach (string op in new[] { "init", "load", "show" }) d.Add(t, op);
-        return d;
-    }
-
     [Theory]
-    [MemberData(nameof(Modes))]
+    [MemberData(nameof(ThreadModes.All), MemberType = typeof(ThreadModes))]
     public void Answers_come_on_the_chosen_thread_and_frame(CallbackThread mode, string op)
         => TestEngine.Run(e =>
         {

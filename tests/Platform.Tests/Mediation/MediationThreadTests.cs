@@ -1,24 +1,17 @@
 using Engine;
 using Platform.Mediation;
 using Platform.StandIn;
+using Platform.Tests.StandIn;
 using TestKit;
 
 namespace Platform.Tests.Mediation;
 
 public class MediationThreadTests
 {
-    public static TheoryData<CallbackThread, string> Modes()
-    {
-        var d = new TheoryData<CallbackThread, string>();
-        foreach (CallbackThread t in Enum.GetValues<CallbackThread>())
-            foreach (string op in new[] { "init", "load", "show" }) d.Add(t, op);
-        return d;
-    }
-
     /// <summary>Main answers in the next frame, Inline inside the call (show: inside the frame that saw it drawn),
     /// Sdk off the main thread once flushed.</summary>
     [Theory]
-    [MemberData(nameof(Modes))]
+    [MemberData(nameof(ThreadModes.All), MemberType = typeof(ThreadModes))]
     public void Answers_come_on_the_chosen_thread_and_frame(CallbackThread mode, string op)
         => TestEngine.Run(e =>
         {

@@ -34,14 +34,20 @@ public class SceneTransitionerTests
         SceneManager.Register("other", () => new GameObject("other scene"));
     }
 
+    /// <summary>The two scenes registered and one frame run, so the default transitioner exists.</summary>
+    private static SceneTransitioner StartDefault(TestEngine e)
+    {
+        Scenes();
+        e.Step();
+        return SceneTransitioner.Default!;
+    }
+
     [Fact]
     public void Default_transition_runs_its_timeline_and_the_default_is_reused()
     {
         TestEngine.Run(e =>
         {
-            Scenes();
-            e.Step();
-            SceneTransitioner t = SceneTransitioner.Default!;
+            SceneTransitioner t = StartDefault(e);
             var r = new Recorder(t);
             t.LoadSceneAsync("next");
             Assert.True(t.Window!.IsOpening);
@@ -113,9 +119,7 @@ public class SceneTransitionerTests
     {
         TestEngine.Run(e =>
         {
-            Scenes();
-            e.Step();
-            SceneTransitioner t = SceneTransitioner.Default!;
+            SceneTransitioner t = StartDefault(e);
             var r = new Recorder(t);
             t.LoadSceneAsync("");
             e.Advance(1f);
@@ -135,9 +139,7 @@ public class SceneTransitionerTests
     {
         TestEngine.Run(e =>
         {
-            Scenes();
-            e.Step();
-            SceneTransitioner t = SceneTransitioner.Default!;
+            SceneTransitioner t = StartDefault(e);
             var r = new Recorder(t);
             t.LoadSceneAsync("next");
             t.LoadSceneAsync("other");
@@ -152,9 +154,7 @@ public class SceneTransitionerTests
     {
         TestEngine.Run(e =>
         {
-            Scenes();
-            e.Step();
-            SceneTransitioner t = SceneTransitioner.Default!;
+            SceneTransitioner t = StartDefault(e);
             var shown = new GameObject("loading hint");
             DontDestroy(shown);
             shown.SetActive(false);
@@ -197,9 +197,7 @@ public class SceneTransitionerTests
     {
         TestEngine.Run(e =>
         {
-            Scenes();
-            e.Step();
-            SceneTransitioner t = SceneTransitioner.Default!;
+            SceneTransitioner t = StartDefault(e);
             int later = 0, once = 0;
             t.InstanceEvent.onLoadStart.AddListener(_ => throw new InvalidOperationException("listener"));
             t.InstanceEventOnce.onLoadDone = _ => throw new InvalidOperationException("once");

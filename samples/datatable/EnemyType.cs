@@ -1,0 +1,7 @@
+namespace Vopax.DataTableSystem.Demo;
+
+public enum EnemyType
+{
+    Monster = 0,
+    Boss = 1,
+}

@@ -1,0 +1,69 @@
+using Engine;
+using Platform.AnalyticsSuite;
+using TestKit;
+using Vopax.AnalyticsSystem;
+
+namespace Vopax.Samples.Tests;
+
+public class MeasureSampleTests
+{
+    [Fact]
+    public void Both_buttons_in_one_frame_send_two_events_button_0_first()
+    {
+        TestEngine.Run(e =>
+        {
+            SampleKit.Start(e, "Samples/Analytics");
+            for (int i = 0; i < 120 && AnalyticsManager.Instance!.InitStatus != InitStatus.InitSuccess; i++) e.Step();
+            Assert.Equal(InitStatus.InitSuccess, AnalyticsManager.Instance!.InitStatus);
+            Vector2 at = SampleKit.Screen(new Vector2(0, 400));
+            e.input.MouseDown(at, 0);
+            e.input.MouseDown(at, 1);
+            e.Step();
+            e.input.MouseUp(at, 0);
+            e.input.MouseUp(at, 1);
+            e.Step();
+            var clicks = AnalyticsSuiteDriver.Events.Where(ev => ev.name == "Mouse Click").Select(ev => string.Join(",", ev.parameters.Select(p => p.Name + "=" + p.Value))).ToList();
+            Assert.Equal(new[] { "button=0", "button=1" }, clicks);
+            Assert.Empty(e.logs.Errors);
+        });
+    }
+
+    [Fact]
+    public void Remote_config_reads_the_default_before_and_after_the_fetch_and_a_second_visit_repeats_three_errors()
+    {
+        TestEngine.Run(e =>
+        {
+            SampleKit.Start(e, "Samples/RemoteConfig");
+            e.Advance(4f);
+            var lines = e.logs.Infos.Where(l => l.Contains("fetch config", StringComparison.Ordinal) || l.StartsWith("Level enable", StringComparison.Ordinal)).ToList();
+            Assert.Equal(new[] { "Level enable inter: 3", "Start wait fetch config", "End wait fetch config - Level enable inter: 3" }, lines);
+            Assert.Empty(e.logs.Errors);
+            SampleKit.Press(e, KeyCode.Escape);
+            SceneManager.LoadScene("Samples/RemoteConfig");
+            e.Steps(3);
+            Assert.Equal(new[] { "config_type", "enable_ask_rate", "level_enable_inter" }.Select(k => "ConfigKey already exists in list default config: " + k), e.logs.Errors);
+        });
+    }
+
+    [Fact]
+    public void A_fetch_that_never_ends_gives_the_default_5_frames_and_3_seconds_after_the_start_line()
+    {
+        TestEngine.Run(e =>
+        {
+            // The dependency check waits for an answer that never comes, so the fetch never starts.
+            AnalyticsSuiteDriver.Manual = true;
+            SampleKit.Start(e, "Samples/RemoteConfig");
+            double started = -1, ended = -1;
+            int startFrame = -1, endFrame = -1;
+            for (int i = 0; i < 400 && ended < 0; i++)
+            {
+                e.Step();
+                if (started < 0 && e.logs.Infos.Contains("Start wait fetch config")) { started = e.now; startFrame = Time.frameCount; }
+                if (e.logs.Infos.Contains("End wait fetch config - Level enable inter: 3")) { ended = e.now; endFrame = Time.frameCount; }
+            }
+            Assert.True(ended > 0, "no end line");
+            Assert.InRange(ended - started, 3.0, 3.0 + 8 * TestEngine.Frame);
+            Assert.True(endFrame - startFrame >= 5 + 180, $"{endFrame - startFrame} frames");
+        });
+    }
+}
