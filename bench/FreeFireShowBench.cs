@@ -10,9 +10,10 @@ using N = System.Numerics;
 
 namespace Bench;
 
-/// <summary>Sixty window frames at the peak of fifteen fireworks on the free-fire slots, in the 540 x 960
-/// window with a stand-in canvas of the free-fire screen's size, against a raw Raylib loop drawing the
-/// same particle quads recorded from those frames (without the sky, ground, bodies and canvas). Each iteration places and lights the fireworks afresh and runs
+/// <summary>Sixty window frames at the peak of fifteen fireworks chosen and fired on the free-fire screen of
+/// "GamePlay" (its canvas up, the camera moved by the screen), in the 540 x 960 window, against a raw Raylib
+/// loop drawing the same particle quads recorded from those frames (without the sky, ground, bodies and
+/// canvas). Each iteration places and lights the fireworks afresh and runs
 /// them to their peak outside the measurement. Needs a display (run under xvfb-run).</summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 3, invocationCount: 1)]
 [MemoryDiagnoser]
@@ -23,7 +24,6 @@ public class FreeFireShowBench
     private const int Heaviest = 5;
     private const float HeaviestPeak = 10.7f, MixedPeak = 7.5f;
     private static readonly int[] Mixed = [0, 1, 2, 3, 4, 5, 10, 11, 12, 14, 15, 16, 22, 26, 28];
-    private static readonly int[] Columns = [0, 1, -1, 2, -2];
 
     [Params("heaviest", "mixed")]
     public string Show = "heaviest";
@@ -74,42 +74,16 @@ public class FreeFireShowBench
         RaylibWorldRenderer.Install();
         UiRenderer.Install();
         Random.InitState(99);
-        GameController gc = GamePlayWorld.Build();
-        StandInScreen();
-        FireWorkData[] data = GameResource.Instance!.FireworkData.fireWorkDatas;
-        int[] ids = Show == "heaviest" ? Enumerable.Repeat(Heaviest, 15).ToArray() : Mixed;
-        var lit = new List<FireWork>();
-        for (int k = 0; k < ids.Length; k++)
-        {
-            GameObject copy = EngineObject.Instantiate(data[ids[k]].fireWorkTemplate!, gc.fireWorkPlace);
-            copy.transform.position = gc.fireWorkPlace!.position + new Vector3(3f * Columns[k % 5], 0f, -4f * (k / 5));
-            lit.Add(copy.GetComponent<FireWork>()!);
-        }
-        Engine.Transform cam = Camera.main!.transform;
-        cam.position = new Vector3(0f, 12f, -90f);
-        cam.eulerAngles = new Vector3(-18f, 0f, 0f);
+        GamePlaySceneBuilder.Build();
         BenchEngine.Frame(clock);
-        foreach (FireWork fw in lit) fw.PreFireStart();
+        MainMenuController.instance!.OnclickFreeFireMode();
+        BenchEngine.Frame(clock, 60);
+        FreeFireModeUI free = FreeFireModeUI.instance!;
+        int[] ids = Show == "heaviest" ? Enumerable.Repeat(Heaviest, 15).ToArray() : Mixed;
+        foreach (int id in ids) free.OnChooseFireWork(id);
+        BenchEngine.Frame(clock);
+        free.OnClickStartFreeFireMode();
         BenchEngine.Frame(clock, (int)((Show == "heaviest" ? HeaviestPeak : MixedPeak) * 60f));
-    }
-
-    /// <summary>A full-screen canvas of the free-fire screen's size: top bar, grid panel and banner strip.</summary>
-    private static void StandInScreen()
-    {
-        var go = new GameObject("free fire screen");
-        Canvas canvas = go.AddComponent<Canvas>();
-        canvas.renderMode = RenderMode.ScreenSpaceOverlay;
-        CanvasScaler scaler = go.AddComponent<CanvasScaler>();
-        scaler.referenceResolution = new Vector2(720f, 1280f);
-        foreach ((Vector2 anchor, Vector2 size) in new[] { (new Vector2(0.5f, 1f), new Vector2(720f, 140f)), (new Vector2(0.5f, 0f), new Vector2(720f, 110f)), (new Vector2(0.5f, 0.5f), new Vector2(640f, 180f)) })
-        {
-            var panel = new GameObject("panel");
-            RectTransform rt = panel.AddComponent<RectTransform>();
-            rt.SetParent(go.transform, false);
-            rt.anchorMin = rt.anchorMax = rt.pivot = anchor;
-            rt.sizeDelta = size;
-            panel.AddComponent<Engine.UI.Image>().color = new Engine.Color(0f, 0f, 0f, 0.35f);
-        }
     }
 
     /// <summary>The quads of the next sixty frames, placed as the engine's renderer places them

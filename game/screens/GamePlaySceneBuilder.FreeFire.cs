@@ -18,7 +18,7 @@ public static partial class GamePlaySceneBuilder
         free.freeFireUI = choose.gameObject;
         Image bar = ScreenUi.Box(choose, "Info Bar", new Vector2(0f, 560f), new Vector2(460f, 100f), ScreenUi.Dark, 30);
         bar.raycastTarget = false;
-        free.textInfo = ScreenUi.Label(bar.rectTransform, "Info", Vector2.zero, new Vector2(440f, 90f), "", 44);
+        free.textInfo = ScreenUi.Label(bar.rectTransform, "Info", Vector2.zero, new Vector2(440f, 90f), "", 34);
         ScreenUi.IconButton(choose, "Back", new Vector2(-290f, 560f), 96f, Glyphs.Kind.Back, ScreenUi.Dark);
 
         Image view = ScreenUi.Box(choose, "List", new Vector2(0f, -250f), new Vector2(660f, 560f), new Color(0.03f, 0.03f, 0.08f, 0.7f), 16);

@@ -38,7 +38,8 @@ public static partial class GamePlaySceneBuilder
 
         var services = new GameObject("Screen Services");
         services.AddComponent<CheckAndShowPopupNoInternet>();
-        services.AddComponent<global::UI.PopupOverlayAll>();
+        // Kept across scenes on an object of its own: the other services belong to this scene.
+        new GameObject("Popup Overlay All").AddComponent<global::UI.PopupOverlayAll>();
         DesktopControls desktop = services.AddComponent<DesktopControls>();
         desktop.settings = settings;
         desktop.rate = rate;

@@ -79,6 +79,18 @@ public class DebugMenuTests
         if (typed.Length > 0) Assert.DoesNotContain(e.logs.Entries, l => l.message.Contains(typed.Trim(), StringComparison.Ordinal));
     });
 
+    [Fact]
+    public void Enter_in_the_password_field_submits_it() => TestEngine.Run(e =>
+    {
+        ScreensFixture.Boot(e);
+        OpenPassword(e);
+        Type(e, GameSettings.DefaultDebugPassword);
+        ScreensFixture.Key(e, KeyCode.Return);
+        Assert.True(CheatDI.cheatEnabled);
+        Assert.True(ScreensFixture.TextShown(PopupEnableCheat.EnabledText));
+        Assert.Equal(0, PrefSaver.instance.PlayMode);
+    });
+
     [Theory]
     [InlineData("", false)]
     [InlineData("abc", false)]

@@ -43,4 +43,24 @@ public class MainMenuTests
         e.Advance(0.3f);
         Assert.Single(shown);
     });
+
+    [Fact]
+    public void A_reloaded_play_scene_keeps_one_shared_overlay_and_its_own_working_keys() => TestEngine.Run(e =>
+    {
+        ScreensFixture.Boot(e);
+        // The managers outlive the first scene; the play scene alone is built again.
+        SceneManager.Register("GamePlay again", static () => GamePlaySceneBuilder.Build());
+        SceneManager.LoadScene("GamePlay again");
+        e.Steps(3);
+        Assert.Single(EngineObject.FindObjectsByType<UI.PopupOverlayAll>());
+        Assert.True(EngineObject.FindObjectsByType<DesktopControls>().Length == 1, string.Join("\n", e.logs.Errors));
+        ScreensFixture.Tap(e, "Settings");
+        e.Advance(0.6f);
+        ScreensFixture.Key(e, KeyCode.Escape);
+        e.Advance(0.6f);
+        Assert.True(ScreensFixture.Shown("PLAY"));
+        ScreensFixture.Tap(e, "PLAY");
+        ScreensFixture.Key(e, KeyCode.Escape);
+        Assert.Equal(0, PrefSaver.instance.PlayMode);
+    });
 }
