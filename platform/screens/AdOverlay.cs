@@ -30,7 +30,11 @@ public static class AdOverlay
             Canvas c = root.AddComponent<Canvas>();
             c.renderMode = RenderMode.ScreenSpaceOverlay;
             c.sortingOrder = SortingOrder;
-            root.AddComponent<CanvasScaler>().referenceResolution = ReferenceResolution;
+            CanvasScaler scaler = root.AddComponent<CanvasScaler>();
+            scaler.referenceResolution = ReferenceResolution;
+            // Scaled like the game's own canvas (the whole reference fits the window), so a banner keeps
+            // to the strip the game leaves for it in a landscape window too.
+            scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.Expand;
             root.AddComponent<GraphicRaycaster>();
             EngineObject.DontDestroyOnLoad(root);
             eventSystem = new GameObject("Stand-in Ads EventSystem");

@@ -141,7 +141,13 @@ public class ScreenShotTests
             // Landscape: the portrait layout fits the height, 540 / 1280 of a unit a pixel, centred.
             (byte r, byte g, byte b, byte a) play = land[480, 270 - (int)(40 * 540f / 1280f)];
             Assert.True(Near(play, Orange), $"landscape: PLAY is {play}");
-            Assert.Equal((960, 540), (PngImage.Load(Path.Combine(shots, "20-landscape-catalogue.png")).width, 540));
+            PngImage landCatalogue = PngImage.Load(Path.Combine(shots, "20-landscape-catalogue.png"));
+            Assert.Equal((960, 540), (landCatalogue.width, landCatalogue.height));
+            // The stand-in's banner keeps to the strip the layout leaves it: the row of page dots and the gap
+            // below it stay clear of the banner, which still sits at the bottom.
+            Assert.True(Near(landCatalogue[598, 463], Blue), $"landscape: the next-page arrow is {landCatalogue[598, 463]}");
+            Assert.False(Near(landCatalogue[300, 480], BannerOrange), "landscape: the banner reaches up beside the page dots");
+            Assert.True(Near(landCatalogue[360, 510], BannerOrange), $"landscape: no banner strip at the bottom ({landCatalogue[360, 510]})");
         }
         finally
         {
