@@ -6,7 +6,7 @@ namespace Vopax.SaveGameSystem;
 
 /// <summary>The root of one save database. The object itself is the one re-entrant lock of its whole
 /// tree and of its back-end's change bookkeeping.</summary>
-public partial class Database : IEnumerable<SGNode>, IChildHost
+public partial class Database : ValueListHost, IEnumerable<SGNode>, IChildHost
 {
     internal const string CannotSaveClosed = "Cannot save because database closed";
     internal const string NodeIdsBeyondSequence = "The save database \"{0}\" holds node records up to id {1} beyond its id sequence {2}: the sequence is raised past them";

@@ -6,7 +6,7 @@ namespace Vopax.SaveGameSystem;
 
 /// <summary>One node of a save database's tree: a key, a type, and either children (an object node
 /// with a record of its own) or one typed value. The owning database's lock guards the whole tree.</summary>
-public partial class SGNode : IEnumerable<SGNode>, IChildHost
+public partial class SGNode : ValueListHost, IEnumerable<SGNode>, IChildHost
 {
     internal const string ChildKeyEmpty = "Child key cannot empty";
     internal const string ChildKeysEmpty = "Child keys cannot empty";

@@ -1,41 +1,4 @@
-using System.Text;
-
 namespace Engine;
-
-public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
-
-public struct Touch
-{
-    public int fingerId;
-    public Vector2 position;
-    public Vector2 deltaPosition;
-    public TouchPhase phase;
-    public int tapCount;
-}
-
-/// <summary>What the host saw since the previous frame. Positions are in pixels, origin bottom-left.</summary>
-public sealed class InputFrame
-{
-    public readonly HashSet<KeyCode> keysHeld = new();
-    public Vector2 mousePosition;
-    public Vector2 mouseScrollDelta;
-    public readonly bool[] mouseHeld = new bool[3];
-    public readonly StringBuilder typed = new();
-    public readonly List<KeyCode> pressedThisFrame = new();
-    public readonly List<KeyCode> releasedThisFrame = new();
-    /// <summary>Fingers down this frame (id and position); when any are given, they are the touches instead of the mouse.</summary>
-    public readonly List<Touch> touches = new();
-
-    /// <summary>Makes the held keys exactly these, without allocating.</summary>
-    public void SetKeysHeld(HashSet<KeyCode> keys) => Input.CopyKeys(keys, keysHeld);
-}
-
-/// <summary>Source of input for the frame step: the window, a script or a test.</summary>
-public interface IInputSource
-{
-    /// <summary>Fills the frame's held keys, mouse and typed text; called once per frame on the main thread.</summary>
-    void Poll(InputFrame frame);
-}
 
 /// <summary>Keyboard and mouse, with the mouse standing for one finger.</summary>
 public static partial class Input

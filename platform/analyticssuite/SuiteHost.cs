@@ -1,4 +1,3 @@
-using Engine;
 using Platform.StandIn;
 
 namespace Platform.AnalyticsSuite;
@@ -6,70 +5,29 @@ namespace Platform.AnalyticsSuite;
 /// <summary>The one runtime behind the app core, analytics and remote configuration.</summary>
 internal static class SuiteHost
 {
-    public const string Name = "analyticsSuite";
+    public const string Name = AnalyticsSuiteSettings.Section;
 
-    private static readonly object hostLock = new();
-    private static StandInRuntime? runtime;
-    private static AnalyticsSuiteSettings? settings;
-    private static string? throwFromNext;
+    private static readonly StandInHost<AnalyticsSuiteSettings> host =
+        new(typeof(SuiteHost), Name, CallbackThread.Sdk, Check, ResetState);
 
-    static SuiteHost()
-    {
-        ResetRegistry.Register(typeof(SuiteHost), Reset);
-    }
+    public static StandInRuntime Runtime => host.Runtime;
 
-    public static StandInRuntime Runtime
-    {
-        get
-        {
-            lock (hostLock)
-            {
-                if (runtime is null)
-                {
-                    settings = EngineSettings.Get<AnalyticsSuiteSettings>(AnalyticsSuiteSettings.Section);
-                    settings.dependencyDelay = ScriptBook.ClampDelay(settings.dependencyDelay, "analyticsSuite dependencyDelay");
-                    settings.remoteConfig ??= new RemoteConfigSettings();
-                    settings.remoteConfig.fetchDelay = ScriptBook.ClampDelay(settings.remoteConfig.fetchDelay, "analyticsSuite remoteConfig fetchDelay");
-                    runtime = new StandInRuntime(Name, CallbackThread.Sdk, settings);
-                }
-                return runtime;
-            }
-        }
-    }
+    public static AnalyticsSuiteSettings Settings => host.Settings;
 
-    public static AnalyticsSuiteSettings Settings
-    {
-        get { _ = Runtime; lock (hostLock) return settings!; }
-    }
-
-    public static void ThrowFromNext(string call)
-    {
-        _ = Runtime;
-        lock (hostLock) throwFromNext = call;
-    }
+    public static void ThrowFromNext(string call) => host.ThrowFromNext(call);
 
     /// <summary>Throws once when the driver armed a fault for this call.</summary>
-    public static void CheckFault(string call)
+    public static void CheckFault(string call) => host.CheckFault(call);
+
+    private static void Check(AnalyticsSuiteSettings s)
     {
-        lock (hostLock)
-        {
-            if (throwFromNext != call) return;
-            throwFromNext = null;
-        }
-        throw new InvalidOperationException($"{call} failed (scripted fault).");
+        s.dependencyDelay = ScriptBook.ClampDelay(s.dependencyDelay, "analyticsSuite dependencyDelay");
+        s.remoteConfig ??= new RemoteConfigSettings();
+        s.remoteConfig.fetchDelay = ScriptBook.ClampDelay(s.remoteConfig.fetchDelay, "analyticsSuite remoteConfig fetchDelay");
     }
 
-    private static void Reset()
+    private static void ResetState()
     {
-        StandInRuntime? old;
-        lock (hostLock)
-        {
-            old = runtime;
-            runtime = null;
-            settings = null;
-            throwFromNext = null;
-        }
-        old?.Shutdown();
         SuiteAnalytics.ResetState();
         SuiteRemoteConfig.ResetState();
         SuiteAppCore.ResetState();

@@ -21,11 +21,11 @@ public class GreyOutTests
 
         public Target()
         {
-            Canvas c = WidgetFixture.Canvas();
-            image = WidgetFixture.Add<Image>("button", c.transform, Vector2.zero, new Vector2(100, 40));
+            Canvas c = UiFixture.Canvas();
+            image = UiFixture.Add<Image>("button", c.transform, Vector2.zero, new Vector2(100, 40));
             image.material = own;
             button = image.gameObject.AddComponent<Button>();
-            label = WidgetFixture.Add<Text>("label", image.transform, Vector2.zero, new Vector2(100, 40));
+            label = UiFixture.Add<Text>("label", image.transform, Vector2.zero, new Vector2(100, 40));
             label.color = LabelColour;
         }
     }

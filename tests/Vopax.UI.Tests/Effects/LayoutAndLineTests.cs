@@ -18,8 +18,8 @@ public class LayoutAndLineTests
     {
         TestEngine.Run(e =>
         {
-            Canvas c = WidgetFixture.Canvas();
-            RectTransform rect = WidgetFixture.Rect("r", c.transform, Vector2.zero, new Vector2(size, size));
+            Canvas c = UiFixture.Canvas();
+            RectTransform rect = UiFixture.Rect("r", c.transform, Vector2.zero, new Vector2(size, size));
             if (max)
             {
                 var limit = rect.gameObject.AddComponent<LayoutElementMaxSize>();
@@ -44,8 +44,8 @@ public class LayoutAndLineTests
     {
         TestEngine.Run(e =>
         {
-            Canvas c = WidgetFixture.Canvas();
-            RectTransform rect = WidgetFixture.Rect("r", c.transform, Vector2.zero, new Vector2(600, 300));
+            Canvas c = UiFixture.Canvas();
+            RectTransform rect = UiFixture.Rect("r", c.transform, Vector2.zero, new Vector2(600, 300));
             var limit = rect.gameObject.AddComponent<LayoutElementMaxSize>();
             (limit.useMaxWidth, limit.useMaxHeight) = (true, true);
             e.Step();
@@ -76,8 +76,8 @@ public class LayoutAndLineTests
 
     private static ProbeLine Line()
     {
-        Canvas c = WidgetFixture.Canvas();
-        RectTransform rect = WidgetFixture.Rect("line", c.transform, new Vector2(100, 50), new Vector2(200, 200));
+        Canvas c = UiFixture.Canvas();
+        RectTransform rect = UiFixture.Rect("line", c.transform, new Vector2(100, 50), new Vector2(200, 200));
         var line = rect.gameObject.AddComponent<LineRenderer>();
         line.useWorldSpace = false;
         (line.startWidth, line.endWidth) = (10f, 10f);
@@ -144,8 +144,8 @@ public class LayoutAndLineTests
     {
         TestEngine.Run(e =>
         {
-            Canvas c = WidgetFixture.Canvas();
-            var ui = WidgetFixture.Add<ProbeLine>("lonely", c.transform, Vector2.zero, new Vector2(10, 10));
+            Canvas c = UiFixture.Canvas();
+            var ui = UiFixture.Add<ProbeLine>("lonely", c.transform, Vector2.zero, new Vector2(10, 10));
             Assert.Null(ui.lineConfig);
             Assert.Equal(0, ui.Build().currentVertCount);
         });

@@ -21,9 +21,9 @@ public class GroupButtonTests
 
         public Rig(GroupButtonSystem.GroupButton.SelectMode mode = GroupButtonSystem.GroupButton.SelectMode.Single, bool clickAgainToUnSelect = false)
         {
-            WidgetFixture.Events();
-            Canvas c = WidgetFixture.Canvas();
-            group = WidgetFixture.Add<GroupButtonSystem.GroupButton>("group", c.transform, Vector2.zero, new Vector2(400, 100));
+            UiFixture.Events();
+            Canvas c = UiFixture.Canvas();
+            group = UiFixture.Add<GroupButtonSystem.GroupButton>("group", c.transform, Vector2.zero, new Vector2(400, 100));
             group.m_selectMode = mode;
             group.m_clickAgainToUnSelect = clickAgainToUnSelect;
             for (int i = 0; i < 3; i++) buttons.Add(Button(group.transform, "b" + i, new Vector2(-100 + 100 * i, 0)));
@@ -35,14 +35,14 @@ public class GroupButtonTests
 
         public static ElementButton Button(Transform parent, string name, Vector2 at)
         {
-            WidgetFixture.Add<Image>(name, parent, at, new Vector2(80, 80));
+            UiFixture.Add<Image>(name, parent, at, new Vector2(80, 80));
             var b = parent.Find(name)!.gameObject.AddComponent<ElementButton>();
             b.transition = Selectable.Transition.SpriteSwap;
             b.spriteState = new SpriteState { pressedSprite = Pressed, selectedSprite = SelectedLook, disabledSprite = Disabled };
             return b;
         }
 
-        public void Click(TestEngine e, int i) => WidgetFixture.Click(e, WidgetFixture.Screen(new Vector2(-100 + 100 * i, 0)));
+        public void Click(TestEngine e, int i) => UiFixture.Click(e, UiFixture.Screen(new Vector2(-100 + 100 * i, 0)));
 
         public string States() => string.Join(" ", buttons.Select(b => b.State == ElementButton.ELState.Selected ? "S" : b.State == ElementButton.ELState.UnSelected ? "-" : "?"));
     }
@@ -114,7 +114,7 @@ public class GroupButtonTests
             rig.group.m_onlyFirstLayer = true;
             ElementButton nested = Rig.Button(rig.buttons[2].transform, "nested", new Vector2(0, 100));
             e.Step();
-            WidgetFixture.Click(e, WidgetFixture.Screen(new Vector2(100, 100)));
+            UiFixture.Click(e, UiFixture.Screen(new Vector2(100, 100)));
             Assert.Equal(ElementButton.ELState.UnSelected, nested.State);
             Assert.Empty(rig.events);
             Assert.Equal((3, 3, -1), (rig.group.GetAllButton().Count, rig.group.CountButton, rig.group.IndexOfFirstSelected()));
@@ -184,7 +184,7 @@ public class GroupButtonTests
             var rig = new Rig();
             e.Step();
             ElementButton b = rig.buttons[0];
-            Vector2 at = WidgetFixture.Screen(new Vector2(-100, 0));
+            Vector2 at = UiFixture.Screen(new Vector2(-100, 0));
             e.input.MouseDown(at);
             e.Step();
             Assert.Same(Pressed, b.image!.overrideSprite);
@@ -193,11 +193,11 @@ public class GroupButtonTests
             Assert.Same(SelectedLook, b.image.overrideSprite);
             b.interactable = false;
             Assert.Same(Disabled, b.image.overrideSprite);
-            WidgetFixture.Click(e, at);
+            UiFixture.Click(e, at);
             Assert.Same(Disabled, b.image.overrideSprite);
             b.interactable = true;
             Assert.Same(SelectedLook, b.image.overrideSprite);
-            WidgetFixture.Click(e, WidgetFixture.Screen(new Vector2(100, 0)));
+            UiFixture.Click(e, UiFixture.Screen(new Vector2(100, 0)));
             Assert.Null(b.image.overrideSprite);
             Assert.Equal(new[] { "select b0", "selected b0", "select b2", "unselected b0", "selected b2" }, rig.events);
         });

@@ -21,12 +21,12 @@ public class ProgressTargetTests
         {
             var p = new GameObject("p").AddComponent<Progressor>();
             var objects = new GameObject("row").AddComponent<ProgressTargetSetActiveObject>();
-            Canvas c = WidgetFixture.Canvas();
+            Canvas c = UiFixture.Canvas();
             var colours = c.gameObject.AddComponent<ProgressTargetImageChangeColor>();
             for (int i = 0; i < 5; i++)
             {
                 objects.listObject.Add(new GameObject("item" + i));
-                colours.listImage.Add(WidgetFixture.Add<Image>("dot" + i, c.transform, Vector2.zero, new Vector2(10, 10)));
+                colours.listImage.Add(UiFixture.Add<Image>("dot" + i, c.transform, Vector2.zero, new Vector2(10, 10)));
             }
             p.Progress = progress;
             p.AddProgressTarget(objects);
@@ -48,8 +48,8 @@ public class ProgressTargetTests
         TestEngine.Run(e =>
         {
             var p = new GameObject("p").AddComponent<Progressor>();
-            Canvas c = WidgetFixture.Canvas();
-            RectTransform fill = WidgetFixture.Rect("fill", c.transform, new Vector2(30, 40), new Vector2(50, 50));
+            Canvas c = UiFixture.Canvas();
+            RectTransform fill = UiFixture.Rect("fill", c.transform, new Vector2(30, 40), new Vector2(50, 50));
             var target = fill.gameObject.AddComponent<ProgressTargetChangeAnchor>();
             target.direction = direction;
             target.fillRectTransform = fill;
@@ -96,8 +96,8 @@ public class ProgressTargetTests
             twoPoint.pointA = a;
             twoPoint.pointB = b;
             twoPoint.targetProgress = TargetProgress.Progress;
-            Canvas c = WidgetFixture.Canvas();
-            RectTransform r = WidgetFixture.Rect("r", c.transform, Vector2.zero, new Vector2(10, 10));
+            Canvas c = UiFixture.Canvas();
+            RectTransform r = UiFixture.Rect("r", c.transform, Vector2.zero, new Vector2(10, 10));
             var anchored = r.gameObject.AddComponent<ProgressTargetTwoAnchoredPosition>();
             anchored.targetMove = r;
             anchored.anchoredPositionA = new Vector3(-100, 0, 0);
@@ -120,14 +120,14 @@ public class ProgressTargetTests
         {
             var p = new GameObject("p").AddComponent<Progressor>();
             p.animateValueMode = AnimateValueMode.Custom;
-            Canvas c = WidgetFixture.Canvas();
-            var fill = WidgetFixture.Add<Image>("fill", c.transform, Vector2.zero, new Vector2(10, 10));
+            Canvas c = UiFixture.Canvas();
+            var fill = UiFixture.Add<Image>("fill", c.transform, Vector2.zero, new Vector2(10, 10));
             var imageTarget = fill.gameObject.AddComponent<ProgressTargetImage>();
             imageTarget.Reset();
             imageTarget.targetProgress = TargetProgress.InverseProgress;
             var sprites = c.gameObject.AddComponent<ProgressTargetImageChangeSprite>();
             (sprites.emptySprite, sprites.fillSprite) = (Sprite.Create(new Texture2D(2, 2)), Sprite.Create(new Texture2D(2, 2)));
-            for (int i = 0; i < 4; i++) sprites.listImage.Add(WidgetFixture.Add<Image>("s" + i, c.transform, Vector2.zero, new Vector2(10, 10)));
+            for (int i = 0; i < 4; i++) sprites.listImage.Add(UiFixture.Add<Image>("s" + i, c.transform, Vector2.zero, new Vector2(10, 10)));
             var animated = new GameObject("animated");
             var animator = animated.AddComponent<Animator>();
             var controller = new AnimatorController("bar");

@@ -127,8 +127,8 @@ public class ProgressorTests
         {
             var rig = new Rig(AnimateValueMode.Instant, 0f, 10f);
             rig.p.wholeNumbers = true;
-            Canvas c = WidgetFixture.Canvas();
-            var label = WidgetFixture.Add<Text>("label", c.transform, Vector2.zero, new Vector2(200, 50));
+            Canvas c = UiFixture.Canvas();
+            var label = UiFixture.Add<Text>("label", c.transform, Vector2.zero, new Vector2(200, 50));
             var text = label.gameObject.AddComponent<ProgressTargetTextValueAndMaxValueSimple>();
             text.Reset();
             rig.p.AddProgressTarget(text);
@@ -148,8 +148,8 @@ public class ProgressorTests
         TestEngine.Run(e =>
         {
             var p = new GameObject("p").AddComponent<Progressor>();
-            Canvas c = WidgetFixture.Canvas();
-            var label = WidgetFixture.Add<Text>("label", c.transform, Vector2.zero, new Vector2(200, 50));
+            Canvas c = UiFixture.Canvas();
+            var label = UiFixture.Add<Text>("label", c.transform, Vector2.zero, new Vector2(200, 50));
             var text = label.gameObject.AddComponent<ProgressTargetText>();
             text.Reset();
             text.textFormat = format;

@@ -18,9 +18,9 @@ public class TabComponentTests
 
         public ScrollRig()
         {
-            WidgetFixture.Events();
+            UiFixture.Events();
             tabs = new TabRig(0);
-            var viewport = WidgetFixture.Add<Image>("viewport", tabs.view.transform, Vector2.zero, new Vector2(300, 200));
+            var viewport = UiFixture.Add<Image>("viewport", tabs.view.transform, Vector2.zero, new Vector2(300, 200));
             viewport.gameObject.AddComponent<RectMask2D>();
             scroll = viewport.gameObject.AddComponent<ScrollRect>();
             scroll.vertical = false;
@@ -39,12 +39,12 @@ public class TabComponentTests
             tabs.view.tabInteractive = input;
             for (int i = 0; i < 3; i++)
             {
-                var image = WidgetFixture.Add<Image>("button " + i, tabs.view.transform, new Vector2(-150 + 150 * i, 300), new Vector2(120, 60));
+                var image = UiFixture.Add<Image>("button " + i, tabs.view.transform, new Vector2(-150 + 150 * i, 300), new Vector2(120, 60));
                 image.gameObject.AddComponent<Button>().transition = Selectable.Transition.None;
                 var button = image.gameObject.AddComponent<TabButtonChangeColor>();
                 button.Reset();
                 tabs.buttons.Add(button);
-                var page = WidgetFixture.Add<Image>("page " + i, content, new Vector2(-300 + 300 * i, 0), new Vector2(300, 200));
+                var page = UiFixture.Add<Image>("page " + i, content, new Vector2(-300 + 300 * i, 0), new Vector2(300, 200));
                 page.raycastTarget = false;
                 page.gameObject.AddComponent<TabContentDoNothing>().Reset();
                 tabs.view.listTabData.Add(new TabData("t" + i, image.gameObject, page.gameObject));
@@ -61,13 +61,13 @@ public class TabComponentTests
         {
             var rig = new TabRig(0);
             Sprite normal = Sprite.Create(new Texture2D(4, 4)), selected = Sprite.Create(new Texture2D(4, 4));
-            var spriteImage = WidgetFixture.Add<Image>("sprite", rig.view.transform, Vector2.zero, new Vector2(10, 10));
+            var spriteImage = UiFixture.Add<Image>("sprite", rig.view.transform, Vector2.zero, new Vector2(10, 10));
             var sprite = spriteImage.gameObject.AddComponent<TabButtonChangeSprite>();
             sprite.Reset();
             (sprite.normalSprite, sprite.selectedSprite) = (normal, selected);
             var ui = new GameObject("ui").AddComponent<TabButtonChangeUI>();
             (ui.normalUI, ui.selectedUI) = (new GameObject("off"), new GameObject("on"));
-            var colour = WidgetFixture.Add<Image>("colour", rig.view.transform, Vector2.zero, new Vector2(10, 10));
+            var colour = UiFixture.Add<Image>("colour", rig.view.transform, Vector2.zero, new Vector2(10, 10));
             colour.gameObject.AddComponent<TabButtonChangeColor>().Reset();
             var pages = new List<GameObject>();
             foreach (GameObject button in new[] { spriteImage.gameObject, ui.gameObject, colour.gameObject })
@@ -157,8 +157,8 @@ public class TabComponentTests
                 int b = rig.tabs.SelectedButton();
                 if (highlighted.Count == 0 || highlighted[^1] != b) highlighted.Add(b);
             });
-            Vector2 from = WidgetFixture.Screen(new Vector2(100, 0));
-            WidgetFixture.Drag(e, from, from + new Vector2(dx, 0), steps);
+            Vector2 from = UiFixture.Screen(new Vector2(100, 0));
+            UiFixture.Drag(e, from, from + new Vector2(dx, 0), steps);
             e.Steps(60);
             Assert.Equal(expected, rig.tabs.view.CurrentTabIndex);
             Assert.Equal(expected, rig.tabs.view.CurrentSmoothTabIndex, 1e-4f);
@@ -175,8 +175,8 @@ public class TabComponentTests
             var rig = new ScrollRig();
             e.Steps(2);
             rig.tabs.view.SetCurrentSmoothTabIndex(0.4f, false);
-            Vector2 from = WidgetFixture.Screen(new Vector2(0, -300));
-            WidgetFixture.Drag(e, from, from + new Vector2(-200, 0), 10);
+            Vector2 from = UiFixture.Screen(new Vector2(0, -300));
+            UiFixture.Drag(e, from, from + new Vector2(-200, 0), 10);
             e.Steps(30);
             Assert.Equal(0.4f, rig.tabs.view.CurrentSmoothTabIndex);
         });
@@ -210,12 +210,12 @@ public class TabComponentTests
         TestEngine.Run(e =>
         {
             var rig = new TabRig(3);
-            var container = WidgetFixture.Rect("dots", rig.view.transform, new Vector2(0, -400), new Vector2(300, 20));
+            var container = UiFixture.Rect("dots", rig.view.transform, new Vector2(0, -400), new Vector2(300, 20));
             var layout = container.gameObject.AddComponent<HorizontalLayoutGroup>();
             layout.childForceExpandWidth = false;
-            var template = WidgetFixture.Add<Image>("dot", rig.view.transform, Vector2.zero, new Vector2(20, 20)).gameObject;
+            var template = UiFixture.Add<Image>("dot", rig.view.transform, Vector2.zero, new Vector2(20, 20)).gameObject;
             template.SetActive(false);
-            var marker = WidgetFixture.Rect("marker", rig.view.transform, Vector2.zero, new Vector2(20, 20));
+            var marker = UiFixture.Rect("marker", rig.view.transform, Vector2.zero, new Vector2(20, 20));
             var dots = rig.view.gameObject.AddComponent<TabMotorDotSimple>();
             (dots.selectedDot, dots.normalDotContainer, dots.normalDotTemplate) = (marker, container, template);
             rig.view.listTabMotor.Add(dots);
@@ -244,11 +244,11 @@ public class TabComponentTests
         TestEngine.Run(e =>
         {
             var rig = new ScrollRig();
-            var container = WidgetFixture.Rect("dots", rig.tabs.view.transform, new Vector2(0, -400), new Vector2(300, 20));
+            var container = UiFixture.Rect("dots", rig.tabs.view.transform, new Vector2(0, -400), new Vector2(300, 20));
             container.gameObject.AddComponent<HorizontalLayoutGroup>();
-            var template = WidgetFixture.Add<Image>("dot", rig.tabs.view.transform, Vector2.zero, new Vector2(20, 20)).gameObject;
+            var template = UiFixture.Add<Image>("dot", rig.tabs.view.transform, Vector2.zero, new Vector2(20, 20)).gameObject;
             var dots = rig.tabs.view.gameObject.AddComponent<TabMotorDotSimple>();
-            (dots.selectedDot, dots.normalDotContainer, dots.normalDotTemplate) = (WidgetFixture.Rect("marker", rig.tabs.view.transform, Vector2.zero, new Vector2(20, 20)), container, template);
+            (dots.selectedDot, dots.normalDotContainer, dots.normalDotTemplate) = (UiFixture.Rect("marker", rig.tabs.view.transform, Vector2.zero, new Vector2(20, 20)), container, template);
             rig.tabs.view.AddTabMotor(dots);
             e.Steps(10);
             rig.tabs.view.OpenTab(1);

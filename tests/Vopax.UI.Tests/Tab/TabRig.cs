@@ -1,3 +1,4 @@
+using TestKit;
 using Engine;
 using Engine.UI;
 using Vopax.TabSystem;
@@ -19,21 +20,21 @@ internal sealed class TabRig
     {
         if (parent is null)
         {
-            Canvas canvas = WidgetFixture.Canvas();
+            Canvas canvas = UiFixture.Canvas();
             canvas.gameObject.SetActive(false);
             parent = canvas.transform;
         }
         root = parent.gameObject;
-        view = WidgetFixture.Add<TabView>(prefix + " view", parent, Vector2.zero, new Vector2(540, 960));
+        view = UiFixture.Add<TabView>(prefix + " view", parent, Vector2.zero, new Vector2(540, 960));
         view.ignoreTimeScale = true;
         for (int i = 0; i < tabs; i++)
         {
-            var image = WidgetFixture.Add<Image>(prefix + " button " + i, view.transform, new Vector2(-150 + 150 * i, buttonY), new Vector2(120, 60));
+            var image = UiFixture.Add<Image>(prefix + " button " + i, view.transform, new Vector2(-150 + 150 * i, buttonY), new Vector2(120, 60));
             image.gameObject.AddComponent<Button>().transition = Selectable.Transition.None;
             var button = image.gameObject.AddComponent<TabButtonChangeColor>();
             button.Reset();
             buttons.Add(button);
-            var page = WidgetFixture.Add<Image>(prefix + " page " + i, view.transform, new Vector2(0, -100), new Vector2(400, 300)).gameObject;
+            var page = UiFixture.Add<Image>(prefix + " page " + i, view.transform, new Vector2(0, -100), new Vector2(400, 300)).gameObject;
             page.AddComponent<TabContentChangeActive>().Reset();
             pages.Add(page);
             view.listTabData.Add(new TabData(prefix + i, image.gameObject, page));

@@ -1,10 +1,10 @@
+using Engine;
 using Engine.UI;
-using TestKit;
 
-namespace Engine.Tests.UI;
+namespace TestKit;
 
 /// <summary>Small builders for UI scenes in tests. Canvases without a scaler use one unit per pixel.</summary>
-internal static class UiFixture
+public static class UiFixture
 {
     public static Canvas Canvas(string name = "Canvas", int sortingOrder = 0, bool scaler = false, RenderMode mode = RenderMode.ScreenSpaceOverlay)
     {
