@@ -158,7 +158,7 @@ public partial class Progressor
         yield return null;
         while (animateValue != value)
         {
-            animateValue = Mathf.MoveTowards(animateValue, value, animateValueSpeed * Time.deltaTime);
+            animateValue = Mathf.MoveTowards(animateValue, value, animateValueSpeed * (ignoreTimeScale ? Time.unscaledDeltaTime : Time.deltaTime));
             UpdateProgressTarget();
             NotifyAnimatePair();
             yield return null;

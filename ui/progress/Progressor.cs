@@ -16,6 +16,8 @@ public partial class Progressor : UIBehaviour
     public AnimateValueMode animateValueMode = AnimateValueMode.Instant;
     public float animateValue;
     public float animateValueSpeed = 2f;
+    /// <summary>The smooth animate value moves on real time instead of scaled game time.</summary>
+    public bool ignoreTimeScale;
     public bool wholeNumbers;
     public List<ProgressTarget> listProgressTarget = new();
     public ProgressorBoundEvent onValueChanged = new();
@@ -103,6 +105,7 @@ public partial class Progressor : UIBehaviour
     }
 
     public float AnimateValueSpeed { get => animateValueSpeed; set => animateValueSpeed = value; }
+    public bool IgnoreTimeScale { get => ignoreTimeScale; set => ignoreTimeScale = value; }
 
     public bool WholeNumbers
     {
