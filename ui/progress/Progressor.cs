@@ -9,6 +9,8 @@ public partial class Progressor : UIBehaviour
 {
     public const string BadAnimateValueModeOnSet = "Chưa code cho animate value này: ";
     public const string BadAnimateValueMode = "Not code for AnimateValueMode: ";
+    public const string NotFiniteRefused = "Progressor refused a number that is not finite: ";
+    public const string NullTargetRefused = "Progressor refused a null progress target";
 
     public float minValue;
     public float maxValue = 1f;
