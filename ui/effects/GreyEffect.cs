@@ -57,6 +57,11 @@ public class GreyEffect : MonoBehaviour
         }
         if (m_button is not null) m_button.interactable = !(value && m_deactiveButtonWhenGrey);
         m_matGrey.SetFloat(m_keyFloatGrey, value ? m_valueGrey : m_valueNormal);
-        foreach (Text t in m_listText) t.color = value ? m_colorTextGrey : m_dictColorTextNormal[t];
+        foreach (Text t in m_listText)
+        {
+            // A label listed after the first call is recorded the first time it is met, before it greys.
+            if (!m_dictColorTextNormal.TryGetValue(t, out Color normal)) m_dictColorTextNormal[t] = normal = t.color;
+            t.color = value ? m_colorTextGrey : normal;
+        }
     }
 }

@@ -23,7 +23,9 @@ public partial class GroupButton
         }
         button.IsCancelEventSelect = false;
         button.m_state = ElementButton.ELState.Select;
-        m_event.m_OnSelect.Invoke(button);
+        // A failing listener must not leave the button stuck half-way in Select.
+        try { m_event.m_OnSelect.Invoke(button); }
+        catch (Exception e) { Debug.LogException(e, this); }
         if (button.IsCancelEventSelect)
         {
             button.m_state = ElementButton.ELState.UnSelected;

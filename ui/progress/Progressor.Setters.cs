@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Engine;
 
 namespace Vopax.UI.ProgressSystem;
@@ -15,6 +16,7 @@ public partial class Progressor
     /// <summary>Sets the value and the animate value with one target update, then fires both pairs.</summary>
     public void SetValueAndAnimateValue(float v)
     {
+        if (RefusedNotFinite(v)) return;
         SetValueAndAnimateValueSilent(v);
         NotifyValuePair();
         NotifyAnimatePair();
@@ -22,6 +24,7 @@ public partial class Progressor
 
     public void SetValueAndAnimateValueSilent(float v)
     {
+        if (RefusedNotFinite(v)) return;
         SetValueInternal(v, false, false);
         SetAnimateValueInternal(v, false, false);
         UpdateProgressTarget();
@@ -30,6 +33,7 @@ public partial class Progressor
     /// <summary>Stores a clamped value without starting any animation (the inspector's path).</summary>
     public void SetValue_Editor(float v)
     {
+        if (RefusedNotFinite(v)) return;
         v = Clamp(v);
         if (v == value) return;
         value = v;
@@ -39,6 +43,7 @@ public partial class Progressor
 
     public void SetAnimateValue_Editor(float v)
     {
+        if (RefusedNotFinite(v)) return;
         v = Clamp(v);
         if (v == animateValue) return;
         animateValue = v;
@@ -48,6 +53,7 @@ public partial class Progressor
 
     protected virtual void SetValueInternal(float newValue, bool updateProgressTarget, bool notify)
     {
+        if (RefusedNotFinite(newValue)) return;
         newValue = Clamp(newValue);
         if (newValue == value) return;
         value = newValue;
@@ -66,6 +72,7 @@ public partial class Progressor
 
     protected virtual void SetAnimateValueInternal(float newAnimateValue, bool updateProgressTarget, bool notify)
     {
+        if (RefusedNotFinite(newAnimateValue)) return;
         newAnimateValue = Clamp(newAnimateValue);
         if (newAnimateValue == animateValue) return;
         animateValue = newAnimateValue;
@@ -81,13 +88,20 @@ public partial class Progressor
     }
 
     protected virtual void SetProgressInternal(float p, bool updateProgressTarget, bool notify)
-        => SetValueInternal(FromProgress(p), updateProgressTarget, notify);
+    {
+        if (RefusedNotFinite(p)) return;
+        SetValueInternal(FromProgress(p), updateProgressTarget, notify);
+    }
 
     protected virtual void SetAnimateProgressInternal(float p, bool updateProgressTarget, bool notify)
-        => SetAnimateValueInternal(FromProgress(p), updateProgressTarget, notify);
+    {
+        if (RefusedNotFinite(p)) return;
+        SetAnimateValueInternal(FromProgress(p), updateProgressTarget, notify);
+    }
 
     protected virtual void SetMinValueInternal(float newMinValue, bool updateProgressTarget, bool notify)
     {
+        if (RefusedNotFinite(newMinValue)) return;
         if (newMinValue == minValue) return;
         minValue = newMinValue;
         bool below = newMinValue <= maxValue;
@@ -102,6 +116,7 @@ public partial class Progressor
     // No equality short-cut here: writing the current maximum still refreshes the targets and the progress events.
     protected virtual void SetMaxValueInternal(float newMaxValue, bool updateProgressTarget, bool notify)
     {
+        if (RefusedNotFinite(newMaxValue)) return;
         maxValue = newMaxValue;
         bool above = newMaxValue >= minValue;
         bool valueMoved = above ? value > newMaxValue : value < newMaxValue;
@@ -112,8 +127,22 @@ public partial class Progressor
         if (notify) NotifyRangeChange(valueMoved, animateMoved);
     }
 
+    // A NaN slips through every comparison of the clamp and the animation would chase it for good,
+    // so such a number is turned away and the bar keeps what it shows.
+    private bool RefusedNotFinite(float v)
+    {
+        if (float.IsFinite(v)) return false;
+        Debug.LogError(NotFiniteRefused + v.ToString(CultureInfo.InvariantCulture), this);
+        return true;
+    }
+
     public bool AddProgressTarget(ProgressTarget target)
     {
+        if (target is null)
+        {
+            Debug.LogError(NullTargetRefused, this);
+            return false;
+        }
         if (listProgressTarget.Contains(target)) return false;
         listProgressTarget.Add(target);
         try { target.UpdateTarget(this); }
@@ -158,7 +187,7 @@ public partial class Progressor
         yield return null;
         while (animateValue != value)
         {
-            animateValue = Mathf.MoveTowards(animateValue, value, animateValueSpeed * Time.deltaTime);
+            animateValue = Mathf.MoveTowards(animateValue, value, animateValueSpeed * (ignoreTimeScale ? Time.unscaledDeltaTime : Time.deltaTime));
             UpdateProgressTarget();
             NotifyAnimatePair();
             yield return null;

@@ -9,6 +9,8 @@ public partial class Progressor : UIBehaviour
 {
     public const string BadAnimateValueModeOnSet = "Chưa code cho animate value này: ";
     public const string BadAnimateValueMode = "Not code for AnimateValueMode: ";
+    public const string NotFiniteRefused = "Progressor refused a number that is not finite: ";
+    public const string NullTargetRefused = "Progressor refused a null progress target";
 
     public float minValue;
     public float maxValue = 1f;
@@ -16,6 +18,8 @@ public partial class Progressor : UIBehaviour
     public AnimateValueMode animateValueMode = AnimateValueMode.Instant;
     public float animateValue;
     public float animateValueSpeed = 2f;
+    /// <summary>The smooth animate value moves on real time instead of scaled game time.</summary>
+    public bool ignoreTimeScale;
     public bool wholeNumbers;
     public List<ProgressTarget> listProgressTarget = new();
     public ProgressorBoundEvent onValueChanged = new();
@@ -103,6 +107,7 @@ public partial class Progressor : UIBehaviour
     }
 
     public float AnimateValueSpeed { get => animateValueSpeed; set => animateValueSpeed = value; }
+    public bool IgnoreTimeScale { get => ignoreTimeScale; set => ignoreTimeScale = value; }
 
     public bool WholeNumbers
     {

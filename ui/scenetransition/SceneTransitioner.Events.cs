@@ -79,30 +79,52 @@ public partial class SceneTransitioner
 
     private enum Phase { LoadStart, LoadDone, TransitionEnd }
 
+    // Each step reads its callback only when its turn comes, so a listener of an earlier step may
+    // still register a one-shot for this firing.
     private void FireLoad(Phase phase, string sceneName)
     {
-        (LoadEvent persistent, Action<string>? once, Action<string>? global, Action<string>? globalOnce) = phase switch
-        {
-            Phase.LoadStart => (instanceEvent.onLoadStart, instanceEventOnce.onLoadStart, Event.onLoadStart, EventOnce.onLoadStart),
-            Phase.LoadDone => (instanceEvent.onLoadDone, instanceEventOnce.onLoadDone, Event.onLoadDone, EventOnce.onLoadDone),
-            _ => (instanceEvent.onTransitionEnd, instanceEventOnce.onTransitionEnd, Event.onTransitionEnd, EventOnce.onTransitionEnd),
-        };
-        try { persistent.Invoke(sceneName); }
+        try { PersistentOf(phase).Invoke(sceneName); }
         catch (Exception e) { Debug.LogException(e); }
+        ref Action<string>? once = ref InstanceOnceOf(phase);
         CallEach(once, sceneName);
-        switch (phase)
-        {
-            case Phase.LoadStart: instanceEventOnce.onLoadStart = null; break;
-            case Phase.LoadDone: instanceEventOnce.onLoadDone = null; break;
-            default: instanceEventOnce.onTransitionEnd = null; break;
-        }
-        CallEach(global, sceneName);
+        once = null;
+        CallEach(StaticOf(phase), sceneName);
+        ref Action<string>? globalOnce = ref StaticOnceOf(phase);
         CallEach(globalOnce, sceneName);
+        globalOnce = null;
+    }
+
+    private LoadEvent PersistentOf(Phase phase) => phase switch
+    {
+        Phase.LoadStart => instanceEvent.onLoadStart,
+        Phase.LoadDone => instanceEvent.onLoadDone,
+        _ => instanceEvent.onTransitionEnd,
+    };
+
+    private ref Action<string>? InstanceOnceOf(Phase phase)
+    {
         switch (phase)
         {
-            case Phase.LoadStart: EventOnce.onLoadStart = null; break;
-            case Phase.LoadDone: EventOnce.onLoadDone = null; break;
-            default: EventOnce.onTransitionEnd = null; break;
+            case Phase.LoadStart: return ref instanceEventOnce.onLoadStart;
+            case Phase.LoadDone: return ref instanceEventOnce.onLoadDone;
+            default: return ref instanceEventOnce.onTransitionEnd;
+        }
+    }
+
+    private static Action<string>? StaticOf(Phase phase) => phase switch
+    {
+        Phase.LoadStart => Event.onLoadStart,
+        Phase.LoadDone => Event.onLoadDone,
+        _ => Event.onTransitionEnd,
+    };
+
+    private static ref Action<string>? StaticOnceOf(Phase phase)
+    {
+        switch (phase)
+        {
+            case Phase.LoadStart: return ref EventOnce.onLoadStart;
+            case Phase.LoadDone: return ref EventOnce.onLoadDone;
+            default: return ref EventOnce.onTransitionEnd;
         }
     }
 

@@ -36,6 +36,10 @@ public partial class SceneTransitioner : MonoBehaviour
     private float m_defaultMinDuration;
     private bool m_inited;
     private float m_progressUI;
+    // The running load: a later request stops it, and the number tells a routine that re-entered
+    // through a listener that it is no longer the one in charge.
+    private Coroutine? m_loadRoutine;
+    private int m_loadSerial;
 
     public Window? Window => window;
     public Progressor? Progressor => progressor;
@@ -115,6 +119,9 @@ public partial class SceneTransitioner : MonoBehaviour
             window.WindowEvents.OnOpened.AddListener(Window_OnOpened);
             window.WindowEvents.OnClosed.AddListener(Window_OnClosed);
         }
+        // The transition's waits run on real time, and the load waits for the bar to fill: at time
+        // scale 0 a bar on game time would hold the screen up for good.
+        if (progressor is not null) progressor.ignoreTimeScale = true;
         m_defaultMainBackground = mainBackground is not null ? mainBackground.sprite : null;
         m_defaultMinDuration = minDuration;
     }
@@ -128,7 +135,7 @@ public partial class SceneTransitioner : MonoBehaviour
         if (window is not null && window.IsOpened)
         {
             Debug.Log(ViewOpened);
-            if (m_sceneToLoad.Length > 0) StartCoroutine(LoadRoutine(m_sceneToLoad, m_allowSceneActivation));
+            if (m_sceneToLoad.Length > 0) StartLoad();
         }
         else window?.Open();
         SetMainBackground(m_defaultMainBackground);
@@ -164,8 +171,22 @@ public partial class SceneTransitioner : MonoBehaviour
 
     private void Window_OnOpened(WindowEventData data)
     {
-        if (m_sceneToLoad.Length > 0) StartCoroutine(LoadRoutine(m_sceneToLoad, m_allowSceneActivation));
+        if (m_sceneToLoad.Length > 0) StartLoad();
     }
+
+    // The later request wins: the earlier routine would keep writing its abandoned operation's
+    // progress to the bar, and the later one would never see it reach 1.
+    private void StartLoad()
+    {
+        int serial = ++m_loadSerial;
+        StopCoroutine(m_loadRoutine);
+        m_loadRoutine = null;
+        Coroutine? routine = StartCoroutine(LoadRoutine(m_sceneToLoad, m_allowSceneActivation, serial));
+        // A listener may have asked for yet another load before the routine's first wait.
+        if (serial == m_loadSerial) m_loadRoutine = routine;
+    }
+
+    private bool Superseded(int serial) => serial != m_loadSerial;
 
     private void Window_OnClosed(WindowEventData data)
     {
@@ -183,9 +204,10 @@ public partial class SceneTransitioner : MonoBehaviour
 
     private static readonly WaitForEndOfFrame EndOfFrame = new();
 
-    private IEnumerator LoadRoutine(string sceneName, bool allowSceneActivation)
+    private IEnumerator LoadRoutine(string sceneName, bool allowSceneActivation, int serial)
     {
         FireLoad(Phase.LoadStart, sceneName);
+        if (Superseded(serial)) yield break;
         float loadStart = Time.realtimeSinceStartup;
         m_progressUI = 0f;
         foreach (GameObject go in listDeactiveWhenWaitSceneActivation)
@@ -206,13 +228,16 @@ public partial class SceneTransitioner : MonoBehaviour
         {
             ShowProgress(op.progress);
             FireProgress(op.progress);
+            if (Superseded(serial)) yield break;
             yield return EndOfFrame;
         }
         ShowProgress(0.9f);
         FireProgress(0.9f);
+        if (Superseded(serial)) yield break;
         op.allowSceneActivation = allowSceneActivation;
         ShowProgress(1f);
         FireProgress(1f);
+        if (Superseded(serial)) yield break;
 
         while (DisplayedProgress < 1f) yield return null;
         while (op.progress < 1f && !op.isDone) yield return null;
@@ -222,6 +247,8 @@ public partial class SceneTransitioner : MonoBehaviour
         if (remaining > 0f) yield return new WaitForSecondsRealtime(remaining);
 
         FireLoad(Phase.LoadDone, sceneName);
+        if (Superseded(serial)) yield break;
+        m_loadRoutine = null;
         if (allowSceneActivation) window?.Close();
         else
         {

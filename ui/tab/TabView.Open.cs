@@ -23,6 +23,8 @@ public partial class TabView
     {
         if (!CheckOpenable(tabIndex)) return;
         firstAction.isPerformed = true;
+        // A timed transition still running would carry the smooth index on to its old target.
+        StopCurrentTweenSmoothTabIndex();
         bool changed = SetCurrentTabIndex(tabIndex, false);
         if (!everChangedSmoothTabIndex || !Mathf.Approximately(CurrentSmoothTabIndex, tabIndex))
             SetCurrentSmoothTabIndex(tabIndex, true);

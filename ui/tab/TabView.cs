@@ -167,7 +167,11 @@ public partial class TabView : UIBehaviour
     {
         switch (transitionType)
         {
-            case TabViewTransitionType.Speed: return MathF.Abs(CurrentSmoothTabIndex - endSmoothTabIndex) / transitionSpeed;
+            case TabViewTransitionType.Speed:
+                // A speed of 0 (or not a number) would give a transition that never ends, and a forced one
+                // would block drags for good: the snap speed stands in, as it does for a fling.
+                float speed = transitionSpeed == 0f || !float.IsFinite(transitionSpeed) ? snapSpeed : transitionSpeed;
+                return MathF.Abs(CurrentSmoothTabIndex - endSmoothTabIndex) / speed;
             case TabViewTransitionType.Duration: return transitionDuration;
             default:
                 Debug.LogError(BadTransitionType + transitionType);

@@ -129,6 +129,7 @@ public class ToastFlyUp : MonoBehaviour
 
     public void Show_Core(Message message)
     {
+        if (ToastTemplates.RefusedNull<ToastFlyUp>(message)) return;
         if (m_messageModel is null || m_container is null) return;
         InitIfNot();
         m_canvas?.gameObject.SetActive(true);

@@ -67,6 +67,7 @@ public class ToastMultiple : MonoBehaviour
 
     public void Show_Core(Message message)
     {
+        if (ToastTemplates.RefusedNull<ToastMultiple>(message)) return;
         if (m_messageModel is null || m_container is null) return;
         m_canvas?.gameObject.SetActive(true);
         ToastMessageFill.Fill(m_textMessage, m_background, message.message, message.textColor, message.backgroundColor);

@@ -30,6 +30,7 @@ public class ToastSingle : MonoBehaviour
     private bool m_inited;
     private readonly List<Message> m_listMessage = new();
     private Message? m_messageShowing;
+    private int m_showSerial;
 
     /// <summary>The registered instance, made on first use; none when no template exists.</summary>
     public static ToastSingle? Instance =>
@@ -70,11 +71,16 @@ public class ToastSingle : MonoBehaviour
 
     private void ShowOrQueue(Message message)
     {
+        if (ToastTemplates.RefusedNull<ToastSingle>(message)) return;
         if (m_messageShowing is not null) AddMessageToQueue(message);
         else Show_Core(message);
     }
 
-    public void AddMessageToQueue(Message message) => m_listMessage.Add(message);
+    public void AddMessageToQueue(Message message)
+    {
+        // A null in the queue would fail later, inside the closed event, and stop the queue for good.
+        if (!ToastTemplates.RefusedNull<ToastSingle>(message)) m_listMessage.Add(message);
+    }
 
     public void InitIfNot()
     {
@@ -85,12 +91,20 @@ public class ToastSingle : MonoBehaviour
 
     public void Show_Core(Message message)
     {
+        if (ToastTemplates.RefusedNull<ToastSingle>(message)) return;
         InitIfNot();
         m_messageShowing = message;
         ToastMessageFill.Fill(m_textMessage, m_background, message.message, message.textColor, message.backgroundColor);
         if (m_windowMessage is null) return;
         m_windowMessage.Open();
-        m_windowMessage.CloseDelay(message.duration);
+        // The close is the toast's own, not the window's delayed request: a message closed by hand
+        // must not leave a close behind that cuts the next message short.
+        int serial = ++m_showSerial;
+        Window window = m_windowMessage;
+        VopaxRx.RunActionDelay(() =>
+        {
+            if (serial == m_showSerial && Exists(window)) window.Close();
+        }, message.duration, window.IgnoreTimeScale);
     }
 
     public void ViewMessage_OnClosed(WindowEventData data)

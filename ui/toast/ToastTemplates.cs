@@ -9,6 +9,15 @@ internal static class ToastTemplates
 {
     public const string DefaultFolder = "Vopax/Toast Default";
     public const string MissingTemplate = "Cannot find a {0} template in ToastSetting or at Vopax/Toast Default";
+    public const string NullMessage = "{0} refused a null message";
+
+    /// <summary>True, after an error, when there is no message to show.</summary>
+    public static bool RefusedNull<T>(object? message)
+    {
+        if (message is not null) return false;
+        Debug.LogError(string.Format(CultureInfo.InvariantCulture, NullMessage, typeof(T).Name));
+        return true;
+    }
 
     public static T? CreateInstance<T>(Func<ToastSetting, T?> fromSetting) where T : Component
     {

@@ -130,6 +130,7 @@ public partial class Window : MonoBehaviour
     public virtual void OpenWithOption(OpenOption option)
     {
         ArgumentNullException.ThrowIfNull(option);
+        if (!Exists(this)) return;
         if (option.delay > 0f)
         {
             ScheduleOpen(option);
@@ -203,6 +204,8 @@ public partial class Window : MonoBehaviour
     public virtual void CloseWithOption(CloseOption option)
     {
         ArgumentNullException.ThrowIfNull(option);
+        // A destroyed window is gone: its listeners hear nothing more from it.
+        if (!Exists(this)) return;
         if (option.delay > 0f)
         {
             ScheduleClose(option);

@@ -184,6 +184,30 @@ public class GreyOutTests
         });
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Older_kind_records_a_label_listed_after_its_first_call_when_it_first_meets_it(bool greyWhenListed)
+    {
+        TestEngine.Run(e =>
+        {
+            var t = new Target();
+            var effect = t.image.gameObject.AddComponent<GreyEffect>();
+            effect.m_shaderGrey = Shader.Find(Shader.GreyName);
+            effect.m_listText = new[] { t.label };
+            effect.m_colorTextGrey = GreyText;
+            effect.SetGrey(greyWhenListed);
+            var late = new Target();
+            effect.m_listText = new[] { t.label, late.label };
+            effect.SetGrey(false);
+            Assert.Equal((LabelColour, LabelColour), (t.label.color, late.label.color));
+            effect.SetGrey(true);
+            Assert.Equal((GreyText, GreyText), (t.label.color, late.label.color));
+            effect.SetGrey(false);
+            Assert.Equal((LabelColour, LabelColour), (t.label.color, late.label.color));
+        });
+    }
+
     [Fact]
     public void Sprite_renderer_kind_shares_one_material_and_turns_grey_on_its_first_frame()
     {

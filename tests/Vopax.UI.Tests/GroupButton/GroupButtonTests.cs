@@ -89,6 +89,31 @@ public class GroupButtonTests
     }
 
     [Theory]
+    [InlineData(false, "- S -", "select b1,selected b1")]
+    [InlineData(true, "S - -", "select b1")]
+    public void A_throwing_select_listener_is_logged_and_the_selection_still_ends(bool vetoFirst, string states, string events)
+    {
+        TestEngine.Run(e =>
+        {
+            var rig = new Rig();
+            e.Step();
+            rig.group.Select(rig.buttons[0]);
+            rig.events.Clear();
+            rig.group.m_event.m_OnSelect.AddListener(b =>
+            {
+                b.IsCancelEventSelect = vetoFirst;
+                throw new InvalidOperationException("select listener broke");
+            });
+            rig.group.Select(rig.buttons[1]);
+            Assert.Equal(states, rig.States());
+            Assert.Equal(events, string.Join(",", rig.events.Where(x => !x.StartsWith("unselected", StringComparison.Ordinal))));
+            Assert.Null(rig.group.GetButtonSelect());
+            Assert.Equal(vetoFirst ? null : SelectedLook, rig.buttons[1].image!.overrideSprite);
+            Assert.Equal(new[] { "select listener broke" }, e.logs.Exceptions.Select(x => x.Message));
+        });
+    }
+
+    [Theory]
     [InlineData(false, "again b1", "- S -")]
     [InlineData(true, "unselected b1", "- - -")]
     public void A_second_click_reports_again_or_unselects(bool clickAgainToUnSelect, string expected, string states)

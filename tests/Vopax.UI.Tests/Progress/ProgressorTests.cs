@@ -234,6 +234,71 @@ public class ProgressorTests
         });
     }
 
+    public static TheoryData<string, float> NonFiniteWrites => new()
+    {
+        { "Value", float.NaN },
+        { "Value", float.PositiveInfinity },
+        { "Progress", 0f / 0f },
+        { "AnimateValue", float.NegativeInfinity },
+        { "AnimateProgress", float.NaN },
+        { "InverseProgress", float.NaN },
+        { "MinValue", float.NaN },
+        { "MaxValue", float.PositiveInfinity },
+        { "SetValueAndAnimateValue", float.NaN },
+    };
+
+    [Theory]
+    [MemberData(nameof(NonFiniteWrites))]
+    public void A_number_that_is_not_finite_is_refused_with_an_error_and_the_bar_keeps_its_state(string setter, float bad)
+    {
+        TestEngine.Run(e =>
+        {
+            var rig = new Rig(AnimateValueMode.Smooth);
+            var target = rig.p.gameObject.AddComponent<CountingTarget>();
+            rig.p.listProgressTarget.Add(target);
+            rig.p.SetValueAndAnimateValueSilent(0.5f);
+            e.Steps(2);
+            rig.events.Clear();
+            target.updates = 0;
+            switch (setter)
+            {
+                case "Value": rig.p.Value = bad; break;
+                case "Progress": rig.p.Progress = bad; break;
+                case "AnimateValue": rig.p.AnimateValue = bad; break;
+                case "AnimateProgress": rig.p.AnimateProgress = bad; break;
+                case "InverseProgress": rig.p.InverseProgress = bad; break;
+                case "MinValue": rig.p.MinValue = bad; break;
+                case "MaxValue": rig.p.MaxValue = bad; break;
+                default: rig.p.SetValueAndAnimateValue(bad); break;
+            }
+            e.Advance(1f);
+            Assert.Equal(new[] { "Progressor refused a number that is not finite: " + bad.ToString(System.Globalization.CultureInfo.InvariantCulture) }, e.logs.Errors);
+            Assert.Equal((0f, 1f, 0.5f, 0.5f, 0.5f), (rig.p.MinValue, rig.p.MaxValue, rig.p.Value, rig.p.AnimateValue, rig.p.AnimateProgress));
+            Assert.Empty(rig.events);
+            Assert.Equal(0, target.updates);
+            rig.p.Value = 1f;
+            e.Advance(1f);
+            Assert.Equal(1f, rig.p.AnimateProgress);
+        });
+    }
+
+    [Fact]
+    public void A_null_target_is_refused_with_an_error_and_the_others_still_update()
+    {
+        TestEngine.Run(e =>
+        {
+            var p = new GameObject("p").AddComponent<Progressor>();
+            var t = p.gameObject.AddComponent<CountingTarget>();
+            p.AddProgressTarget(t);
+            Assert.False(p.AddProgressTarget(null!));
+            Assert.Equal(new[] { "Progressor refused a null progress target" }, e.logs.Errors);
+            Assert.Equal(1, p.CountProgressTarget());
+            p.Value = 0.5f;
+            Assert.Equal(2, t.updates);
+            Assert.Empty(e.logs.Exceptions);
+        });
+    }
+
     [Fact]
     public void A_throwing_target_or_listener_is_logged_and_ends_only_its_pass()
     {

@@ -189,6 +189,56 @@ public class TabViewTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_immediate_open_stops_the_running_transition(bool forced)
+    {
+        TestEngine.Run(e =>
+        {
+            var rig = new TabRig(3);
+            var input = rig.view.gameObject.AddComponent<ScriptedInteractive>();
+            rig.view.tabInteractive = input;
+            rig.Activate();
+            e.Step();
+            rig.view.OpenTabImmediate(0);
+            if (forced) rig.view.OpenTabForce(2); else rig.view.OpenTab(2);
+            e.Steps(5);
+            rig.view.OpenTabImmediate(1);
+            e.Advance(1f);
+            Assert.Equal((1, 1f), (rig.view.CurrentTabIndex, rig.view.CurrentSmoothTabIndex));
+            Assert.Equal((1, 1), (rig.SelectedButton(), rig.ShownPage()));
+            Assert.False(rig.view.IsBlockInteractive);
+            input.DragTo(0.4f);
+            Assert.Equal(0.4f, rig.view.CurrentSmoothTabIndex);
+        });
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_transition_speed_of_0_or_not_finite_moves_at_the_snap_speed(float speed)
+    {
+        TestEngine.Run(e =>
+        {
+            var rig = new TabRig(3);
+            var input = rig.view.gameObject.AddComponent<ScriptedInteractive>();
+            rig.view.tabInteractive = input;
+            rig.view.transitionSpeed = speed;
+            rig.view.snapSpeed = 8f;
+            rig.Activate();
+            e.Step();
+            rig.view.OpenTabImmediate(0);
+            rig.view.OpenTabForce(2);
+            int took = FramesUntil(e, rig.view, 2f);
+            Assert.InRange(took, 14, 16);
+            Assert.False(rig.view.IsBlockInteractive);
+            input.DragTo(1.2f);
+            Assert.Equal(1.2f, rig.view.CurrentSmoothTabIndex);
+        });
+    }
+
+    [Theory]
     [InlineData(FirstAction.WhenType.Created, FirstAction.ActionType.OpenImmediate, 0, 2)]
     [InlineData(FirstAction.WhenType.FirstEnable, FirstAction.ActionType.OpenImmediate, 0, 2)]
     [InlineData(FirstAction.WhenType.FirstFrame, FirstAction.ActionType.OpenImmediate, 1, 2)]

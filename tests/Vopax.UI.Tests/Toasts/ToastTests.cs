@@ -39,6 +39,23 @@ public class ToastTests
     }
 
     [Fact]
+    public void Restacking_runs_on_real_time_at_time_scale_0()
+    {
+        TestEngine.Run(e =>
+        {
+            e.Step();
+            e.timeScale = 0f;
+            ToastMultiple.Show("first");
+            ToastMultiple toast = ToastMultiple.Instance!;
+            RectTransform first = toast.Showing[0];
+            float modelY = ((RectTransform)toast.m_messageModel!.transform).anchoredPosition.y;
+            ToastMultiple.Show("second");
+            e.Advance(0.35f);
+            Assert.Equal(modelY + first.rect.height + 20f, first.anchoredPosition.y, 3);
+        });
+    }
+
+    [Fact]
     public void Toast_closing_mid_stack_leaves_a_gap_until_the_next_show_restacks()
     {
         TestEngine.Run(e =>
@@ -119,6 +136,76 @@ public class ToastTests
             Assert.Equal(new[] { "first", "quick", "last" }, shown);
             Assert.Equal(0, toast.QueuedCount);
             Assert.Null(toast.MessageShowing);
+        });
+    }
+
+    [Fact]
+    public void A_single_message_closed_by_hand_leaves_the_next_its_full_duration()
+    {
+        TestEngine.Run(e =>
+        {
+            e.Step();
+            ToastSingle toast = ToastSingle.Instance!;
+            Window window = toast.m_windowMessage!;
+            var closes = new List<(string text, double at)>();
+            window.WindowEvents.OnClose.AddListener(_ => closes.Add((toast.m_textMessage!.text, e.now)));
+            foreach (string text in new[] { "first", "second" })
+            {
+                ToastSingle.Message m = toast.CreateMessage_Core(true);
+                m.message = text;
+                m.duration = 2f;
+                ToastSingle.Show(m);
+            }
+            e.Advance(0.5f);
+            window.Close();
+            e.Advance(0.5f);
+            Assert.Equal("second", toast.MessageShowing?.message);
+            double secondShown = closes[0].at + window.CloseDuration;
+            e.Advance(3f);
+            Assert.Equal(new[] { "first", "second" }, closes.Select(c => c.text));
+            Assert.InRange(closes[1].at - secondShown, 2f - 0.05f, 2f + 0.05f);
+            Assert.Null(toast.MessageShowing);
+        });
+    }
+
+    public static TheoryData<string, Action> NullShows => new()
+    {
+        { "ToastSingle", () => ToastSingle.Show((ToastSingle.Message)null!) },
+        { "ToastMultiple", () => ToastMultiple.Show((ToastMultiple.Message)null!) },
+        { "ToastFlyUp", () => ToastFlyUp.Show((ToastFlyUp.Message)null!) },
+    };
+
+    [Theory]
+    [MemberData(nameof(NullShows))]
+    public void A_null_message_is_refused_with_an_error(string kind, Action showNull)
+    {
+        TestEngine.Run(e =>
+        {
+            e.Step();
+            showNull();
+            e.Advance(0.5f);
+            Assert.Equal(new[] { kind + " refused a null message" }, e.logs.Errors);
+            Assert.Empty(e.logs.Exceptions);
+            Assert.DoesNotContain(EngineObject.FindObjectsByType<Window>(true), w => w.IsOpening || w.IsOpened);
+        });
+    }
+
+    [Fact]
+    public void A_null_single_message_asked_for_while_one_shows_does_not_stop_the_queue()
+    {
+        TestEngine.Run(e =>
+        {
+            e.Step();
+            ToastSingle toast = ToastSingle.Instance!;
+            var opened = new List<string>();
+            toast.m_windowMessage!.WindowEvents.OnOpen.AddListener(_ => opened.Add(toast.m_textMessage!.text));
+            ToastSingle.Show("a");
+            ToastSingle.Show((ToastSingle.Message)null!);
+            ToastSingle.Show("b");
+            e.Advance(6f);
+            Assert.Equal(new[] { "a", "b" }, opened);
+            Assert.Equal(new[] { "ToastSingle refused a null message" }, e.logs.Errors);
+            Assert.Empty(e.logs.Exceptions);
         });
     }
 

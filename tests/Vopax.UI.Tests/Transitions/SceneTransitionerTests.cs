@@ -174,6 +174,123 @@ public class SceneTransitionerTests
         });
     }
 
+    /// <summary>Steps frames on the manual clock until the condition holds, at most that much game time.</summary>
+    private static void StepUntil(TestEngine e, Func<bool> condition, float seconds = 10f)
+    {
+        double end = e.now + seconds;
+        while (!condition())
+        {
+            Assert.True(e.now < end, "the condition did not come true in time");
+            e.Step();
+        }
+    }
+
+    public static TheoryData<string> SecondRequestMoments => new() { "mid-load", "minimum wait", "load done listener" };
+
+    [Theory]
+    [MemberData(nameof(SecondRequestMoments))]
+    public void Later_load_during_a_transition_wins_and_closes_the_screen(string moment)
+    {
+        TestEngine.Run(e =>
+        {
+            SceneTransitioner t = StartDefault(e);
+            SceneManager.asyncLoadFrames = 30;
+            var r = new Recorder(t);
+            if (moment == "load done listener")
+                t.InstanceEventOnce.onLoadDone = _ => t.LoadSceneAsync("other");
+            t.LoadSceneAsync("next");
+            switch (moment)
+            {
+                case "mid-load":
+                    StepUntil(e, () => r.What.Contains("start next"));
+                    e.Steps(2);
+                    Assert.InRange(r.progress[^1], 0.01f, 0.89f);
+                    t.LoadSceneAsync("other");
+                    break;
+                case "minimum wait":
+                    StepUntil(e, () => SceneManager.GetActiveScene().name == "next");
+                    e.Steps(12);
+                    Assert.DoesNotContain("done next", r.What);
+                    t.LoadSceneAsync("other");
+                    break;
+            }
+            StepUntil(e, () => t.Window!.IsClosed);
+            string[] later = r.What.SkipWhile(w => w != "start other").ToArray();
+            Assert.Equal(new[] { "start other", "progress 0.9", "progress 1.0", "done other", "end other" }, later);
+            Assert.Single(r.What, w => w.StartsWith("end", StringComparison.Ordinal));
+            Assert.True(r.Of("done other").real - r.Of("start other").real >= 1f - 1e-4f);
+            Assert.Equal("other", SceneManager.GetActiveScene().name);
+            e.Advance(2f);
+            Assert.Equal(later.Length, r.What.SkipWhile(w => w != "start other").Count());
+        });
+    }
+
+    [Fact]
+    public void Default_transition_ends_at_time_scale_0()
+    {
+        TestEngine.Run(e =>
+        {
+            SceneTransitioner t = StartDefault(e);
+            var r = new Recorder(t);
+            e.timeScale = 0f;
+            t.LoadSceneAsync("next");
+            StepUntil(e, () => t.Window!.IsClosed);
+            Assert.Equal(new[] { "transition next", "start next", "progress 0.9", "progress 1.0", "done next", "end next" }, r.What);
+            Assert.Equal(1f, t.Progressor!.GetAnimateProgress());
+            Assert.Equal("next", SceneManager.GetActiveScene().name);
+        });
+    }
+
+    public enum OnceKind { Instance, Static }
+
+    public static TheoryData<string, OnceKind> OnceRegistrations => new()
+    {
+        { "start", OnceKind.Instance }, { "done", OnceKind.Instance }, { "end", OnceKind.Instance },
+        { "start", OnceKind.Static }, { "done", OnceKind.Static }, { "end", OnceKind.Static },
+    };
+
+    [Theory]
+    [MemberData(nameof(OnceRegistrations))]
+    public void One_shot_set_by_a_persistent_listener_runs_in_the_same_firing(string phase, OnceKind kind)
+    {
+        TestEngine.Run(e =>
+        {
+            SceneTransitioner t = StartDefault(e);
+            var calls = new List<string>();
+            SceneTransitioner.LoadEvent persistent = phase switch
+            {
+                "start" => t.InstanceEvent.onLoadStart,
+                "done" => t.InstanceEvent.onLoadDone,
+                _ => t.InstanceEvent.onTransitionEnd,
+            };
+            Action<string> once = s => calls.Add("once " + s);
+            persistent.AddListener(s =>
+            {
+                calls.Add("persistent " + s);
+                switch ((phase, kind))
+                {
+                    case ("start", OnceKind.Instance): t.InstanceEventOnce.onLoadStart += once; break;
+                    case ("done", OnceKind.Instance): t.InstanceEventOnce.onLoadDone += once; break;
+                    case (_, OnceKind.Instance): t.InstanceEventOnce.onTransitionEnd += once; break;
+                    case ("start", _): SceneTransitioner.EventOnce.onLoadStart += once; break;
+                    case ("done", _): SceneTransitioner.EventOnce.onLoadDone += once; break;
+                    default: SceneTransitioner.EventOnce.onTransitionEnd += once; break;
+                }
+            });
+            Action<string> everyTime = s => calls.Add("static " + s);
+            SceneTransitioner.Event.onLoadStart += everyTime;
+            SceneTransitioner.Event.onLoadDone += everyTime;
+            SceneTransitioner.Event.onTransitionEnd += everyTime;
+            t.LoadSceneAsync("next");
+            StepUntil(e, () => t.Window!.IsClosed);
+            int at = calls.IndexOf("persistent next");
+            string[] expected = kind == OnceKind.Instance
+                ? new[] { "persistent next", "once next", "static next" }
+                : new[] { "persistent next", "static next", "once next" };
+            Assert.Equal(expected, calls.Skip(at).Take(3));
+        });
+    }
+
     private static void DontDestroy(GameObject go) => EngineObject.DontDestroyOnLoad(go);
 
     [Fact]

@@ -159,6 +159,27 @@ public class WindowManagerTests
         });
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Scene_loaded_open_waits_its_delay_on_the_chosen_clock(bool delayIgnoreTimeScale)
+    {
+        TestEngine.Run(e =>
+        {
+            Template("later");
+            SceneManager.Register("next", () => { });
+            e.Step();
+            e.timeScale = 0f;
+            WindowManager.OpenWindowImmediateWhenSceneLoaded("later", 0.5f, delayIgnoreTimeScale);
+            SceneManager.LoadScene("next");
+            e.Advance(1f);
+            Assert.Equal(delayIgnoreTimeScale, WindowManager.IsHasWindowInstance("later"));
+            e.timeScale = 1f;
+            e.Advance(1f);
+            Assert.True(WindowManager.GetWindow("later")!.IsOpened);
+        });
+    }
+
     [Fact]
     public void Count_takes_opening_and_opened_windows_only()
     {

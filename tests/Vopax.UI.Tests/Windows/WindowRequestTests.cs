@@ -145,6 +145,39 @@ public class WindowRequestTests
         });
     }
 
+    public static TheoryData<WindowState, Action<Window>> RequestsOnDestroyed => new()
+    {
+        { WindowState.Closed, w => w.Open() },
+        { WindowState.Closed, w => w.OpenImmediate() },
+        { WindowState.Null, w => w.OpenWithOption(w.CreateDefaultOpenOption()) },
+        { WindowState.Opened, w => w.Close() },
+        { WindowState.Opened, w => w.CloseImmediate() },
+        { WindowState.Opened, w => w.Reverse() },
+    };
+
+    [Theory]
+    [MemberData(nameof(RequestsOnDestroyed))]
+    public void Request_on_a_destroyed_window_fires_nothing_and_keeps_its_state(WindowState state, Action<Window> request)
+    {
+        TestEngine.Run(e =>
+        {
+            var f = new WindowFixture();
+            e.Step();
+            if (state != WindowState.Null) f.Reach(state);
+            EngineObject.Destroy(f.go);
+            e.Step();
+            int once = 0;
+            f.window.WindowEventsOnce.OnOpen = _ => once++;
+            f.window.WindowEventsOnce.OnClose = _ => once++;
+            request(f.window);
+            e.Advance(1f);
+            Assert.Equal(("", 0), (f.Events, once));
+            Assert.Equal(state, f.window.WindowState);
+            Assert.Empty(f.anim.Calls);
+            Assert.Empty(e.logs.Exceptions);
+        });
+    }
+
     [Fact]
     public void Throwing_listener_ends_its_event_but_not_the_one_shot_callback_or_the_request()
     {
