@@ -51,11 +51,15 @@ public class CommandLineTests
     [InlineData(new[] { "--json", "-" }, "--json goes with --bench or --run")]
     [InlineData(new[] { "--scene", "Samples/FsmSystem", "--headless", "--run", "LogEnable,Nope" }, "Unknown command \"Nope\" on Samples/FsmSystem. Its commands: OnStateEnter, OnStateExit, Log, LogEnable.")]
     [InlineData(new[] { "--scene", "Samples/FsmSystem", "--headless", "--run", "logenable" }, "Unknown command \"logenable\"")]
+    [InlineData(new[] { "--scene", "Samples/FsmSystem", "--headless", "--run", "key Alpha1,key Nope,key 65,LogEnable" }, "Unknown keys in \"key Nope\", \"key 65\" on Samples/FsmSystem. A key step names a key: ")]
+    [InlineData(new[] { "--scene", "Samples/FsmSystem", "--headless", "--run", "Nope,key Bad" }, "Unknown command \"Nope\" on Samples/FsmSystem. Its commands: OnStateEnter, OnStateExit, Log, LogEnable. Unknown key in \"key Bad\" on Samples/FsmSystem.")]
+    [InlineData(new[] { "--scene", "Samples/UIParticle", "--headless", "--run", "Restart" }, "Unknown command \"Restart\" on Samples/UIParticle. It has no commands; only \"key NAME\" steps run there.")]
     public void Usage_errors_exit_2_naming_the_valid_choices(string[] args, string message)
     {
-        (int code, _, string stderr) = RunApp(args);
+        (int code, string stdout, string stderr) = RunApp(args);
         Assert.Equal(2, code);
         Assert.Contains(message, stderr, StringComparison.Ordinal);
+        Assert.Equal("", stdout);
     }
 
     [Fact]
