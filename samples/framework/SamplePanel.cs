@@ -218,5 +218,7 @@ public sealed class SamplePanel : MonoBehaviour
     protected override void OnDestroy()
     {
         if (ReferenceEquals(current, this)) current = null;
+        // The time scale is the whole process's: a sample that offers to change it must not leave it changed.
+        if (setup.timeScaleButtons) Time.timeScale = 1f;
     }
 }
