@@ -47,7 +47,7 @@ public static class AppRunner
                     Console.Error.WriteLine($"--data-dir \"{options.dataDir}\" holds a save database; the save plan runs only beside no database. Give an empty folder.");
                     return Program.UsageError;
                 }
-                benchFolder = Path.Combine(Application.persistentDataPath, "bench-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture));
+                benchFolder = Path.Combine(Application.persistentDataPath, BenchFolderName(DateTime.UtcNow, Environment.ProcessId));
                 Application.persistentDataPath = benchFolder;
             }
             if (options.seed is { } seed) Random.InitState(seed);
@@ -130,6 +130,11 @@ public static class AppRunner
     }
 
     public const string SampleDataFolder = "samples";
+
+    /// <summary>The save plan's own folder: two runs over one data folder, even started in the same
+    /// instant, never share one (each deletes its folder at the end).</summary>
+    private static string BenchFolderName(DateTime utc, int processId)
+        => "bench-" + utc.ToString("yyyyMMdd'T'HHmmss'.'fffffff'Z'", System.Globalization.CultureInfo.InvariantCulture) + "-" + processId.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static bool WriteReport(SampleRunReport report, string? json)
     {

@@ -100,8 +100,11 @@ public static class Program
         if (options.bench is not null && Vopax.Samples.SamplePlan.Bench(options.bench) is null) return $"Unknown plan \"{options.bench}\". Plans: {plans}.";
         if (options.bench is not null && options.scene is not null) return $"--bench chooses its own scene; leave out --scene. Plans: {plans}.";
         if (options.run is not null && options.scene is null) return "--run needs --scene: the commands are those of that scene's panel.";
+        if (options.run is not null && Vopax.Samples.SampleScenes.Find(options.scene!) is null)
+            return $"--run works on a sample scene; \"{options.scene}\" is not one. Sample scenes: {string.Join(", ", Vopax.Samples.SampleScenes.All.Select(s => s.name))}.";
         if (options.run is not null && SplitRun(options.run).Length == 0) return "--run needs at least one command name.";
         if (options.json is not null && options.bench is null && options.run is null) return "--json goes with --bench or --run.";
+        if (options.json is not null && string.IsNullOrWhiteSpace(options.json)) return "--json needs a file name, or - for standard output; it is empty.";
         return null;
     }
 

@@ -24,9 +24,12 @@ internal static class AdsScene
         sample.nativePanel = Native();
         go.SetActive(true);
         var setup = new SamplePanelSetup { keys = "resume from the background: app-open ad" }.Add(sample.Commands);
-        setup.fields.Add(SampleField.Text("fake mode", () => fake.activeMode.ToString(), v =>
+        // On a later visit the manager of the first one lives on and this scene's copy is destroyed: the
+        // field edits the service that manager really uses.
+        FakeAdsService Live() => AdsManager.Instance is { } live && live.GetComponent<FakeAdsService>() is { } used ? used : fake;
+        setup.fields.Add(SampleField.Text("fake mode", () => Live().activeMode.ToString(), v =>
         {
-            if (Enum.TryParse(v, true, out FakeAdsActiveMode mode)) fake.activeMode = mode;
+            if (Enum.TryParse(v, true, out FakeAdsActiveMode mode)) Live().activeMode = mode;
             else Debug.LogWarning("fake mode: " + string.Join(", ", Enum.GetNames<FakeAdsActiveMode>()));
         }));
         return setup;

@@ -7,12 +7,14 @@ namespace Vopax.Samples;
 
 /// <summary>The control panel under a sample: title, Back (and Esc), a button per operation, the sample's
 /// values as fields, the keys it reads and the tail of the log. One operation runs at a time: while one
-/// that handed back a task is still running, the operation buttons are off.</summary>
+/// that handed back a task is still running, the operation buttons are off, and Back (or Esc) waits for it
+/// to end before it leaves, so no later scene can touch what its threads still use.</summary>
 public sealed class SamplePanel : MonoBehaviour
 {
     public const string BackLabel = "Back";
     public const string FailedPrefix = "FAILED: ";
     public const string BusyText = "Running: ";
+    public const string LeavingText = "; back to the samples when it ends";
 
     private static SamplePanel? current;
 
@@ -24,6 +26,7 @@ public sealed class SamplePanel : MonoBehaviour
     private Text? logView, status;
     private long shownVersion = -1;
     private bool buttonsOn = true;
+    private bool leaving;
     private string runningName = "";
 
     /// <summary>The panel of the scene on screen, if any.</summary>
@@ -153,7 +156,16 @@ public sealed class SamplePanel : MonoBehaviour
         return null;
     }
 
-    private void Back() => SceneManager.LoadScene(SampleScenes.LauncherScene);
+    private void Back()
+    {
+        if (busy)
+        {
+            leaving = true;
+            if (status is not null) status.text = BusyText + runningName + LeavingText;
+            return;
+        }
+        SceneManager.LoadScene(SampleScenes.LauncherScene);
+    }
 
     protected override void Update()
     {
@@ -164,6 +176,7 @@ public sealed class SamplePanel : MonoBehaviour
             if (status is not null) status.text = running.IsFaulted ? FailedPrefix + runningName : "";
             running = null;
             SetButtons(true);
+            if (leaving) SceneManager.LoadScene(SampleScenes.LauncherScene);
         }
         RefreshLog();
     }
@@ -205,5 +218,7 @@ public sealed class SamplePanel : MonoBehaviour
     protected override void OnDestroy()
     {
         if (ReferenceEquals(current, this)) current = null;
+        // The time scale is the whole process's: a sample that offers to change it must not leave it changed.
+        if (setup.timeScaleButtons) Time.timeScale = 1f;
     }
 }

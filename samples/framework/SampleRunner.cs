@@ -86,9 +86,29 @@ public sealed class SampleRunner : MonoBehaviour
     {
         SamplePanel? panel = SamplePanel.Current;
         var unknown = plan.steps.Where(s => !s.StartsWith(SamplePlan.KeyStep, StringComparison.Ordinal) && panel?.Find(s) is null).ToList();
-        if (unknown.Count == 0) return null;
-        string valid = panel is null ? "none" : string.Join(", ", panel.commands.Select(c => c.name));
-        return $"Unknown command{(unknown.Count > 1 ? "s" : "")} {string.Join(", ", unknown.Select(u => "\"" + u + "\""))} on {plan.scene}. Its commands: {valid}.";
+        var badKeys = plan.steps.Where(s => s.StartsWith(SamplePlan.KeyStep, StringComparison.Ordinal) && KeyOf(s) is null).ToList();
+        if (unknown.Count == 0 && badKeys.Count == 0) return null;
+        var usage = new List<string>(2);
+        if (unknown.Count > 0)
+        {
+            string valid = panel is null || panel.commands.Count == 0 ? "It has no commands; only \"key NAME\" steps run there."
+                : "Its commands: " + string.Join(", ", panel.commands.Select(c => c.name)) + ".";
+            usage.Add($"Unknown command{(unknown.Count > 1 ? "s" : "")} {Quoted(unknown)} on {plan.scene}. {valid}");
+        }
+        if (badKeys.Count > 0)
+            usage.Add($"Unknown key{(badKeys.Count > 1 ? "s" : "")} in {Quoted(badKeys)} on {plan.scene}. A key step names a key: \"key Alpha1\", \"key Keypad1\", \"key Space\", \"key Escape\".");
+        return string.Join(" ", usage);
+    }
+
+    private static string Quoted(List<string> steps) => string.Join(", ", steps.Select(u => "\"" + u + "\""));
+
+    /// <summary>The key a "key NAME" step names, by its name in any case (never by number), or null.</summary>
+    private static KeyCode? KeyOf(string step)
+    {
+        string name = step[SamplePlan.KeyStep.Length..].Trim();
+        foreach (string known in Enum.GetNames<KeyCode>())
+            if (string.Equals(known, name, StringComparison.OrdinalIgnoreCase)) return Enum.Parse<KeyCode>(known);
+        return null;
     }
 
     private void StartStep(string step)
@@ -99,7 +119,7 @@ public sealed class SampleRunner : MonoBehaviour
         pending = null;
         if (step.StartsWith(SamplePlan.KeyStep, StringComparison.Ordinal))
         {
-            keys!.Press(Enum.Parse<KeyCode>(step[SamplePlan.KeyStep.Length..], true));
+            keys!.Press(KeyOf(step)!.Value);
             // Read by the sample in the next frame; this step ends once that frame's update has run.
             pending = Task.CompletedTask;
             return;

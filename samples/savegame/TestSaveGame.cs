@@ -143,8 +143,10 @@ public sealed partial class TestSaveGame : MonoBehaviour, ISampleCommands
 
     public Task TestMultiThreadReadWrite()
     {
-        var task1 = new Task(() => ReadWrite("task_1 write: "));
-        var task2 = new Task(() => ReadWrite("task_2 write: "));
+        // Both workers write to the database logged in now, even if a logout replaces it before they start.
+        Database db = SaveGame.Default;
+        var task1 = new Task(() => ReadWrite(db, "Task 1", "task_1 write: "));
+        var task2 = new Task(() => ReadWrite(db, "Task 2", "task_2 write: "));
         Task done1 = task1.ContinueWith(t => Report(t, "Task 1 completed"), TaskScheduler.Default);
         Task done2 = task2.ContinueWith(t => Report(t, "Task 2 completed"), TaskScheduler.Default);
         task1.Start(TaskScheduler.Default);
@@ -152,14 +154,23 @@ public sealed partial class TestSaveGame : MonoBehaviour, ISampleCommands
         return Task.WhenAll(done1, done2);
     }
 
-    private static void ReadWrite(string prefix)
+    public const string LoggedOutUnderWorker = "The save database was logged out while {0} ran: its values from i{1} on are not saved.";
+
+    private static void ReadWrite(Database db, string name, string prefix)
     {
-        SGNode root = SaveGame.Default["test_multi_thread"]!;
+        SGNode root = db["test_multi_thread"]!;
         for (int i = 0; i < 10000; i++)
         {
-            SGNode value = root["i" + i]!["value nhe"]!;
-            if (i % 2 == 0) value.StringValue = prefix + i;
-            else _ = value.StringValue;
+            // The database is its own lock: a close cannot slip in between the check and the write, and a
+            // write made here is flushed by that close.
+            lock (db)
+            {
+                if (db.IsDatabaseClosed)
+                    throw new InvalidOperationException(string.Format(System.Globalization.CultureInfo.InvariantCulture, LoggedOutUnderWorker, name, i));
+                SGNode value = root["i" + i]!["value nhe"]!;
+                if (i % 2 == 0) value.StringValue = prefix + i;
+                else _ = value.StringValue;
+            }
         }
     }
 

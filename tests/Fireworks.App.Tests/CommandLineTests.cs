@@ -21,6 +21,10 @@ public class CommandLineTests
     [InlineData(new[] { "--at-frame", "0" }, "--frames and --seconds must not be negative, and --at-frame must be 1 or more.")]
     [InlineData(new[] { "--headless", "--scene", "Nowhere" }, "Unknown scene \"Nowhere\". Registered scenes: Boot, GamePlay, Logo, Samples, Samples/SaveGame, ")]
     [InlineData(new[] { "--frames", "10", "--screenshot", "x.png", "--at-frame", "11" }, "--at-frame 11 is after the last frame (--frames 10); no screenshot would be saved.")]
+    [InlineData(new[] { "--headless", "--frames", "300", "--scene", "GamePlay", "--run", "Play" }, "--run works on a sample scene; \"GamePlay\" is not one. Sample scenes: Samples/SaveGame, Samples/FsmCharacter, ")]
+    [InlineData(new[] { "--headless", "--frames", "300", "--scene", "Samples", "--run", "SaveGame" }, "--run works on a sample scene; \"Samples\" is not one.")]
+    [InlineData(new[] { "--headless", "--scene", "Samples/SaveGame", "--run", "TestBigValue", "--json", "" }, "--json needs a file name, or - for standard output; it is empty.")]
+    [InlineData(new[] { "--bench", "fsm", "--json", " " }, "--json needs a file name, or - for standard output; it is empty.")]
     public void Bad_command_lines_print_a_clear_message_and_exit_2(string[] args, string mentioned)
     {
         TestEngine.Run(e =>

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Fireworks.App;
 using TestKit;
+using Vopax.SaveGameSystem.Examples;
 
 namespace Vopax.Samples.Tests;
 
@@ -51,11 +52,15 @@ public class CommandLineTests
     [InlineData(new[] { "--json", "-" }, "--json goes with --bench or --run")]
     [InlineData(new[] { "--scene", "Samples/FsmSystem", "--headless", "--run", "LogEnable,Nope" }, "Unknown command \"Nope\" on Samples/FsmSystem. Its commands: OnStateEnter, OnStateExit, Log, LogEnable.")]
     [InlineData(new[] { "--scene", "Samples/FsmSystem", "--headless", "--run", "logenable" }, "Unknown command \"logenable\"")]
+    [InlineData(new[] { "--scene", "Samples/FsmSystem", "--headless", "--run", "key Alpha1,key Nope,key 65,LogEnable" }, "Unknown keys in \"key Nope\", \"key 65\" on Samples/FsmSystem. A key step names a key: ")]
+    [InlineData(new[] { "--scene", "Samples/FsmSystem", "--headless", "--run", "Nope,key Bad" }, "Unknown command \"Nope\" on Samples/FsmSystem. Its commands: OnStateEnter, OnStateExit, Log, LogEnable. Unknown key in \"key Bad\" on Samples/FsmSystem.")]
+    [InlineData(new[] { "--scene", "Samples/UIParticle", "--headless", "--run", "Restart" }, "Unknown command \"Restart\" on Samples/UIParticle. It has no commands; only \"key NAME\" steps run there.")]
     public void Usage_errors_exit_2_naming_the_valid_choices(string[] args, string message)
     {
-        (int code, _, string stderr) = RunApp(args);
+        (int code, string stdout, string stderr) = RunApp(args);
         Assert.Equal(2, code);
         Assert.Contains(message, stderr, StringComparison.Ordinal);
+        Assert.Equal("", stdout);
     }
 
     [Fact]
@@ -141,16 +146,30 @@ public class CommandLineTests
         finally { Directory.Delete(dir, true); }
     }
 
-    [Fact]
-    public void A_sample_started_without_a_data_folder_keeps_its_data_under_samples()
+    [Theory]
+    [InlineData("Samples/SaveGame", null)]
+    [InlineData("Samples", "1 tap SaveGame\n")]
+    public void A_sample_started_without_a_data_folder_keeps_its_data_under_samples(string scene, string? script)
     {
         bool underSamples = false, inGameFolder = true;
-        (int code, _, _) = RunApp(data =>
+        string dir = TempDir();
+        try
         {
-            underSamples = Directory.Exists(Path.Combine(data, "samples", "SaveGame"));
-            inGameFolder = Directory.Exists(Path.Combine(data, "SaveGame"));
-        }, "--scene", "Samples/SaveGame", "--headless", "--frames", "3");
-        Assert.Equal(0, code);
+            var args = new List<string> { "--scene", scene, "--headless", "--frames", "30" };
+            if (script is not null)
+            {
+                // Through the launcher: the folder is chosen at start, before the save sample is opened.
+                File.WriteAllText(Path.Combine(dir, "open.txt"), script);
+                args.AddRange(new[] { "--input", Path.Combine(dir, "open.txt") });
+            }
+            (int code, _, string stderr) = RunApp(data =>
+            {
+                underSamples = File.Exists(Path.Combine(data, "samples", TestSaveGame.RecordFolder, "n.101.dat"));
+                inGameFolder = Directory.Exists(Path.Combine(data, "SaveGame"));
+            }, args.ToArray());
+            Assert.True(code == 0, stderr);
+        }
+        finally { Directory.Delete(dir, true); }
         Assert.True(underSamples, "no database under samples");
         Assert.False(inGameFolder, "the game's folder got the sample database");
     }

@@ -116,6 +116,21 @@ public class SceneTests
     }
 
     [Fact]
+    public void The_log_view_shows_an_exception_as_its_first_line_in_red()
+    {
+        TestEngine.Run(e =>
+        {
+            SampleKit.Start(e, "Samples/SaveGame");
+            SampleKit.Run("TestReadFile");
+            e.Step();
+            Assert.Single(e.logs.Exceptions);
+            Text log = EngineObject.FindObjectsByType<Text>().Single(t => t.gameObject.name == "Log");
+            Assert.Matches(@"(^|\n)<color=#ff5a5a>System\.IO\.FileNotFoundException: [^\n]*</color>(\n|$)", log.text);
+            Assert.DoesNotContain("   at ", log.text, StringComparison.Ordinal);
+        });
+    }
+
+    [Fact]
     public void The_table_sample_sees_the_removed_row_until_the_rebuild_and_a_second_visit_removes_the_next()
     {
         TestEngine.Run(e =>
