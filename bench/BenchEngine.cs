@@ -12,6 +12,7 @@ public static class BenchEngine
     {
         EngineRuntime.ResetAll();
         EngineLoop.BindMainThread();
+        Engine.Hosting.EngineSystems.Install();
         Time.SetClock(() => clock.Now);
     }
 

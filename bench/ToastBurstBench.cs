@@ -22,6 +22,7 @@ public class ToastBurstBench
     {
         EngineRuntime.ResetAll();
         EngineLoop.BindMainThread();
+        Engine.Hosting.EngineSystems.Install();
         Time.SetClock(() => clock.Now);
         BuiltInResources.RegisterAll();
         Step();

@@ -24,6 +24,7 @@ public class WindowAnimatedCycleBench
     {
         EngineRuntime.ResetAll();
         EngineLoop.BindMainThread();
+        Engine.Hosting.EngineSystems.Install();
         Time.SetClock(() => clock.Now);
         window = WindowBuilder.Build("measured", WindowBuilder.Frame.Panel, WindowBuilder.Motion.TweenFadeAndScaleMirror, WindowBuilder.DefaultContentSize, closeButton: false);
         window.OpenDuration = Duration;

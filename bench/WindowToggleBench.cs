@@ -25,6 +25,7 @@ public class WindowToggleBench
     {
         EngineRuntime.ResetAll();
         EngineLoop.BindMainThread();
+        Engine.Hosting.EngineSystems.Install();
         Time.SetClock(() => clock.Now);
         BuiltInResources.RegisterAll();
         for (int i = 0; i < 5; i++)

@@ -7,14 +7,10 @@ namespace Vopax.UI;
 /// game or a test has registered its own at the same path.</summary>
 public static class BuiltInResources
 {
-    /// <summary>The sample window opened by name as "Hello".</summary>
-    public const string HelloWindowPath = WindowManager.rootFolderResource + "/hello";
-
     [OnLoad(LoadTime.BeforeFirstScene)]
     public static void RegisterAll()
     {
         RegisterAssetIfFree(WindowSortingDatabase.windowSortingDatabaseFolderPath, static () => new WindowSortingDatabase { name = "Window Sorting Database" });
-        RegisterIfFree(HelloWindowPath, static () => WindowBuilder.Build("Hello", WindowBuilder.Frame.CanvasPortrait, WindowBuilder.Motion.TweenFadeAndScaleUp, WindowBuilder.DefaultContentSize, "Hello").gameObject);
         RegisterAssetIfFree(LibraryWindowTemplate.Path, LibraryWindowTemplate.Build);
         ToastSystem.ToastDefaults.Register();
         SceneTransitionerSystem.SceneTransitionerTemplate.Register();

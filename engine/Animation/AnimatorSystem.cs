@@ -3,20 +3,15 @@ namespace Engine;
 /// <summary>Ticks enabled animators in the animation phase, after the tweens (priority 100).</summary>
 internal static class AnimatorSystem
 {
-    private const string PhaseKey = "Engine.Animator";
+    internal const string PhaseKey = "Engine.Animator";
     public const int Priority = 100;
     private static readonly List<Animator?> animators = new(16);
-    private static bool hooked, ticking, holes;
+    private static bool ticking, holes;
 
     static AnimatorSystem() => ResetRegistry.Register(typeof(AnimatorSystem), static () => { animators.Clear(); holes = false; ticking = false; });
 
     public static void Add(Animator a)
     {
-        if (!hooked)
-        {
-            hooked = true;
-            EngineLoop.AddPhaseHandler(FramePhase.Animation, PhaseKey, Tick, Priority);
-        }
         if (!animators.Contains(a)) animators.Add(a);
     }
 
@@ -28,7 +23,7 @@ internal static class AnimatorSystem
         else animators.RemoveAt(i);
     }
 
-    private static void Tick()
+    internal static void Tick()
     {
         ticking = true;
         try

@@ -4,24 +4,18 @@ namespace Engine;
 /// sounding voices and lets the output do its housekeeping.</summary>
 internal static class AudioSystem
 {
-    private const string PhaseKey = "audio";
+    internal const string PhaseKey = "audio";
     private static readonly List<AudioSource> sounding = new(32);
-    private static bool hooked;
     private static bool listenerPaused;
 
-    static AudioSystem() => ResetRegistry.Register(typeof(AudioSystem), static () => { sounding.Clear(); hooked = false; listenerPaused = false; });
+    static AudioSystem() => ResetRegistry.Register(typeof(AudioSystem), static () => { sounding.Clear(); listenerPaused = false; });
 
     public static void Track(AudioSource source)
     {
-        if (!hooked)
-        {
-            hooked = true;
-            EngineLoop.AddPhaseHandler(FramePhase.FrameEnd, PhaseKey, Update, 0);
-        }
         if (!sounding.Contains(source)) sounding.Add(source);
     }
 
-    private static void Update()
+    internal static void Update()
     {
         AudioOutput o = AudioOutput.current;
         if (AudioListener.pause != listenerPaused)

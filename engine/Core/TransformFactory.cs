@@ -1,12 +1,9 @@
 namespace Engine;
 
-/// <summary>Lets the UI layer supply the rect transform type without the core knowing it.</summary>
+/// <summary>Makes and swaps the transforms of objects.</summary>
 public static class TransformFactory
 {
-    /// <summary>Creates the layout transform used by UI objects; set by the UI layer.</summary>
-    public static Func<Transform>? RectTransformCreator { get; set; }
-
-    internal static Transform CreateRect() => RectTransformCreator?.Invoke() ?? new Transform();
+    internal static Transform CreateRect() => new RectTransform();
 
     /// <summary>Swaps an object's transform for a subclass, keeping parent, children and local values.</summary>
     internal static Transform ReplaceWith(GameObject go, Type type)

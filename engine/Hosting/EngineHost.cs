@@ -32,6 +32,9 @@ public abstract class EngineHost
     /// <summary>A script asked for another window size; hosts without a window change the screen size alone.</summary>
     protected virtual void Resize(int width, int height) => Screen.SetSize(width, height);
 
+    /// <summary>How this host opens addresses for the player; without a desktop they are only recorded.</summary>
+    protected virtual IUrlOpener CreateUrlOpener() => new RecordingUrlOpener();
+
     /// <summary>False where the script's shots cannot be taken (no window).</summary>
     protected virtual bool takesShots => false;
 
@@ -39,6 +42,8 @@ public abstract class EngineHost
     public int Run()
     {
         EngineLoop.BindMainThread();
+        EngineSystems.Install();
+        Application.urlOpener = CreateUrlOpener();
         Time.SetClock(Now);
         if (options.rootAssembly is not null) LoadTimeHooks.ScanClosure(options.rootAssembly);
         SceneManager.SetFirstScene(options.firstScene);

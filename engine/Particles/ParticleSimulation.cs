@@ -4,10 +4,9 @@ namespace Engine;
 /// budget of live particles.</summary>
 public static class ParticleSimulation
 {
-    private const string PhaseKey = "particles";
+    internal const string PhaseKey = "particles";
     private static readonly List<ParticleSystem> systems = new(64);
     private static readonly List<ParticleSystem> finished = new(16);
-    private static bool hooked;
     private static bool stepping;
     private static int liveTotal;
     private static bool settingsRead;
@@ -57,11 +56,6 @@ public static class ParticleSimulation
 
     internal static void Add(ParticleSystem ps)
     {
-        if (!hooked)
-        {
-            hooked = true;
-            EngineLoop.AddPhaseHandler(FramePhase.AfterLateUpdate, PhaseKey, Step, 0);
-        }
         if (!systems.Contains(ps)) systems.Add(ps);
     }
 
@@ -102,7 +96,6 @@ public static class ParticleSimulation
         shedCount = 0;
         settingsRead = false;
         frame = 0;
-        hooked = false;
         stepping = false;
     }
 }

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Engine;
 
 /// <summary>Application-wide facts and requests, configured by the host from the settings.</summary>
@@ -58,8 +56,8 @@ public static class Application
         remove => EngineLoop.ApplicationQuitting -= value;
     }
 
-    /// <summary>Records every address opened, for tests; null means open with the desktop.</summary>
-    public static Action<string>? urlOpener { get; set; }
+    /// <summary>Where opened addresses go; the host sets it (the desktop in a window, a record elsewhere).</summary>
+    public static IUrlOpener urlOpener { get; internal set; } = new RecordingUrlOpener();
 
     /// <summary>Opens an absolute http or https address with the desktop's opener (argument list, no shell).</summary>
     public static void OpenURL(string url)
@@ -69,14 +67,7 @@ public static class Application
             Debug.LogWarning($"OpenURL ignored an address that is not absolute http or https: {url}");
             return;
         }
-        if (urlOpener is { } opener) { opener(uri.AbsoluteUri); return; }
-        try
-        {
-            var psi = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
-            psi.ArgumentList.Add(uri.AbsoluteUri);
-            Process.Start(psi)?.Dispose();
-        }
-        catch (Exception e) { Debug.LogWarning($"OpenURL could not start xdg-open: {e.Message}"); }
+        urlOpener.Open(uri.AbsoluteUri);
     }
 
     internal static void Reset()
@@ -88,6 +79,6 @@ public static class Application
         isFocused = true;
         reachabilityOverride = null;
         persistentDataPathField = null;
-        urlOpener = null;
+        urlOpener = new RecordingUrlOpener();
     }
 }

@@ -7,6 +7,8 @@ public static class AtomicFile
 {
     private static readonly UTF8Encoding Utf8 = new(false);
 
+    /// <param name="path">The file to replace.</param>
+    /// <param name="text">Its whole new content, written as UTF-8.</param>
     /// <param name="flushToDisk">Also survive a power loss: force the bytes to disk before the rename
     /// (slow). Without it a process crash still never leaves a torn or empty file.</param>
     public static void WriteAllText(string path, string text, bool flushToDisk = true) => WriteAllBytes(path, Utf8.GetBytes(text), flushToDisk);

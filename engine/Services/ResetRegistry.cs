@@ -21,6 +21,17 @@ public static class ResetRegistry
         }
     }
 
+    /// <summary>True when <paramref name="owner"/> registered its reset.</summary>
+    internal static bool IsRegistered(Type owner)
+    {
+        lock (resetLock)
+        {
+            foreach ((Type existing, _) in resets)
+                if (existing == owner) return true;
+        }
+        return false;
+    }
+
     public static void ResetAll()
     {
         (Type owner, Action reset)[] copy;

@@ -5,34 +5,21 @@ namespace Engine.Tweens;
 internal static class TweenManager
 {
     private static readonly List<Tween> active = new(64);
-    private static bool installed;
-    private static readonly object installLock = new();
 
     public const string PhaseKey = "tweens";
 
-    private static void EnsureInstalled()
-    {
-        if (installed) return;
-        lock (installLock)
-        {
-            if (installed) return;
-            installed = true;
-            EngineLoop.AddPhaseHandler(FramePhase.Animation, PhaseKey, Update, 0);
-            ResetRegistry.Register(typeof(TweenManager), Reset);
-        }
-    }
+    static TweenManager() => ResetRegistry.Register(typeof(TweenManager), Reset);
 
     internal static void Reset() => active.Clear();
 
     internal static void Add(Tween t)
     {
-        EnsureInstalled();
         active.Add(t);
     }
 
     internal static void Remove(Tween t) => active.Remove(t);
 
-    private static void Update()
+    internal static void Update()
     {
         int frame = Time.frameCount;
         float dt = Time.deltaTime, udt = Time.unscaledDeltaTime;

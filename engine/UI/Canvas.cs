@@ -15,7 +15,6 @@ public sealed class Canvas : Behaviour
     private float scaleFactorField = 1f;
     internal long registrationSeq;
 
-    static Canvas() => UIRuntime.EnsureInstalled();
 
     public RenderMode renderMode { get => m_RenderMode; set { m_RenderMode = value; UpdateRootRect(); } }
     public int sortingOrder { get => m_SortingOrder; set => m_SortingOrder = value; }

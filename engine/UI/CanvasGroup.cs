@@ -8,7 +8,6 @@ public class CanvasGroup : Behaviour
     [SerializeField] private bool m_BlocksRaycasts = true;
     [SerializeField] private bool m_IgnoreParentGroups;
 
-    static CanvasGroup() => UIRuntime.EnsureInstalled();
 
     public float alpha { get => m_Alpha; set => m_Alpha = Mathf.Clamp01(value); }
 

@@ -22,7 +22,6 @@ public partial class RectTransform : Transform
     /// <summary>Bumped whenever the rect's value changes, so children can tell their cache is stale.</summary>
     internal int rectVersion;
 
-    static RectTransform() => UI.UIRuntime.EnsureInstalled();
 
     public RectTransform() { }
 

@@ -3,7 +3,6 @@ namespace Engine.UI;
 /// <summary>Base of UI components: hooks for rect, hierarchy and canvas-group changes.</summary>
 public abstract class UIBehaviour : MonoBehaviour
 {
-    static UIBehaviour() => UIRuntime.EnsureInstalled();
 
     /// <summary>The object's rect transform; added in place of a plain transform when missing.</summary>
     public RectTransform rectTransform

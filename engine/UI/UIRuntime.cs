@@ -5,8 +5,6 @@ namespace Engine.UI;
 /// <summary>The UI's process-wide state and frame work: canvases, the drawing order, layout and events.</summary>
 internal static partial class UIRuntime
 {
-    private static bool installed;
-    private static readonly object installLock = new();
     private static readonly List<Canvas> canvases = new();
     private static readonly List<Canvas> units = new();
     internal static readonly List<UIDrawItem> drawList = new(512);
@@ -21,19 +19,7 @@ internal static partial class UIRuntime
     public const string LayoutKey = "ui.layout";
     public const int LayoutPriority = 100;
 
-    internal static void EnsureInstalled()
-    {
-        if (installed) return;
-        lock (installLock)
-        {
-            if (installed) return;
-            installed = true;
-            TransformFactory.RectTransformCreator = static () => new RectTransform();
-            EngineLoop.AddPhaseHandler(FramePhase.BeforeUpdate, EventsKey, BeforeUpdate, 0);
-            EngineLoop.AddPhaseHandler(FramePhase.AfterLateUpdate, LayoutKey, AfterLateUpdate, LayoutPriority);
-            ResetRegistry.Register(typeof(UIRuntime), Reset);
-        }
-    }
+    static UIRuntime() => ResetRegistry.Register(typeof(UIRuntime), Reset);
 
     private static void Reset()
     {
@@ -61,13 +47,13 @@ internal static partial class UIRuntime
         hierarchyVersion++;
     }
 
-    private static void BeforeUpdate()
+    internal static void BeforeUpdate()
     {
         UpdateNow();
         EventSystem.current?.Process();
     }
 
-    private static void AfterLateUpdate()
+    internal static void AfterLateUpdate()
     {
         StepFades();
         UpdateNow();

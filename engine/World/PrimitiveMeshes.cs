@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Engine;
 
 /// <summary>The generated meshes behind GameObject.CreatePrimitive, built once and shared.</summary>
@@ -7,11 +5,6 @@ public static class PrimitiveMeshes
 {
     private const int Segments = 24;
     private static readonly Dictionary<PrimitiveType, Mesh> cache = new();
-
-#pragma warning disable CA2255 // primitives must work before any scene code touches this layer
-    [ModuleInitializer]
-    internal static void Install() => PrimitiveFactory.Decorate = Decorate;
-#pragma warning restore CA2255
 
     /// <summary>Adds a mesh filter with the shared mesh and a mesh renderer.</summary>
     public static void Decorate(GameObject go, PrimitiveType type)

@@ -15,6 +15,9 @@ public sealed class StandInHost<TSettings> where TSettings : StandInSettings, ne
     private TSettings? settings;
     private string? throwFromNext;
 
+    /// <param name="owner">The stand-in type whose reset this is.</param>
+    /// <param name="name">The settings section and the runtime's name.</param>
+    /// <param name="defaultThread">Where answers arrive when the section does not say.</param>
     /// <param name="check">Clamps and warns about the section's values, once, at the start.</param>
     /// <param name="resetState">Clears the stand-in's own state at a reset.</param>
     public StandInHost(Type owner, string name, CallbackThread defaultThread, Action<TSettings> check, Action resetState)

@@ -17,6 +17,7 @@ internal sealed class LegacyTokenCore<TToken> : IFinishable where TToken : class
     private TaskCompletionSource<TToken>? waitTask;
     public List<TToken>? listChild;
 
+    /// <param name="startWaitNow">The token counts as waiting from its creation.</param>
     /// <param name="allParts">The bits of every result part: 1 for one result (or none), 3 for two.</param>
     public LegacyTokenCore(bool startWaitNow, int allParts)
     {

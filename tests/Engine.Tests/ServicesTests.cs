@@ -140,10 +140,8 @@ public class ServicesTests
     {
         TestEngine.Run(e =>
         {
-            var seen = new List<string>();
-            Application.urlOpener = seen.Add;
             Application.OpenURL(url);
-            Assert.Equal(opened ? 1 : 0, seen.Count);
+            Assert.Equal(opened ? 1 : 0, e.openedUrls.Count);
             Assert.Equal(opened ? 0 : 1, e.logs.Warnings.Count);
         });
     }

@@ -55,8 +55,6 @@ public class PopupTests
     [InlineData("Close", true, false, null)]
     public void Rate_buttons_clear_the_flag_open_the_store_or_thank_and_close(string button, bool canShowRate, bool thanks, string? opened) => TestEngine.Run(e =>
     {
-        var urls = new List<string>();
-        Application.urlOpener = urls.Add;
         ScreensFixture.Boot(e);
         RatePopup r = Rate();
         r.Show(null);
@@ -65,7 +63,7 @@ public class PopupTests
         ScreensFixture.Tap(e, button);
         Assert.Equal(thanks, r.thanksText.gameObject.activeSelf);
         Assert.Equal(canShowRate, DataManager.CanShowRate);
-        Assert.Equal(opened is null ? [] : [opened], urls);
+        Assert.Equal(opened is null ? [] : [opened], e.openedUrls);
         e.Advance(0.4f);
         Assert.False(r.gameObject.activeSelf);
     });
@@ -76,12 +74,10 @@ public class PopupTests
     [InlineData("")]
     public void A_store_prefix_that_is_not_absolute_http_is_refused_and_logged_and_the_flag_still_clears(string prefix) => TestEngine.Run(e =>
     {
-        var urls = new List<string>();
-        Application.urlOpener = urls.Add;
         ScreensFixture.Boot(e);
         EngineSettings.LoadText(new System.Text.Json.Nodes.JsonObject { ["game"] = new System.Text.Json.Nodes.JsonObject { ["storePagePrefix"] = prefix } }.ToJsonString());
         Rate().Onclick5StarRate();
-        Assert.Empty(urls);
+        Assert.Empty(e.openedUrls);
         Assert.Contains(e.logs.Warnings, w => w.StartsWith("OpenURL ignored an address", StringComparison.Ordinal));
         Assert.False(DataManager.CanShowRate);
     });

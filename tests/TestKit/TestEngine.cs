@@ -26,6 +26,11 @@ public sealed class TestEngine
 
     public ScriptedInput input { get; } = new();
 
+    private readonly RecordingUrlOpener urls = new();
+
+    /// <summary>The addresses the run asked to open, oldest first; nothing is opened for real.</summary>
+    public IReadOnlyList<string> openedUrls => urls.Opened;
+
     public double now => clock.Now;
 
     public float timeScale
@@ -77,6 +82,8 @@ public sealed class TestEngine
         Debug.AddSink(logs.sink);
         Application.persistentDataPath = dataDir;
         EngineLoop.BindMainThread();
+        EngineSystems.Install();
+        Application.urlOpener = urls;
         Time.SetClock(() => clock.Now);
         Input.source = input;
         LoadTimeHooks.ScanClosure(caller);

@@ -73,8 +73,6 @@ public class ConsentTests
         TestEngine.Run(e =>
         {
             EngineSettings.Set(AdsSettings.Section, new { termsOfServiceUrl = "https://example.org/t", privacyPolicyUrl = "  " });
-            var opened = new List<string>();
-            Application.urlOpener = opened.Add;
             StartScene(e);
             WaitToken<bool> answer = PopupGDPRManager.OpenStatic();
             e.Steps(20);
@@ -84,7 +82,7 @@ public class ConsentTests
             ButtonOf(window, "Privacy Policy").onClick.Invoke();
             e.Steps(20);
 
-            Assert.Equal(["https://example.org/t", "https://vopax.example/privacy"], opened);
+            Assert.Equal(["https://example.org/t", "https://vopax.example/privacy"], e.openedUrls);
             Assert.Equal(["Settings section \"ads\": \"privacyPolicyUrl\" is blank; using the default \"https://vopax.example/privacy\"."], e.logs.Errors);
             Assert.True(window.IsOpened);
             Assert.False(answer.IsFinished);

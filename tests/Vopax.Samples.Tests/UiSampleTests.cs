@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 using TestKit;
 using Vopax.TabSystem;
 using Vopax.WindowSystem;
@@ -7,6 +8,26 @@ namespace Vopax.Samples.Tests;
 
 public class UiSampleTests
 {
+    [Fact]
+    public void Hello_window_opens_by_name_in_the_popup_band_and_its_button_closes_it()
+    {
+        TestEngine.Run(e =>
+        {
+            e.Step();
+            Window hello = WindowManager.OpenWindow("Hello")!;
+            Assert.IsType<WindowAnimTweenFadeAndScaleUp>(hello.WindowAnim);
+            Assert.Equal(55, hello.GetComponent<Canvas>()!.sortingOrder);
+            Assert.Equal("Hello", hello.GetComponentsInChildren<Text>().Select(t => t.text).First());
+            Assert.NotNull(hello.transform.Find(WindowBuilder.BackdropName));
+            e.Advance(0.5f);
+            Assert.True(hello.IsOpened);
+            hello.GetComponentInChildren<Button>()!.onClick.Invoke();
+            e.Advance(0.5f);
+            Assert.True(hello.IsClosed);
+            Assert.False(hello.gameObject.activeSelf);
+        });
+    }
+
     [Fact]
     public void Window_sample_logs_awake_and_start_in_its_first_frame_and_the_routine_a_frame_later()
     {

@@ -181,4 +181,6 @@ public sealed class RaylibHost : EngineHost
             if (Time.frameCount >= firstScriptedFrame) script.Poll(frame);
         }
     }
+
+    protected override IUrlOpener CreateUrlOpener() => new DesktopUrlOpener();
 }

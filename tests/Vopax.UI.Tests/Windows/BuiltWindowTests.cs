@@ -7,26 +7,6 @@ namespace Vopax.UI.Tests.Windows;
 
 public class BuiltWindowTests
 {
-    [Fact]
-    public void Hello_window_opens_by_name_in_the_popup_band_and_its_button_closes_it()
-    {
-        TestEngine.Run(e =>
-        {
-            e.Step();
-            Window hello = WindowManager.OpenWindow("Hello")!;
-            Assert.IsType<WindowAnimTweenFadeAndScaleUp>(hello.WindowAnim);
-            Assert.Equal(55, hello.GetComponent<Canvas>()!.sortingOrder);
-            Assert.Equal("Hello", hello.GetComponentsInChildren<Text>().Select(t => t.text).First());
-            Assert.NotNull(hello.transform.Find(WindowBuilder.BackdropName));
-            e.Advance(0.5f);
-            Assert.True(hello.IsOpened);
-            hello.GetComponentInChildren<Button>()!.onClick.Invoke();
-            e.Advance(0.5f);
-            Assert.True(hello.IsClosed);
-            Assert.False(hello.gameObject.activeSelf);
-        });
-    }
-
     public static TheoryData<int> Templates => new() { 0, 1, 2, 3, 4, 5, 6, 7 };
 
     [Theory]

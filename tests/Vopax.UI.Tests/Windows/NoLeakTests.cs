@@ -13,6 +13,7 @@ public class NoLeakTests
     {
         TestEngine.Run(e =>
         {
+            RegisterHello();
             e.Step();
             Window w = WindowManager.GetWindow("hello")!;
             for (int i = 0; i < 1000; i++)
@@ -35,6 +36,7 @@ public class NoLeakTests
     {
         TestEngine.Run(e =>
         {
+            RegisterHello();
             e.Step();
             Window hello = WindowManager.OpenWindow("hello")!;
             for (int i = 0; i < 3; i++)
@@ -58,4 +60,7 @@ public class NoLeakTests
             Assert.Equal(2, ToastSingle.Instance!.QueuedCount);
         });
     }
+
+    private static void RegisterHello() => Resources.Register(WindowManager.rootFolderResource + "/hello", static () =>
+        WindowBuilder.Build("Hello", WindowBuilder.Frame.CanvasPortrait, WindowBuilder.Motion.TweenFadeAndScaleUp, WindowBuilder.DefaultContentSize, "Hello").gameObject);
 }
