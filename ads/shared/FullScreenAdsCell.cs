@@ -55,6 +55,24 @@ public abstract class FullScreenAdsCell : LoadableAdsCell
         }
     }
 
+    /// <summary>The service that ran the show is gone: a show still on ends as a display failure does (a reward
+    /// already accepted stands), without the SDK's report. False when the show had already ended.</summary>
+    internal bool EndWithoutHost()
+    {
+        bool moved;
+        lock (statusLock)
+        {
+            moved = StatusNumber == CellStatus.Showing;
+            if (moved) SetStatusLocked(StatusAfterDisplayFailureLocked());
+        }
+        if (!moved) return false;
+        Debug.LogWarning(Text(HostGoneText));
+        AfterDisplayFailure();
+        return true;
+    }
+
+    internal const string HostGoneText = "{0} {w} ads show ended because its service object is gone. Ads Placement: {1}";
+
     public void NotifyAdsDisplayed() => EmitDisplayed();
 
     public void SetAdsDisplayFailed(int? errorCode, string? errorMessage)

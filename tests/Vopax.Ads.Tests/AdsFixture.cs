@@ -117,6 +117,14 @@ internal sealed class ScriptedPartHooks
     public readonly List<IScriptedCell> made = new();
     public int loadAllCalls, showCalls;
     public bool throwOnShow, throwOnLoad;
+    /// <summary>The part's own Show throws before it reaches a cell.</summary>
+    public bool throwFromPartShow;
+
+    public void CountShow()
+    {
+        showCalls++;
+        if (throwFromPartShow) throw new InvalidOperationException("part show broke");
+    }
 
     public TCell Keep<TCell>(TCell cell) where TCell : IScriptedCell
     {
@@ -193,7 +201,7 @@ internal sealed class ScriptedInterstitialPart : InterstitialAdsServiceQuickStar
 
     public override WaitToken<ShowInterstitialResult> Show(string placementName, Dictionary<object, object>? parameters)
     {
-        Hooks.showCalls++;
+        Hooks.CountShow();
         return base.Show(placementName, parameters);
     }
 }
@@ -216,7 +224,7 @@ internal sealed class ScriptedRewardedPart : RewardedAdsServiceQuickStart, IScri
 
     public override WaitToken<ShowRewardedResult> Show(string placementName, Dictionary<object, object>? parameters)
     {
-        Hooks.showCalls++;
+        Hooks.CountShow();
         return base.Show(placementName, parameters);
     }
 }
@@ -239,7 +247,7 @@ internal sealed class ScriptedAppOpenPart : AppOpenAdsServiceQuickStart, IScript
 
     public override WaitToken<ShowAppOpenResult> Show(string placementName, Dictionary<object, object>? parameters)
     {
-        Hooks.showCalls++;
+        Hooks.CountShow();
         return base.Show(placementName, parameters);
     }
 }
