@@ -53,7 +53,7 @@ public partial class AdsManager
                 listAdsService.RemoveAt(i--);
                 continue;
             }
-            started.Add((service!.Initialize(), service));
+            started.Add((StartGuarded(service!), service!));
         }
         foreach ((WaitToken<bool> token, AdsService service) in started)
         {
@@ -68,6 +68,17 @@ public partial class AdsManager
         yield return new WaitForSecondsRealtime(1f);
         LoadAllAdsNotReady();
         StartCoroutine(CheckLoop());
+    }
+
+    // A start that throws counts as one that answered false, so the services after it still start.
+    private static WaitToken<bool> StartGuarded(AdsService service)
+    {
+        try { return service.Initialize(); }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+            return WaitToken<bool>.CreateHasResulted(false);
+        }
     }
 
     private IEnumerator CheckLoop()

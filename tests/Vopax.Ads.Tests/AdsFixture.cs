@@ -57,6 +57,7 @@ internal static class AdsFixture
 internal sealed class ScriptedAdsService : AdsService
 {
     public bool? initResult = true;
+    public bool throwOnInit;
     public int initializeFrame = -1;
     public WaitToken<bool>? initToken;
     public readonly ScriptedInterstitialPart interstitial = new();
@@ -70,6 +71,7 @@ internal sealed class ScriptedAdsService : AdsService
     public override WaitToken<bool> ExecuteInitialize()
     {
         initializeFrame = Time.frameCount;
+        if (throwOnInit) throw new InvalidOperationException("start broke");
         initToken = initResult is { } r ? WaitToken<bool>.CreateHasResulted(r) : new WaitToken<bool>();
         return initToken;
     }

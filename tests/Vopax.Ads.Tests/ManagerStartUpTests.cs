@@ -43,9 +43,12 @@ public class ManagerStartUpTests
         { "null entry between two", ["a", "-", "b"], ["There is null ads service in the list"] },
         { "false entry first", ["!x", "a"], ["AdsService x init failed -> remove"] },
         { "only failures", ["!x", "-", "!y"], ["There is null ads service in the list", "AdsService x init failed -> remove", "AdsService y init failed -> remove"] },
+        { "throwing start first", ["^x", "a"], ["System.InvalidOperationException: start broke", "AdsService x init failed -> remove"] },
+        { "throwing start between two", ["a", "^x", "!y", "b"], ["System.InvalidOperationException: start broke", "AdsService x init failed -> remove", "AdsService y init failed -> remove"] },
     };
 
-    /// <summary>Entries: an id, "-" for a missing one, "!id" for a service whose start answers false.</summary>
+    /// <summary>Entries: an id, "-" for a missing one, "!id" for a service whose start answers false, "^id" for
+    /// one whose start throws.</summary>
     [Theory]
     [MemberData(nameof(ListCases))]
     public void Start_up_ends_initialised_with_only_the_services_that_started(string name, string[] entries, string[] errors)
@@ -54,13 +57,24 @@ public class ManagerStartUpTests
         TestEngine.Run(e =>
         {
             AdsService?[] services = entries.Select(x => x == "-" ? null
-                : x.StartsWith('!') ? AdsFixture.Service(x[1..], false) : (AdsService)AdsFixture.Service(x)).ToArray();
+                : x.StartsWith('!') ? AdsFixture.Service(x[1..], false)
+                : x.StartsWith('^') ? Throwing(x[1..]) : (AdsService)AdsFixture.Service(x)).ToArray();
+            bool finished = false;
+            AdsManager.OnInitialized(() => finished = true);
             AdsFixture.Boot(e, services);
 
             Assert.True(AdsManager.IsInitialized);
-            Assert.Equal(entries.Where(x => x != "-" && !x.StartsWith('!')), AdsManager.ListAdsService.Select(s => s!.ServiceId));
-            Assert.Equal(errors, e.logs.Errors);
+            Assert.True(finished);
+            Assert.Equal(entries.Where(x => x != "-" && !x.StartsWith('!') && !x.StartsWith('^')), AdsManager.ListAdsService.Select(s => s!.ServiceId));
+            Assert.Equal(errors, e.logs.Errors.Select(l => l.Split('\n')[0]));
         });
+    }
+
+    private static ScriptedAdsService Throwing(string id)
+    {
+        ScriptedAdsService s = AdsFixture.Service(id);
+        s.throwOnInit = true;
+        return s;
     }
 
     [Theory]

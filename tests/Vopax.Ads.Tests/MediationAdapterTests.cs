@@ -5,6 +5,7 @@ using Platform.Mediation;
 using TestKit;
 using Vopax.AdsSystem;
 using Vopax.AdsSystem.AdsServices.AppLovin;
+using Vopax.AdsSystem.AdsServices.Fake;
 using Vopax.WindowSystem;
 
 namespace Vopax.Ads.Tests;
@@ -75,6 +76,42 @@ public class MediationAdapterTests
             Assert.True(t.IsFinished);
             Assert.True(s.initializeWt!.Result);
             Assert.Contains(e.logs.Exceptions, x => x.Message == "boot broke");
+        });
+    }
+
+    [Theory]
+    [InlineData("SetSdkKey", false)]
+    [InlineData("InitializeSdk", false)]
+    [InlineData("SetSdkKey", true)]
+    [InlineData("InitializeSdk", true)]
+    public void A_throwing_SDK_start_drops_the_service_finishes_its_tokens_and_the_fake_after_it_shows_a_rewarded(string call, bool bootFirst)
+    {
+        TestEngine.Run(e =>
+        {
+            MediationSdkDriver.Manual = true;
+            MediationSdkDriver.ThrowFromNext(call);
+            AppLovinAdsService s = MediationFixture.Service();
+            FakeAdsService fake = FakeServiceTests.Fake();
+            fake.ShowMode = FakeAdsShowMode.Silent;
+            e.StartScene("Boot", () => { });
+            e.Step();
+            WaitToken<MediationConfiguration>? external = null;
+            if (bootFirst)
+            {
+                external = s.InitializeFromExternal(_ => { });
+                Assert.True(external.IsFinished);
+            }
+            AdsFixture.Build(e, null, s, fake);
+            AdsFixture.StepUntil(e, () => AdsManager.IsInitialized, 60);
+
+            Assert.Equal(new AdsService?[] { fake }, AdsManager.ListAdsService);
+            Assert.False(s.initializeWt!.Result);
+            Assert.True(s.initializeExternalWt!.IsFinished);
+            Assert.Equal(0, MediationSdkDriver.InitializedHandlerCount);
+            Assert.Equal([$"System.InvalidOperationException: {call} failed (scripted fault).", "AdsService applovin init failed -> remove"],
+                e.logs.Errors.Select(l => l.Split('\n')[0]));
+            Assert.Equal(1, MediationFixture.CallCount(call));
+            Assert.Equal(ShowRewardedResult.Finished, AdsManager.Rewarded!.Show().Result);
         });
     }
 
