@@ -6,6 +6,7 @@ using TestKit;
 using Vopax.AdsSystem;
 using Vopax.AdsSystem.AdsServices.AppLovin;
 using Vopax.AdsSystem.AdsServices.Fake;
+using Vopax.SaveGameSystem;
 using Vopax.WindowSystem;
 
 namespace Vopax.Ads.Tests;
@@ -172,6 +173,43 @@ public class MediationAdapterTests
             Assert.True(MediationSdkDriver.Consent);
             Assert.Equal(GdprStatus.Authorized, GdprDI.GdprStatus);
             Assert.True(s.initializeWt.Result);
+        });
+    }
+
+    /// <summary>Consent templates that cannot give a window to ask with.</summary>
+    private static GameObject BrokenConsentTemplate(string broken)
+    {
+        var go = new GameObject(PopupGDPRManager.WindowName);
+        if (broken == "no Window") return go;
+        go.AddComponent<RectTransform>();
+        go.AddComponent<Canvas>();
+        go.AddComponent<Window>();
+        if (broken == "no PopupGDPRManager") return go;
+        go.AddComponent<PopupGDPRManager>();
+        return go;
+    }
+
+    [Theory]
+    [InlineData("no Window")]
+    [InlineData("no PopupGDPRManager")]
+    [InlineData("PopupGDPRManager without its window")]
+    public void A_consent_window_that_cannot_be_made_keeps_NotDetermined_logs_and_starts_without_consent(string broken)
+    {
+        TestEngine.Run(e =>
+        {
+            MediationSdkDriver.Manual = true;
+            AppLovinAdsService s = MediationFixture.Service();
+            AdsFixture.Build(e, null, s);
+            Resources.Register(AdsTemplates.GdprWindowPath, () => BrokenConsentTemplate(broken));
+            AdsFixture.StepUntil(e, () => s.initializeWt is not null);
+            MediationSdkDriver.Init(ConsentDialogState.Applies);
+            AdsFixture.StepUntil(e, () => AdsManager.IsInitialized, 60);
+
+            Assert.True(s.initializeWt!.Result);
+            Assert.False(MediationSdkDriver.Consent);
+            Assert.Equal(GdprStatus.NotDetermined, GdprDI.GdprStatus);
+            Assert.Equal(NodeType.Undefined, SaveGame.Default["gdpr"]!["gdprStatus"]!.NodeType);
+            Assert.Single(e.logs.Errors, PopupGDPRManager.CannotOpenText);
         });
     }
 

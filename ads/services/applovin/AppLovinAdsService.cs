@@ -115,7 +115,8 @@ public class AppLovinAdsService : AdsService
                 yield return answer;
                 bool given = answer.HasResulted && answer.Result;
                 MediationSdk.SetHasUserConsent(given);
-                GdprDI.GdprStatus = given ? GdprStatus.Authorized : GdprStatus.Denied;
+                // The window only ever answers yes; anything else means nobody was asked, so a later launch asks.
+                if (given) GdprDI.GdprStatus = GdprStatus.Authorized;
             }
             else MediationSdk.SetHasUserConsent(stored == GdprStatus.Authorized);
         }
