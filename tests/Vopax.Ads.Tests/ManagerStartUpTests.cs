@@ -103,6 +103,32 @@ public class ManagerStartUpTests
         });
     }
 
+    [Theory]
+    [InlineData(float.NaN, "NaN")]
+    [InlineData(float.PositiveInfinity, "Infinity")]
+    [InlineData(float.NegativeInfinity, "-Infinity")]
+    public void A_non_finite_interval_is_reported_and_the_default_of_ten_seconds_is_used(float interval, string shown)
+    {
+        TestEngine.Run(e =>
+        {
+            ScriptedAdsService s = AdsFixture.Service("s");
+            AdsManager m = AdsFixture.Boot(e, x => x.adsCheckingInterval = interval, s);
+            float start = Time.realtimeSinceStartup;
+            var at = new List<float>();
+            int seen = 0;
+            while (Time.realtimeSinceStartup - start < 22f)
+            {
+                e.Step();
+                if (s.interstitial.loadAllCalls == seen) continue;
+                seen = s.interstitial.loadAllCalls;
+                at.Add(MathF.Round(Time.realtimeSinceStartup - start, 1));
+            }
+            Assert.Equal([1f, 11f, 21f], at);
+            Assert.Equal(10f, m.adsCheckingInterval);
+            Assert.Equal([$"AdsManager adsCheckingInterval {shown} is not a finite number of seconds; using the default 10."], e.logs.Errors);
+        });
+    }
+
     [Fact]
     public void An_interval_raised_after_the_loop_started_keeps_the_wait_it_was_made_with_but_leaves_the_one_second_rule()
     {
