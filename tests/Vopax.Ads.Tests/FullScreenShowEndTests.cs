@@ -1,6 +1,7 @@
 using Engine;
 using TestKit;
 using Vopax.AdsSystem;
+using Vopax.AdsSystem.AdsServices.Fake;
 
 namespace Vopax.Ads.Tests;
 
@@ -51,6 +52,48 @@ public class FullScreenShowEndTests
             Assert.Equal([$"s {word} ads show ended because its service object is gone. Ads Placement: default"], e.logs.Warnings);
             // The show no longer blocks: the next request is answered on its own merits, not Pending.
             Assert.Equal(NoAdsServiceReady, f.Show().Result);
+        });
+    }
+
+    public static TheoryData<string, string, bool> FakeHostLossCases()
+    {
+        var d = new TheoryData<string, string, bool>();
+        foreach (string word in FullScreenFamily.Words)
+            foreach (string how in new[] { "destroyed", "deactivated" })
+                foreach (bool screenOpen in new[] { false, true }) d.Add(word, how, screenOpen);
+        return d;
+    }
+
+    [Theory]
+    [MemberData(nameof(FakeHostLossCases))]
+    public void A_fake_show_whose_service_object_goes_away_ends_Failed_and_its_screen_stays_closed(string word, string how, bool screenOpen)
+    {
+        TestEngine.Run(e =>
+        {
+            FakeAdsService fake = FakeServiceTests.Fake();
+            AdsFixture.Boot(e, fake);
+            FullScreenFamily f = FullScreenFamily.Of(word);
+            ShowRequest r = f.Show();
+            e.Advance(screenOpen ? 0.6f : 0.2f);
+            Assert.False(r.IsFinished);
+
+            if (how == "destroyed") EngineObject.Destroy(fake.gameObject);
+            else fake.gameObject.SetActive(false);
+            AdsFixture.StepUntil(e, () => r.IsFinished, 5);
+
+            Assert.Equal(Failed, r.Result);
+            Assert.False(f.Manager.IsShowing);
+            Assert.Equal(["fake ads show ended because its service object is gone"], e.logs.Warnings);
+            if (how == "deactivated")
+            {
+                fake.gameObject.SetActive(true);
+                e.Advance(1f);
+                Component? screen = word == "appOpen" ? fake.fakeAdsAppOpenUI : fake.fakeAdsFullScreenUI;
+                Assert.False(screen.IsAlive() && screen!.gameObject.activeSelf);
+                // Back on, the service takes the next show.
+                Assert.False(AdsManager.Rewarded!.Show().IsFinished);
+            }
+            else Assert.Equal(NoAdsServiceReady, f.Show().Result);
         });
     }
 
