@@ -40,6 +40,7 @@ public abstract class AdsService : MonoBehaviour
     internal void RemoveHostedShow(IHostedShow show) => hostedShows?.Remove(show);
 
     // A component disabled on an active object keeps its routines; only deactivation stops them.
+    // A back-end that overrides OnDisable or OnDestroy calls these.
     protected override void OnDisable()
     {
         if (!gameObject.activeInHierarchy) EndHostedShows();

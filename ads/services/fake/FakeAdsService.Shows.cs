@@ -11,6 +11,7 @@ public partial class FakeAdsService
     public const string NativeAdvertiser = "Fake Advertiser";
     public const string NativeStore = "Fake Store";
     public const string NativePrice = "Fake Price";
+    public const string ShowEndedText = "{0} ads show ended because its service object is gone";
 
     /// <summary>After <see cref="delayShowAds"/> the full-screen screen opens; its buttons finish the token.
     /// Without a screen the show fails, so every token ends.</summary>
@@ -21,8 +22,6 @@ public partial class FakeAdsService
         Host(token, fail);
         return token;
     }
-
-    public const string ShowEndedText = "{0} ads show ended because its service object is gone";
 
     /// <summary>The full-screen shows run on this object and their screens are its children: when it goes
     /// away, a show still open ends <c>Failed</c> (only its Finish button gives the reward) and its screen closes.</summary>
