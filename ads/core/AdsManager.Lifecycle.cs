@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Engine;
 
 namespace Vopax.AdsSystem;
@@ -8,6 +9,8 @@ public partial class AdsManager
     public const int StartFrames = 5;
     public const string NullServiceText = "There is null ads service in the list";
     public const string InitFailedText = "AdsService {0} init failed -> remove";
+    public const float DefaultCheckingInterval = 10f;
+    public const string BadIntervalText = "AdsManager adsCheckingInterval {0} is not a finite number of seconds; using the default {1}.";
 
     private readonly WaitForEndOfFrame endOfFrame = new();
 
@@ -53,7 +56,7 @@ public partial class AdsManager
                 listAdsService.RemoveAt(i--);
                 continue;
             }
-            started.Add((service!.Initialize(), service));
+            started.Add((StartGuarded(service!), service!));
         }
         foreach ((WaitToken<bool> token, AdsService service) in started)
         {
@@ -70,8 +73,25 @@ public partial class AdsManager
         StartCoroutine(CheckLoop());
     }
 
+    // A start that throws counts as one that answered false, so the services after it still start.
+    private static WaitToken<bool> StartGuarded(AdsService service)
+    {
+        try { return service.Initialize(); }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+            return WaitToken<bool>.CreateHasResulted(false);
+        }
+    }
+
     private IEnumerator CheckLoop()
     {
+        // A NaN wait would end every frame and an infinite one never: both are a setting gone wrong.
+        if (!float.IsFinite(adsCheckingInterval))
+        {
+            Debug.LogError(string.Format(CultureInfo.InvariantCulture, BadIntervalText, adsCheckingInterval, DefaultCheckingInterval));
+            adsCheckingInterval = DefaultCheckingInterval;
+        }
         var second = new WaitForSecondsRealtime(1f);
         var interval = new WaitForSecondsRealtime(adsCheckingInterval);
         while (true)

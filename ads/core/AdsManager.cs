@@ -9,7 +9,7 @@ public partial class AdsManager : MonoBehaviour
     public const int ResumeFrames = 30;
 
     public List<AdsService?> listAdsService = new();
-    public float adsCheckingInterval = 10f;
+    public float adsCheckingInterval = DefaultCheckingInterval;
     public BannerAdsManager banner = new();
     public InterstitialAdsManager interstitial = new();
     public RewardedAdsManager rewarded = new();

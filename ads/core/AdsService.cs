@@ -14,6 +14,8 @@ public abstract class AdsService : MonoBehaviour
     private readonly NativeAdsService notSupportNative = new NativeAdsService_NotSupport();
     private readonly MRecAdsService notSupportMRec = new MRecAdsService_NotSupport();
     private List<SubAdsService>? listSubAdsService;
+    // Routines die with the object without a word, so the shows they run are ended from here.
+    private List<IHostedShow>? hostedShows;
 
     public string ServiceId => serviceId;
 
@@ -31,6 +33,31 @@ public abstract class AdsService : MonoBehaviour
     {
         foreach (SubAdsService part in GetAllSubAdsService()) part.AdsService = this;
         return ExecuteInitialize();
+    }
+
+    internal void AddHostedShow(IHostedShow show) => (hostedShows ??= new List<IHostedShow>(2)).Add(show);
+
+    internal void RemoveHostedShow(IHostedShow show) => hostedShows?.Remove(show);
+
+    // A component disabled on an active object keeps its routines; only deactivation stops them.
+    // A back-end that overrides OnDisable or OnDestroy calls these.
+    protected override void OnDisable()
+    {
+        if (!gameObject.activeInHierarchy) EndHostedShows();
+    }
+
+    protected override void OnDestroy() => EndHostedShows();
+
+    private void EndHostedShows()
+    {
+        if (hostedShows is not { Count: > 0 } list) return;
+        IHostedShow[] running = list.ToArray();
+        list.Clear();
+        foreach (IHostedShow show in running)
+        {
+            try { show.EndWithHost(); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
     }
 
     /// <summary>The six parts in the order Banner, Interstitial, Rewarded, AppOpen, Native, MRec; built once.</summary>

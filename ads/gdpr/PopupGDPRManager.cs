@@ -10,6 +10,7 @@ public class PopupGDPRManager : MonoBehaviour
 {
     public const string WindowName = "popup gdpr";
     public const string AlreadyShownText = "Popup GDPR đang show rồi";
+    public const string CannotOpenText = "The consent window \"popup gdpr\" cannot be made; this launch runs without consent.";
 
     public Window? window;
     public Button? buttonTermOfService;
@@ -27,12 +28,17 @@ public class PopupGDPRManager : MonoBehaviour
         buttonAccept?.onClick.AddListener(Accept);
     }
 
-    /// <summary>Opens the consent window, made from its template on first use.</summary>
+    /// <summary>Opens the consent window, made from its template on first use. A window that cannot be made
+    /// is logged and answers false at once: nobody was asked, so the caller stores nothing.</summary>
     public static WaitToken<bool> OpenStatic()
     {
         PopupGDPRManager? manager = WindowManager.GetWindow(WindowName)?.GetComponent<PopupGDPRManager>();
-        // Without the window nobody can answer; a refusal lets the start-up go on.
-        return manager is null ? WaitToken<bool>.CreateHasResulted(false) : manager.Open();
+        if (manager is null || manager.window is null)
+        {
+            Debug.LogError(CannotOpenText);
+            return WaitToken<bool>.CreateHasResulted(false);
+        }
+        return manager.Open();
     }
 
     public WaitToken<bool> Open()

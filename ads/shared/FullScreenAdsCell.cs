@@ -5,6 +5,8 @@ namespace Vopax.AdsSystem;
 /// <summary>The show half of the full-screen status machine, shared by interstitial, rewarded and app-open cells.</summary>
 public abstract class FullScreenAdsCell : LoadableAdsCell
 {
+    internal const string HostGoneText = "{0} {w} ads show ended because its service object is gone. Ads Placement: {1}";
+
     protected FullScreenAdsCell(AdsService adsService, AdsPlacement adsPlacement) : base(adsService, adsPlacement) { }
 
     protected abstract void ExecuteShow();
@@ -53,6 +55,21 @@ public abstract class FullScreenAdsCell : LoadableAdsCell
             Debug.LogException(e);
             if (moved) AfterDisplayFailure();
         }
+    }
+
+    /// <summary>The service that ran the show is gone: a show still on ends as a display failure does (a reward
+    /// already accepted stands), without the SDK's report. A show that had already ended keeps its status.</summary>
+    internal void EndWithoutHost()
+    {
+        bool moved;
+        lock (statusLock)
+        {
+            moved = StatusNumber == CellStatus.Showing;
+            if (moved) SetStatusLocked(StatusAfterDisplayFailureLocked());
+        }
+        if (!moved) return;
+        Debug.LogWarning(Text(HostGoneText));
+        AfterDisplayFailure();
     }
 
     public void NotifyAdsDisplayed() => EmitDisplayed();

@@ -47,7 +47,14 @@ public abstract class FullScreenAdsManager<TPart, TResult> : SubFullScreenAdsMan
 
         IsShowing = true;
         StampStart();
-        WaitToken<TResult> token = PartOf(ready.adsService).Show(ready.placementName, parameters);
+        WaitToken<TResult> token;
+        // The flag and the stamps are already set: a throwing back-end must still end the request.
+        try { token = PartOf(ready.adsService).Show(ready.placementName, parameters); }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+            token = WaitToken<TResult>.CreateHasResulted(EnumNumber<TResult>.From(ShowNumbers.Failed));
+        }
         bool failedAtOnce = token.HasResulted && EnumNumber<TResult>.Of(token.Result) == ShowNumbers.Failed;
         EmitAfterValidate(failedAtOnce ? ShowNumbers.VerdictSuccessButFailedOnShow : ShowNumbers.VerdictSuccess,
             ready.AdsServiceId, ready.placementName, parameters);

@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine;
 
 namespace Vopax.AdsSystem;
@@ -65,7 +64,7 @@ internal static class QuickStartPlacements
     }
 
     /// <summary>Shows a waiting cell on a routine of the service; the first step runs inside this call.
-    /// Every show consumes its cell.</summary>
+    /// Every show consumes its cell, and every show ends, also when the service's object goes away.</summary>
     public static WaitToken<TResult> Show<TCell, TResult>(AdsService? host, Dictionary<string, TCell> cells, string placementName,
         Dictionary<object, object>? parameters, Func<int, TResult> resultOf)
         where TCell : FullScreenAdsCell where TResult : struct, Enum
@@ -74,20 +73,18 @@ internal static class QuickStartPlacements
         if (placementName is null || !cells.TryGetValue(placementName, out TCell? cell) || cell.StatusNumber != CellStatus.WaitToShow)
             return WaitToken<TResult>.CreateHasResulted(failed);
         var token = new WaitToken<TResult>();
-        if (!host.IsAlive() || host!.StartCoroutine(ShowTimeline(cells, placementName, cell, parameters, token, resultOf)) is null)
+        if (!host.IsAlive())
+        {
             token.SetResult(failed);
+            return token;
+        }
+        var run = new FullScreenShowRun<TCell, TResult>(host!, cells, placementName, cell, parameters, token, resultOf);
+        host!.AddHostedShow(run);
+        if (host.StartCoroutine(run.Timeline()) is null)
+        {
+            host.RemoveHostedShow(run);
+            token.SetResult(failed);
+        }
         return token;
-    }
-
-    private static IEnumerator ShowTimeline<TCell, TResult>(Dictionary<string, TCell> cells, string placementName, TCell cell,
-        Dictionary<object, object>? parameters, WaitToken<TResult> token, Func<int, TResult> resultOf)
-        where TCell : FullScreenAdsCell where TResult : struct, Enum
-    {
-        cell.Parameters = parameters;
-        cell.Show();
-        while (cell.StatusNumber == CellStatus.Showing) yield return null;
-        if (cells.TryGetValue(placementName, out TCell? current) && ReferenceEquals(current, cell)) cells.Remove(placementName);
-        cell.Destroy();
-        token.SetResult(resultOf(cell.StatusNumber));
     }
 }

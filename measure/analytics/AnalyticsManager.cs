@@ -14,6 +14,8 @@ public sealed partial class AnalyticsManager : MonoBehaviour
     internal const string Initing = "AnalyticsManager init...";
     internal const string InitNullService = "AnalyticsManager init failed: list service contains null service";
     internal const string InitSuccessText = "AnalyticsManager init success";
+    internal const string InitServiceThrew = "AnalyticsManager init failed: {0} threw from Initialize";
+    internal const string InitServiceNoToken = "AnalyticsManager init failed: {0} gave no start token";
 
     private static AnalyticsManager? instance;
 
@@ -65,13 +67,33 @@ public sealed partial class AnalyticsManager : MonoBehaviour
                 End(InitStatus.InitFailed);
                 yield break;
             }
-            started.Add(service!.Initialize());
+            // A back-end that cannot even start ends the start-up as an empty slot does, instead of leaving it Initing.
+            WaitToken? token;
+            try { token = service!.Initialize(); }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+                Fail(InitServiceThrew, service!);
+                yield break;
+            }
+            if (token is null)
+            {
+                Fail(InitServiceNoToken, service!);
+                yield break;
+            }
+            started.Add(token);
         }
         // Any end counts: a cancelled or faulted back-end does not hold the others back.
         foreach (WaitToken token in started)
             if (!token.IsFinished) yield return token;
         End(InitStatus.InitSuccess);
         Debug.Log(InitSuccessText);
+    }
+
+    private void Fail(string text, AnalyticsService service)
+    {
+        Debug.LogError(string.Format(text, service.GetType().Name));
+        End(InitStatus.InitFailed);
     }
 
     private void End(InitStatus status)

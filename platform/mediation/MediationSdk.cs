@@ -17,6 +17,7 @@ public static partial class MediationSdk
     public const string NotReadyMessage = "The ad is not ready";
     public const int DisplayFailCode = -23;
     public const string DisplayFailMessage = "Scripted display failure";
+    public const string InitThrowText = "InitializeSdk failed (scripted by the settings).";
 
     public static readonly MediationAdEvents Banner = new("Banner", "BANNER");
     public static readonly MediationAdEvents Interstitial = new("Interstitial", "INTER");
@@ -50,7 +51,7 @@ public static partial class MediationSdk
     internal static readonly StandInHost<MediationSdkSettings> Host =
         new(typeof(MediationSdk), Name, CallbackThread.Main, Check, ResetState);
 
-    private static void Check(MediationSdkSettings s) => ScriptBook.CheckInit("mediationSdk", ref s.initDelay, ref s.init);
+    private static void Check(MediationSdkSettings s) => ScriptBook.CheckInit("mediationSdk", ref s.initDelay, ref s.init, mayThrow: true);
 
     private static StandInRuntime Rt => Host.Runtime;
 
@@ -82,6 +83,7 @@ public static partial class MediationSdk
         rt.log.Call("InitializeSdk");
         Host.CheckFault("InitializeSdk");
         MediationSdkSettings s = Host.Settings;
+        if (s.init == "throw") throw new InvalidOperationException(InitThrowText);
         if (rt.manual || s.init == "never") return;
         ConsentDialogState state = s.consentDialogState;
         rt.Answer(s.initDelay, () => RaiseInitialized(state));

@@ -10,6 +10,6 @@ public sealed class MediationSdkSettings : StandInSettings
     public ConsentDialogState consentDialogState = ConsentDialogState.Applies;
     /// <summary>Seconds of real time before the start is reported.</summary>
     public double initDelay;
-    /// <summary>"succeed" reports the start; "never" never does.</summary>
+    /// <summary>"succeed" reports the start; "never" never does; "throw" makes <c>InitializeSdk</c> throw.</summary>
     public string init = "succeed";
 }

@@ -181,18 +181,18 @@ public sealed class ScriptBook
         return c;
     }
 
-    /// <summary>Negative or non-finite delays are warned about and clamped to 0 (or the largest finite value).</summary>
-    /// <summary>The start-up settings every stand-in SDK has: a delay, and "succeed" or "never".</summary>
-    internal static void CheckInit(string sdk, ref double initDelay, ref string init)
+    /// <summary>The start-up settings every stand-in SDK has: a delay, and "succeed" or "never"; an SDK that can
+    /// be scripted to break its start also takes "throw".</summary>
+    internal static void CheckInit(string sdk, ref double initDelay, ref string init, bool mayThrow = false)
     {
         initDelay = ClampDelay(initDelay, sdk + " initDelay");
-        if (init is not ("succeed" or "never"))
-        {
-            Debug.LogError($"{sdk}: init \"{init}\" is not succeed or never; using succeed.");
-            init = "succeed";
-        }
+        if (init is "succeed" or "never" || (mayThrow && init == "throw")) return;
+        string words = mayThrow ? "succeed, never or throw" : "succeed or never";
+        Debug.LogError($"{sdk}: init \"{init}\" is not {words}; using succeed.");
+        init = "succeed";
     }
 
+    /// <summary>Negative or non-finite delays are warned about and clamped to 0 (or the largest finite value).</summary>
     public static double ClampDelay(double v, string what)
     {
         if (v >= 0 && double.IsFinite(v)) return v;

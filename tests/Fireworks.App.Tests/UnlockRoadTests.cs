@@ -3,8 +3,8 @@ using System.Text.Json.Nodes;
 
 namespace Fireworks.App.Tests;
 
-/// <summary>The unlock road played by the checked-in input scripts, in the app as a child process, headless,
-/// on a fresh data folder.</summary>
+/// <summary>The unlock road (and a launch whose ad SDK start breaks) played by the checked-in input scripts, in
+/// the app as a child process, headless, on a fresh data folder.</summary>
 public class UnlockRoadTests
 {
     private const int Unlocked = 5;
@@ -104,6 +104,29 @@ public class UnlockRoadTests
             Dictionary<int, int> locks = Locks(data);
             Assert.Equal(0, locks[Unlocked]);
             Assert.Equal(14, locks.Count(kv => kv.Key != Unlocked && kv.Value == 1));
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
+    public void A_mediation_SDK_whose_start_throws_is_logged_once_and_the_game_still_reaches_its_menu()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "fireworks-sdk-throws-" + Guid.NewGuid().ToString("N"));
+        string data = Path.Combine(dir, "data");
+        Directory.CreateDirectory(dir);
+        try
+        {
+            (int code, string log) = Run(data, "sdk-start-throws.settings.json", "sdk-start-throws.input");
+            Assert.True(code == 0, log);
+            Assert.Equal(1, Count(log, "EXCEPTION System.InvalidOperationException: InitializeSdk failed (scripted by the settings)."));
+            Assert.Equal(1, Count(log, "ERROR AdsService applovin init failed -> remove"));
+            Assert.Equal(2, log.Split('\n').Count(l => l.Contains(" ERROR ", StringComparison.Ordinal) || l.Contains(" EXCEPTION ", StringComparison.Ordinal)));
+            string sdk = File.ReadAllText(Path.Combine(data, "sdk-log", "mediationSdk.jsonl"));
+            Assert.Equal(1, Count(sdk, "\"call\":\"InitializeSdk\""));
+            Assert.Equal(0, Count(sdk, "\"callback\":\"OnSdkInitialized\""));
         }
         finally
         {

@@ -57,6 +57,7 @@ internal static class AdsFixture
 internal sealed class ScriptedAdsService : AdsService
 {
     public bool? initResult = true;
+    public bool throwOnInit;
     public int initializeFrame = -1;
     public WaitToken<bool>? initToken;
     public readonly ScriptedInterstitialPart interstitial = new();
@@ -70,6 +71,7 @@ internal sealed class ScriptedAdsService : AdsService
     public override WaitToken<bool> ExecuteInitialize()
     {
         initializeFrame = Time.frameCount;
+        if (throwOnInit) throw new InvalidOperationException("start broke");
         initToken = initResult is { } r ? WaitToken<bool>.CreateHasResulted(r) : new WaitToken<bool>();
         return initToken;
     }
@@ -117,6 +119,14 @@ internal sealed class ScriptedPartHooks
     public readonly List<IScriptedCell> made = new();
     public int loadAllCalls, showCalls;
     public bool throwOnShow, throwOnLoad;
+    /// <summary>The part's own Show throws before it reaches a cell.</summary>
+    public bool throwFromPartShow;
+
+    public void CountShow()
+    {
+        showCalls++;
+        if (throwFromPartShow) throw new InvalidOperationException("part show broke");
+    }
 
     public TCell Keep<TCell>(TCell cell) where TCell : IScriptedCell
     {
@@ -193,7 +203,7 @@ internal sealed class ScriptedInterstitialPart : InterstitialAdsServiceQuickStar
 
     public override WaitToken<ShowInterstitialResult> Show(string placementName, Dictionary<object, object>? parameters)
     {
-        Hooks.showCalls++;
+        Hooks.CountShow();
         return base.Show(placementName, parameters);
     }
 }
@@ -216,7 +226,7 @@ internal sealed class ScriptedRewardedPart : RewardedAdsServiceQuickStart, IScri
 
     public override WaitToken<ShowRewardedResult> Show(string placementName, Dictionary<object, object>? parameters)
     {
-        Hooks.showCalls++;
+        Hooks.CountShow();
         return base.Show(placementName, parameters);
     }
 }
@@ -239,7 +249,7 @@ internal sealed class ScriptedAppOpenPart : AppOpenAdsServiceQuickStart, IScript
 
     public override WaitToken<ShowAppOpenResult> Show(string placementName, Dictionary<object, object>? parameters)
     {
-        Hooks.showCalls++;
+        Hooks.CountShow();
         return base.Show(placementName, parameters);
     }
 }

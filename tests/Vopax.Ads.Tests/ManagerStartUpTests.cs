@@ -43,9 +43,12 @@ public class ManagerStartUpTests
         { "null entry between two", ["a", "-", "b"], ["There is null ads service in the list"] },
         { "false entry first", ["!x", "a"], ["AdsService x init failed -> remove"] },
         { "only failures", ["!x", "-", "!y"], ["There is null ads service in the list", "AdsService x init failed -> remove", "AdsService y init failed -> remove"] },
+        { "throwing start first", ["^x", "a"], ["System.InvalidOperationException: start broke", "AdsService x init failed -> remove"] },
+        { "throwing start between two", ["a", "^x", "!y", "b"], ["System.InvalidOperationException: start broke", "AdsService x init failed -> remove", "AdsService y init failed -> remove"] },
     };
 
-    /// <summary>Entries: an id, "-" for a missing one, "!id" for a service whose start answers false.</summary>
+    /// <summary>Entries: an id, "-" for a missing one, "!id" for a service whose start answers false, "^id" for
+    /// one whose start throws.</summary>
     [Theory]
     [MemberData(nameof(ListCases))]
     public void Start_up_ends_initialised_with_only_the_services_that_started(string name, string[] entries, string[] errors)
@@ -54,13 +57,24 @@ public class ManagerStartUpTests
         TestEngine.Run(e =>
         {
             AdsService?[] services = entries.Select(x => x == "-" ? null
-                : x.StartsWith('!') ? AdsFixture.Service(x[1..], false) : (AdsService)AdsFixture.Service(x)).ToArray();
+                : x.StartsWith('!') ? AdsFixture.Service(x[1..], false)
+                : x.StartsWith('^') ? Throwing(x[1..]) : (AdsService)AdsFixture.Service(x)).ToArray();
+            bool finished = false;
+            AdsManager.OnInitialized(() => finished = true);
             AdsFixture.Boot(e, services);
 
             Assert.True(AdsManager.IsInitialized);
-            Assert.Equal(entries.Where(x => x != "-" && !x.StartsWith('!')), AdsManager.ListAdsService.Select(s => s!.ServiceId));
-            Assert.Equal(errors, e.logs.Errors);
+            Assert.True(finished);
+            Assert.Equal(entries.Where(x => x != "-" && !x.StartsWith('!') && !x.StartsWith('^')), AdsManager.ListAdsService.Select(s => s!.ServiceId));
+            Assert.Equal(errors, e.logs.Errors.Select(l => l.Split('\n')[0]));
         });
+    }
+
+    private static ScriptedAdsService Throwing(string id)
+    {
+        ScriptedAdsService s = AdsFixture.Service(id);
+        s.throwOnInit = true;
+        return s;
     }
 
     [Theory]
@@ -86,6 +100,32 @@ public class ManagerStartUpTests
             // Each family of the service is asked on the same checks.
             Assert.Equal(seen, s.rewarded.loadAllCalls);
             Assert.Equal(seen, s.appOpen.loadAllCalls);
+        });
+    }
+
+    [Theory]
+    [InlineData(float.NaN, "NaN")]
+    [InlineData(float.PositiveInfinity, "Infinity")]
+    [InlineData(float.NegativeInfinity, "-Infinity")]
+    public void A_non_finite_interval_is_reported_and_the_default_of_ten_seconds_is_used(float interval, string shown)
+    {
+        TestEngine.Run(e =>
+        {
+            ScriptedAdsService s = AdsFixture.Service("s");
+            AdsManager m = AdsFixture.Boot(e, x => x.adsCheckingInterval = interval, s);
+            float start = Time.realtimeSinceStartup;
+            var at = new List<float>();
+            int seen = 0;
+            while (Time.realtimeSinceStartup - start < 22f)
+            {
+                e.Step();
+                if (s.interstitial.loadAllCalls == seen) continue;
+                seen = s.interstitial.loadAllCalls;
+                at.Add(MathF.Round(Time.realtimeSinceStartup - start, 1));
+            }
+            Assert.Equal([1f, 11f, 21f], at);
+            Assert.Equal(10f, m.adsCheckingInterval);
+            Assert.Equal([$"AdsManager adsCheckingInterval {shown} is not a finite number of seconds; using the default 10."], e.logs.Errors);
         });
     }
 

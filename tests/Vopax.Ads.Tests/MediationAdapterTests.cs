@@ -5,6 +5,8 @@ using Platform.Mediation;
 using TestKit;
 using Vopax.AdsSystem;
 using Vopax.AdsSystem.AdsServices.AppLovin;
+using Vopax.AdsSystem.AdsServices.Fake;
+using Vopax.SaveGameSystem;
 using Vopax.WindowSystem;
 
 namespace Vopax.Ads.Tests;
@@ -78,6 +80,42 @@ public class MediationAdapterTests
         });
     }
 
+    [Theory]
+    [InlineData("SetSdkKey", false)]
+    [InlineData("InitializeSdk", false)]
+    [InlineData("SetSdkKey", true)]
+    [InlineData("InitializeSdk", true)]
+    public void A_throwing_SDK_start_drops_the_service_finishes_its_tokens_and_the_fake_after_it_shows_a_rewarded(string call, bool bootFirst)
+    {
+        TestEngine.Run(e =>
+        {
+            MediationSdkDriver.Manual = true;
+            MediationSdkDriver.ThrowFromNext(call);
+            AppLovinAdsService s = MediationFixture.Service();
+            FakeAdsService fake = FakeServiceTests.Fake();
+            fake.ShowMode = FakeAdsShowMode.Silent;
+            e.StartScene("Boot", () => { });
+            e.Step();
+            WaitToken<MediationConfiguration>? external = null;
+            if (bootFirst)
+            {
+                external = s.InitializeFromExternal(_ => { });
+                Assert.True(external.IsFinished);
+            }
+            AdsFixture.Build(e, null, s, fake);
+            AdsFixture.StepUntil(e, () => AdsManager.IsInitialized, 60);
+
+            Assert.Equal(new AdsService?[] { fake }, AdsManager.ListAdsService);
+            Assert.False(s.initializeWt!.Result);
+            Assert.True(s.initializeExternalWt!.IsFinished);
+            Assert.Equal(0, MediationSdkDriver.InitializedHandlerCount);
+            Assert.Equal([$"System.InvalidOperationException: {call} failed (scripted fault).", "AdsService applovin init failed -> remove"],
+                e.logs.Errors.Select(l => l.Split('\n')[0]));
+            Assert.Equal(1, MediationFixture.CallCount(call));
+            Assert.Equal(ShowRewardedResult.Finished, AdsManager.Rewarded!.Show().Result);
+        });
+    }
+
     [Fact]
     public void A_repeated_start_report_does_not_finish_the_tokens_twice()
     {
@@ -135,6 +173,43 @@ public class MediationAdapterTests
             Assert.True(MediationSdkDriver.Consent);
             Assert.Equal(GdprStatus.Authorized, GdprDI.GdprStatus);
             Assert.True(s.initializeWt.Result);
+        });
+    }
+
+    /// <summary>Consent templates that cannot give a window to ask with.</summary>
+    private static GameObject BrokenConsentTemplate(string broken)
+    {
+        var go = new GameObject(PopupGDPRManager.WindowName);
+        if (broken == "no Window") return go;
+        go.AddComponent<RectTransform>();
+        go.AddComponent<Canvas>();
+        go.AddComponent<Window>();
+        if (broken == "no PopupGDPRManager") return go;
+        go.AddComponent<PopupGDPRManager>();
+        return go;
+    }
+
+    [Theory]
+    [InlineData("no Window")]
+    [InlineData("no PopupGDPRManager")]
+    [InlineData("PopupGDPRManager without its window")]
+    public void A_consent_window_that_cannot_be_made_keeps_NotDetermined_logs_and_starts_without_consent(string broken)
+    {
+        TestEngine.Run(e =>
+        {
+            MediationSdkDriver.Manual = true;
+            AppLovinAdsService s = MediationFixture.Service();
+            AdsFixture.Build(e, null, s);
+            Resources.Register(AdsTemplates.GdprWindowPath, () => BrokenConsentTemplate(broken));
+            AdsFixture.StepUntil(e, () => s.initializeWt is not null);
+            MediationSdkDriver.Init(ConsentDialogState.Applies);
+            AdsFixture.StepUntil(e, () => AdsManager.IsInitialized, 60);
+
+            Assert.True(s.initializeWt!.Result);
+            Assert.False(MediationSdkDriver.Consent);
+            Assert.Equal(GdprStatus.NotDetermined, GdprDI.GdprStatus);
+            Assert.Equal(NodeType.Undefined, SaveGame.Default["gdpr"]!["gdprStatus"]!.NodeType);
+            Assert.Single(e.logs.Errors, PopupGDPRManager.CannotOpenText);
         });
     }
 

@@ -76,6 +76,40 @@ public class MediationCallbackTests
     }
 
     [Theory]
+    [InlineData("reward")]
+    [InlineData("hidden")]
+    [InlineData("displayFailed")]
+    public void Show_callbacks_for_another_unit_leave_our_rewarded_show_alone_and_credit_no_reward(string callback)
+    {
+        TestEngine.Run(e =>
+        {
+            MediationFixture.Boot(e);
+            int rewards = 0;
+            AdsManager.Rewarded!.Events.OnEarnedReward.Subscribe(_ => rewards++);
+            AdsManager.Rewarded.Load("default");
+            MediationSdkDriver.Load(MediationSdk.Rewarded, MediationFixture.Rewarded);
+            e.Step();
+            WaitToken<ShowRewardedResult> shown = AdsManager.Rewarded.Show();
+            MediationSdkDriver.Display(MediationSdk.Rewarded, MediationFixture.Rewarded);
+            const string other = "other-rewarded-unit";
+            switch (callback)
+            {
+                case "reward": MediationSdkDriver.Reward(MediationSdk.Rewarded, other); break;
+                case "hidden": MediationSdkDriver.Close(MediationSdk.Rewarded, other); break;
+                default: MediationSdkDriver.DisplayFail(MediationSdk.Rewarded, other, -1, "not ours"); break;
+            }
+            e.Advance(1f);
+            Assert.False(shown.IsFinished);
+
+            MediationSdkDriver.Close(MediationSdk.Rewarded, MediationFixture.Rewarded);
+            AdsFixture.StepUntil(e, () => shown.IsFinished, 120);
+            Assert.Equal(ShowRewardedResult.Skipped, shown.Result);
+            Assert.Equal(0, rewards);
+            Assert.Empty(e.logs.Errors);
+        });
+    }
+
+    [Theory]
     [InlineData(BannerPosition.Top, MediationViewPosition.TopCenter)]
     [InlineData(BannerPosition.Bottom, MediationViewPosition.BottomCenter)]
     [InlineData(BannerPosition.TopLeft, MediationViewPosition.TopLeft)]

@@ -12,12 +12,15 @@ internal sealed class RecordingService : AnalyticsService
     /// <summary>What Initialize hands back; finished unless the test says otherwise.</summary>
     public WaitToken initToken = WaitToken.CreateHasResulted();
     public bool throws;
+    /// <summary>"throws" or "null": how Initialize breaks, if at all.</summary>
+    public string? brokenInit;
     public int initializeCalls;
 
     public override WaitToken Initialize()
     {
         initializeCalls++;
-        return initToken;
+        if (brokenInit == "throws") throw new InvalidOperationException(label + " start broke");
+        return brokenInit == "null" ? null! : initToken;
     }
 
     public override void LogEvent(string eventName) => Record($"event {eventName}");

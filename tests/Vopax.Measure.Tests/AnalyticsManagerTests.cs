@@ -142,6 +142,33 @@ public class AnalyticsManagerTests
         });
     }
 
+    [Theory]
+    [InlineData("throws", 0)]
+    [InlineData("throws", 1)]
+    [InlineData("null", 0)]
+    [InlineData("null", 1)]
+    public void A_back_end_whose_start_throws_or_gives_no_token_fails_the_start_up_with_a_log(string broken, int at)
+    {
+        TestEngine.Run(e =>
+        {
+            AnalyticsRig rig = AnalyticsRig.Start(e, r => r.services[at]!.brokenInit = broken, "A", "B");
+            e.Steps(2);
+
+            Assert.Equal(InitStatus.InitFailed, rig.manager.InitStatus);
+            Assert.Equal(InitStatus.InitFailed, rig.manager.wtInit.Result);
+            Assert.Equal(at == 0 ? 0 : 1, rig.services[1 - at]!.initializeCalls);
+            string failure = broken == "throws"
+                ? "AnalyticsManager init failed: RecordingService threw from Initialize"
+                : "AnalyticsManager init failed: RecordingService gave no start token";
+            Assert.Equal(broken == "throws" ? [$"System.InvalidOperationException: {(at == 0 ? "A" : "B")} start broke", failure] : [failure],
+                e.logs.Errors.Select(l => l.Split('\n')[0]));
+            e.logs.Clear();
+            AnalyticsManager.LogEvent("level_start");
+            Assert.Equal(["AnalyticsManager not init success"], e.logs.Errors);
+            Assert.Empty(rig.calls);
+        });
+    }
+
     [Fact]
     public void The_start_up_waits_for_every_back_end_and_any_end_of_its_token_counts()
     {

@@ -71,9 +71,26 @@ public class AppLovinAdsService : AdsService
         sdkInitializedHandler = configuration => OnSdkInitializedEvent(configuration, callBackWhenInitialized);
         MediationSdk.OnSdkInitialized += sdkInitializedHandler;
         RegisterMediationPaidEvent();
-        MediationSdk.SetSdkKey(sdkKey);
-        MediationSdk.InitializeSdk();
+        try
+        {
+            MediationSdk.SetSdkKey(sdkKey);
+            MediationSdk.InitializeSdk();
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+            StartFailed(e);
+        }
         return initializeExternalWt;
+    }
+
+    // The SDK will not report a start it refused: both tokens end here, so nobody waits for it.
+    private void StartFailed(Exception e)
+    {
+        if (Interlocked.Exchange(ref sdkInitializedHandler, null) is { } h) MediationSdk.OnSdkInitialized -= h;
+        UnRegisterMediationPaidEvent();
+        initializeExternalWt!.SetFault(e);
+        initializeWt!.SetResult(false);
     }
 
     /// <summary>The SDK's start report; the consent step and the token finishes run on the main thread.</summary>
@@ -98,7 +115,8 @@ public class AppLovinAdsService : AdsService
                 yield return answer;
                 bool given = answer.HasResulted && answer.Result;
                 MediationSdk.SetHasUserConsent(given);
-                GdprDI.GdprStatus = given ? GdprStatus.Authorized : GdprStatus.Denied;
+                // The window only ever answers yes; anything else means nobody was asked, so a later launch asks.
+                if (given) GdprDI.GdprStatus = GdprStatus.Authorized;
             }
             else MediationSdk.SetHasUserConsent(stored == GdprStatus.Authorized);
         }

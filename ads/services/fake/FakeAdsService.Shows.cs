@@ -11,6 +11,7 @@ public partial class FakeAdsService
     public const string NativeAdvertiser = "Fake Advertiser";
     public const string NativeStore = "Fake Store";
     public const string NativePrice = "Fake Price";
+    public const string ShowEndedText = "{0} ads show ended because its service object is gone";
 
     /// <summary>After <see cref="delayShowAds"/> the full-screen screen opens; its buttons finish the token.
     /// Without a screen the show fails, so every token ends.</summary>
@@ -18,7 +19,43 @@ public partial class FakeAdsService
     {
         var token = new WaitToken<TResult>();
         Run(FullScreenTimeline(token, title, fail, skip, finish), token, fail);
+        Host(token, fail);
         return token;
+    }
+
+    /// <summary>The full-screen shows run on this object and their screens are its children: when it goes
+    /// away, a show still open ends <c>Failed</c> (only its Finish button gives the reward) and its screen closes.</summary>
+    private void Host<TResult>(WaitToken<TResult> token, TResult fail)
+    {
+        if (token.IsFinished) return;
+        var show = new HostedFakeShow<TResult>(this, token, fail);
+        AddHostedShow(show);
+        token.OnFinish(_ => RemoveHostedShow(show));
+    }
+
+    private sealed class HostedFakeShow<TResult>(FakeAdsService service, WaitToken<TResult> token, TResult fail) : IHostedShow
+    {
+        public void EndWithHost()
+        {
+            if (token.IsFinished) return;
+            service.CloseFullScreenScreens();
+            Debug.LogWarning(string.Format(ShowEndedText, service.ServiceId));
+            token.SetResult(fail);
+        }
+    }
+
+    private void CloseFullScreenScreens()
+    {
+        if (fakeAdsFullScreenUI.IsAlive())
+        {
+            fakeAdsFullScreenUI!.skip = fakeAdsFullScreenUI.finish = fakeAdsFullScreenUI.fail = null;
+            fakeAdsFullScreenUI.Close();
+        }
+        if (fakeAdsAppOpenUI.IsAlive())
+        {
+            fakeAdsAppOpenUI!.success = fakeAdsAppOpenUI.failed = null;
+            fakeAdsAppOpenUI.Close();
+        }
     }
 
     private IEnumerator FullScreenTimeline<TResult>(WaitToken<TResult> token, string title, TResult fail, TResult skip, TResult finish)
@@ -40,6 +77,7 @@ public partial class FakeAdsService
     {
         var token = new WaitToken<ShowAppOpenResult>();
         Run(AppOpenTimeline(token), token, ShowAppOpenResult.Failed);
+        Host(token, ShowAppOpenResult.Failed);
         return token;
     }
 

@@ -9,6 +9,26 @@ public class MediationSdkTests
 {
     private static void Settings(string units) => EngineSettings.LoadText("""{"mediationSdk": {"units": """ + units + "}}");
 
+    [Theory]
+    [InlineData("succeed", "answered", "")]
+    [InlineData("never", "silent", "")]
+    [InlineData("throw", "throws", "")]
+    [InlineData("sometimes", "answered", "mediationSdk: init \"sometimes\" is not succeed, never or throw; using succeed.")]
+    public void The_init_setting_answers_the_start_stays_silent_or_throws_from_InitializeSdk(string init, string outcome, string error)
+        => TestEngine.Run(e =>
+        {
+            EngineSettings.LoadText("{\"mediationSdk\": {\"init\": \"" + init + "\"}}");
+            bool answered = false;
+            MediationSdk.OnSdkInitialized += _ => answered = true;
+            Exception? thrown = Record.Exception(MediationSdk.InitializeSdk);
+            e.Steps(3);
+
+            Assert.Equal(outcome == "throws" ? MediationSdk.InitThrowText : null, thrown?.Message);
+            Assert.Equal(outcome == "answered", answered);
+            Assert.Equal(error == "" ? [] : [error], e.logs.Errors);
+            Assert.Equal(["InitializeSdk"], MediationSdkDriver.Calls);
+        });
+
     [Fact]
     public void Interstitial_loads_shows_pays_and_hides_in_order_on_the_main_thread()
         => TestEngine.Run(e =>
