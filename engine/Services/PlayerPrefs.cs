@@ -15,6 +15,9 @@ public static class PlayerPrefs
     private static bool dirty;
     private static bool keepOriginal;
 
+    // The static reset between tests forgets the in-memory copy too, so a test reads what is on disk.
+    static PlayerPrefs() => ResetRegistry.Register(typeof(PlayerPrefs), Reset);
+
     public static string FilePath => Path.Combine(Application.persistentDataPath, FolderName, FileName);
 
     private static Dictionary<string, JsonNode> Values
