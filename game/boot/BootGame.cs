@@ -39,6 +39,7 @@ public partial class BootGame : MonoBehaviour
     {
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
+        AnalyticsSetUserProperty.HoldUntilStartCounted();
     }
 
     protected override void Start() => StartCoroutine(Timeline());
@@ -138,8 +139,15 @@ public partial class BootGame : MonoBehaviour
 
     public static void InitUserData()
     {
-        SaveGame.Login();
-        OpenGameDI.IncreaseNumberOfTimeOpenGame();
+        try
+        {
+            SaveGame.Login();
+            OpenGameDI.IncreaseNumberOfTimeOpenGame();
+        }
+        finally
+        {
+            AnalyticsSetUserProperty.StartCounted();
+        }
     }
 
     public static void SomeAnalytics()

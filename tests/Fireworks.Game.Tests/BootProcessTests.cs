@@ -106,6 +106,38 @@ public class BootProcessTests
         }
     });
 
+    /// <summary>The values the analytics suite stand-in logged for one user property, in order.</summary>
+    private static List<string> PropertySends(string dir, string file, string name)
+    {
+        var values = new List<string>();
+        foreach (string line in File.ReadAllLines(Path.Combine(dir, "data", "sdk-log", file)))
+            if (JsonNode.Parse(line) is JsonObject o && (string?)o["call"] == "SetUserProperty" && (string?)o["name"] == name) values.Add((string)o["value"]!);
+        return values;
+    }
+
+    [Fact]
+    public void The_first_count_properties_a_launch_sends_are_that_launchs_counts() => TestEngine.Run(_ =>
+    {
+        string dir = Folder();
+        try
+        {
+            for (int run = 0; run < 2; run++)
+            {
+                (int code, string output) r = RunHeadless(dir, 10);
+                Assert.True(r.code == 0, r.output);
+            }
+            // Each launch moves the previous launch's log aside.
+            Assert.Equal("1", PropertySends(dir, "analyticsSuite.prev.jsonl", "session_count").First());
+            Assert.Equal("1", PropertySends(dir, "analyticsSuite.prev.jsonl", "login_day_count").First());
+            Assert.Equal("2", PropertySends(dir, "analyticsSuite.jsonl", "session_count").First());
+            Assert.Equal("1", PropertySends(dir, "analyticsSuite.jsonl", "login_day_count").First());
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    });
+
     [Fact]
     public void A_foreign_entry_placed_first_in_the_preferences_costs_no_unlock() => TestEngine.Run(_ =>
     {
