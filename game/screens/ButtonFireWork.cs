@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Vopax.AdsSystem;
+using Vopax.RxSystem;
 
 /// <summary>A catalogue button: plays, places or (when locked) unlocks its firework by a rewarded video.</summary>
 public class ButtonFireWork : MonoBehaviour
@@ -49,19 +50,29 @@ public class ButtonFireWork : MonoBehaviour
     public void WatchVideoUnlockFireWork()
     {
         if (AdsManager.Rewarded is not { } rewarded) return;
+        int unlockId = id;
+        // The reward is the player's from the moment it is accepted: a quit or a kill before the ad's close
+        // must not lose it. Only one full-screen ad shows at a time, so an acceptance meanwhile is this show's.
+        Disposable? accepted = rewarded.Events.OnRewardAccepted.SubscribeOnce(_ => StoreUnlock(unlockId));
         rewarded.Show().OnFinish(t =>
         {
+            accepted?.Dispose();
             if (!t.HasResulted || t.Result != ShowRewardedResult.Finished) return;
             Debug.Log(RewardWatchedText);
             OnUnlockFireWork();
         });
     }
 
+    private static void StoreUnlock(int fireworkId)
+    {
+        PrefSaver.instance.SetLockFireWork(fireworkId, false);
+        PlayerPrefs.Save();
+    }
+
     public void OnUnlockFireWork()
     {
         // On disk before the button changes: a crash after a watched video must not lose the unlock.
-        PrefSaver.instance.SetLockFireWork(id, false);
-        PlayerPrefs.Save();
+        StoreUnlock(id);
         if (!this.IsAlive()) return;
         lockedFireWork = false;
         if (fireWorkLockIcon.IsAlive()) fireWorkLockIcon!.SetActive(false);

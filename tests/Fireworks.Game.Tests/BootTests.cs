@@ -7,6 +7,7 @@ using GdprSystem;
 using Platform.Attribution;
 using Platform.Mediation;
 using TestKit;
+using Vopax.AdsSystem;
 using Vopax.AnalyticsSystem;
 using Vopax.WindowSystem;
 
@@ -155,6 +156,21 @@ public class BootTests
         Assert.Contains("BootGame: the analytics start-up has not finished after 2 s; the boot goes on without it.", t.logs.Warnings);
         Assert.Contains("GameConfigId: local", t.logs.Infos);
         Assert.Equal(1, OpenGameDI.NumberOfTimeOpenGame);
+    });
+
+    [Fact]
+    public void A_mediation_start_that_does_not_answer_holds_the_boot_only_for_the_wait_bound_and_ads_start_when_it_does() => TestEngine.Run(t =>
+    {
+        BootRig rig = BootRig.Start(t, server: "{\"aoa_condition_active\": false}", game: new JsonObject { ["bootWaitSeconds"] = 2 });
+        rig.StepUntil(() => rig.boot.appLovinAdsService!.initializeWt is not null);
+        rig.RunToGamePlay(20f);
+        Assert.Contains("BootGame: the mediation SDK start-up has not finished after 2 s; the boot goes on without it.", t.logs.Warnings);
+        Assert.False(AdsManager.IsInitialized);
+        Assert.Equal(0, rig.Calls("LoadInterstitial"));
+
+        MediationSdkDriver.Init(ConsentDialogState.DoesNotApply);
+        rig.StepUntil(() => rig.Calls("LoadInterstitial") > 0);
+        Assert.True(AdsManager.IsInitialized);
     });
 
     [Fact]
