@@ -21,15 +21,12 @@ public class SoundController : MonoBehaviour
     /// <summary>The group new sources join, so a source added when the pool is busy is mixed like the others.</summary>
     public AudioMixerGroup? effectsGroup;
 
-    private EffectsLimiter? limiter;
-
     static SoundController() => ResetRegistry.Register(typeof(SoundController), static () => Ins = null);
 
     protected override void Awake()
     {
         Ins = this;
         OnSound = PrefSaver.instance.OnSound;
-        limiter = GetComponent<EffectsLimiter>();
     }
 
     public void PlayerSound(AudioClip clip, float volume) => Play(clip, volume);
@@ -54,7 +51,6 @@ public class SoundController : MonoBehaviour
         free.pitch = Random.Range(0.7f, 1f);
         free.reverbZoneMix = Random.Range(0.9f, 1f);
         free.Play();
-        limiter?.Track(free, clip);
     }
 
     public void PlayClickSoundButton()

@@ -105,49 +105,52 @@ public class SoundBankTests
         Assert.InRange(Peak(x.Length - n - (int)(0.13 * Rate)), 3250, 3650);
     }
 
-    /// <summary>The mix of the "Effects" group as the device would sum it: each voice's clip at the gain
-    /// it had in each frame.</summary>
-    private static float MixPeak(AudioClip clip, IEnumerable<(int startFrame, List<float> gains)> voices)
+    private static double LoudestSecondDb(float[] x)
     {
-        const int perFrame = Rate / 60;
-        var pcm = new float[clip.samples];
-        clip.GetData(pcm, 0);
-        var list = voices.ToList();
-        var mix = new float[list.Max(v => v.startFrame) * perFrame + pcm.Length];
-        foreach ((int startFrame, List<float> gains) in list)
-            for (int i = 0; i < pcm.Length; i++)
-            {
-                int f = Math.Min(gains.Count - 1, i / perFrame);
-                mix[startFrame * perFrame + i] += pcm[i] * gains[f];
-            }
-        return mix.Max(MathF.Abs);
+        double best = 0;
+        for (int s = 0; s + Rate <= x.Length; s += Rate / 20)
+        {
+            double sq = 0;
+            for (int i = s; i < s + Rate; i++) sq += x[i] * x[i];
+            best = Math.Max(best, sq / Rate);
+        }
+        return 10 * Math.Log10(best);
     }
 
-    [Theory]
-    [InlineData(1, -7.5f, -5.5f)]
-    [InlineData(15, -6f, -0.5f)]
-    public void The_limiter_lets_a_lone_boom_peak_near_minus_6_dBFS_and_keeps_15_at_once_from_clipping(int count, float lowDb, float highDb) => TestEngine.Run(e =>
+    /// <summary>Booms played through the show's sound controller, lit three a frame, as the device would mix them.</summary>
+    private static float[] Booms(int count) => Heard(e =>
     {
-        ShowFixture.World(e);
         SoundController sc = SoundController.Ins!;
-        AudioClip boom = SoundBank.Get("boom");
-        AudioOutput.recording!.ClearLog();
         for (int i = 0; i < count; i++)
         {
-            sc.PlayerSound(boom, 1f);
+            sc.PlayerSound(SoundBank.Get("boom"), 1f);
             if (i % 3 == 2) e.Step();
         }
-        var gains = new Dictionary<int, (int start, List<float> perFrame)>();
-        for (int f = 0; f < 60 * 4; f++)
-        {
-            e.Step();
-            foreach (PlayedSound p in AudioOutput.recording!.played)
-            {
-                if (!gains.TryGetValue(p.voice, out var g)) gains[p.voice] = g = (f, new List<float>());
-                g.perFrame.Add(p.currentGain);
-            }
-        }
-        float peakDb = AudioMixer.GainToDb(MixPeak(boom, gains.Values));
-        Assert.InRange(peakDb, lowDb, highDb);
+        e.Advance(4f);
     });
+
+    /// <summary>What the show's mix sounded like while the body ran, the ambient loop off.</summary>
+    private static float[] Heard(Action<TestEngine> body)
+    {
+        float[] heard = [];
+        TestEngine.Run(e =>
+        {
+            using MixedAudioOutput output = MixedAudioOutput.Install();
+            ShowFixture.World(e);
+            SoundController.Ins!.BgSound!.Stop();
+            body(e);
+            heard = output.samples;
+        });
+        return heard;
+    }
+
+    [Fact]
+    public void Fifteen_booms_at_once_are_louder_than_one_and_never_reach_full_scale_while_one_peaks_near_minus_6_dBFS()
+    {
+        float[] one = Booms(1), fifteen = Booms(15);
+        Assert.InRange(AudioMixer.GainToDb(one.Max(MathF.Abs)), -7.5f, -5.5f);
+        float crowdPeak = AudioMixer.GainToDb(fifteen.Max(MathF.Abs));
+        Assert.True(crowdPeak < -0.5f, $"fifteen peaked at {crowdPeak:0.0} dBFS");
+        Assert.True(LoudestSecondDb(fifteen) > LoudestSecondDb(one) + 3, $"fifteen at {LoudestSecondDb(fifteen):0.0} dBFS against one at {LoudestSecondDb(one):0.0} dBFS");
+    }
 }
