@@ -33,9 +33,12 @@ public class SoundController : MonoBehaviour
 
     public void PlayerSound(AudioClip clip) => Play(clip, Random.Range(0.5f, 1f));
 
-    private void Play(AudioClip clip, float volume)
+    private readonly Dictionary<AudioSource, int> playSerial = new();
+    private int plays;
+
+    private AudioSource? Play(AudioClip clip, float volume, bool loop = false)
     {
-        if (!OnSound || clip is null) return;
+        if (!OnSound || clip is null) return null;
         AudioSource? free = null;
         for (int i = 0; i < AudioSources.Count; i++)
             if (AudioSources[i].IsAlive() && !AudioSources[i].isPlaying) { free = AudioSources[i]; break; }
@@ -47,10 +50,13 @@ public class SoundController : MonoBehaviour
             AudioSources.Add(free);
         }
         free.clip = clip;
+        free.loop = loop;
         free.volume = volume;
         free.pitch = Random.Range(0.7f, 1f);
         free.reverbZoneMix = Random.Range(0.9f, 1f);
         free.Play();
+        playSerial[free] = ++plays;
+        return free;
     }
 
     public void PlayClickSoundButton()
@@ -58,11 +64,23 @@ public class SoundController : MonoBehaviour
         if (ClickSound is not null) PlayerSound(ClickSound);
     }
 
-    public void PlayFitSoundButton()
+    /// <summary>The fuse's hiss, once through.</summary>
+    public void PlayFitSoundButton() => PlayFitSoundButton(fitSound?.length ?? 0f);
+
+    /// <summary>The fuse's hiss, looped for as long as the fuse burns (game time, like the burn).</summary>
+    public void PlayFitSoundButton(float burnSeconds)
     {
-        if (canPlayFitSound && fitSound is not null) PlayerSound(fitSound, FitVolume);
+        if (canPlayFitSound && fitSound is not null && Play(fitSound, FitVolume, loop: true) is { } source)
+            StartCoroutine(StopWhenBurnt(source, playSerial[source], burnSeconds));
         canPlayFitSound = false;
         StartCoroutine(FitSoundGap());
+    }
+
+    private IEnumerator StopWhenBurnt(AudioSource source, int serial, float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        // The source may have been switched off and handed to another sound since.
+        if (source.IsAlive() && playSerial.TryGetValue(source, out int now) && now == serial) source.Stop();
     }
 
     private IEnumerator FitSoundGap()

@@ -105,20 +105,39 @@ public class SoundBankTests
         Assert.InRange(Peak(x.Length - n - (int)(0.13 * Rate)), 3250, 3650);
     }
 
-    private static double LoudestSecondDb(float[] x)
+    [Theory]
+    [InlineData("boom", 0.6)]
+    [InlineData("mid", 0.6)]
+    [InlineData("crackle", 0.0)]
+    [InlineData("bang", 0.0)]
+    [InlineData("salute", 0.0)]
+    public void Every_burst_sound_opens_with_a_broadband_report_and_the_booms_keep_their_weight_low(string name, double lowAtLeast)
     {
-        double best = 0;
-        for (int s = 0; s + Rate <= x.Length; s += Rate / 20)
+        float[] clip = SoundBank.Make(name);
+        int lead = (int)(SoundBank.BurstLead * Rate);
+        // At the lowest and highest pitch a voice is given, over the burst's first second.
+        foreach (float pitch in new[] { 0.7f, 1f })
         {
-            double sq = 0;
-            for (int i = s; i < s + Rate; i++) sq += x[i] * x[i];
-            best = Math.Max(best, sq / Rate);
+            float[] x = SoundMeasure.AtPitch(clip, pitch);
+            int from = (int)(lead / pitch);
+            double above = SoundMeasure.ShareAbove(x, 250, from, from + Rate);
+            Assert.True(above >= 0.15, $"at pitch {pitch}, {above:P0} of the power above 250 Hz");
+            Assert.True(1 - above >= lowAtLeast, $"at pitch {pitch}, {1 - above:P0} of the power below 250 Hz");
         }
-        return 10 * Math.Log10(best);
+    }
+
+    [Fact]
+    public void A_crackers_bang_is_a_bright_pop_over_within_a_few_hundredths_of_a_second()
+    {
+        float[] x = SoundMeasure.AtPitch(SoundBank.Make("bang"), 0.7f);
+        int from = (int)(SoundBank.BurstLead / 0.7f * Rate);
+        Assert.True(SoundMeasure.ShareAbove(x, 4000, from) >= 0.25, $"{SoundMeasure.ShareAbove(x, 4000, from):P0} of the power above 4 kHz");
+        // Even at the lowest pitch, silent before the next cracker of the quickest string (0.05 s).
+        Assert.True(x.Length - from < 0.05 * Rate, $"the pop lasts {(x.Length - from) / (double)Rate:0.000} s");
     }
 
     /// <summary>Booms played through the show's sound controller, lit three a frame, as the device would mix them.</summary>
-    private static float[] Booms(int count) => Heard(e =>
+    private static float[] Booms(int count) => SoundMeasure.Heard(e =>
     {
         SoundController sc = SoundController.Ins!;
         for (int i = 0; i < count; i++)
@@ -129,21 +148,6 @@ public class SoundBankTests
         e.Advance(4f);
     });
 
-    /// <summary>What the show's mix sounded like while the body ran, the ambient loop off.</summary>
-    private static float[] Heard(Action<TestEngine> body)
-    {
-        float[] heard = [];
-        TestEngine.Run(e =>
-        {
-            using MixedAudioOutput output = MixedAudioOutput.Install();
-            ShowFixture.World(e);
-            SoundController.Ins!.BgSound!.Stop();
-            body(e);
-            heard = output.samples;
-        });
-        return heard;
-    }
-
     [Fact]
     public void Fifteen_booms_at_once_are_louder_than_one_and_never_reach_full_scale_while_one_peaks_near_minus_6_dBFS()
     {
@@ -151,6 +155,6 @@ public class SoundBankTests
         Assert.InRange(AudioMixer.GainToDb(one.Max(MathF.Abs)), -7.5f, -5.5f);
         float crowdPeak = AudioMixer.GainToDb(fifteen.Max(MathF.Abs));
         Assert.True(crowdPeak < -0.5f, $"fifteen peaked at {crowdPeak:0.0} dBFS");
-        Assert.True(LoudestSecondDb(fifteen) > LoudestSecondDb(one) + 3, $"fifteen at {LoudestSecondDb(fifteen):0.0} dBFS against one at {LoudestSecondDb(one):0.0} dBFS");
+        Assert.True(SoundMeasure.LoudestSecondDb(fifteen) > SoundMeasure.LoudestSecondDb(one) + 3, $"fifteen at {SoundMeasure.LoudestSecondDb(fifteen):0.0} dBFS against one at {SoundMeasure.LoudestSecondDb(one):0.0} dBFS");
     }
 }
