@@ -21,6 +21,10 @@ public class SoundController : MonoBehaviour
     /// <summary>The group new sources join, so a source added when the pool is busy is mixed like the others.</summary>
     public AudioMixerGroup? effectsGroup;
 
+    // Which play a source is on, so a fuse's stop never ends the sound the source was handed to next.
+    private readonly Dictionary<AudioSource, int> playSerial = new();
+    private int plays;
+
     static SoundController() => ResetRegistry.Register(typeof(SoundController), static () => Ins = null);
 
     protected override void Awake()
@@ -32,9 +36,6 @@ public class SoundController : MonoBehaviour
     public void PlayerSound(AudioClip clip, float volume) => Play(clip, volume);
 
     public void PlayerSound(AudioClip clip) => Play(clip, Random.Range(0.5f, 1f));
-
-    private readonly Dictionary<AudioSource, int> playSerial = new();
-    private int plays;
 
     private AudioSource? Play(AudioClip clip, float volume, bool loop = false)
     {
