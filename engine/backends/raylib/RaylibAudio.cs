@@ -1,11 +1,12 @@
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Engine.Hosting;
 
 /// <summary>Plays voices through the sound device: our own mixer sums them (its buses and limiters
-/// included) into one stereo stream that the device pulls from its own thread.</summary>
+/// included) into one stereo stream. A thread of ours renders the stream's next half while the device plays
+/// the other, so the device's own thread never runs managed code and a collection pause shorter than a
+/// half (46 ms) is never heard.</summary>
 public sealed class RaylibAudio : AudioOutput
 {
     public const string NoDeviceWarning = "No sound device could be opened; the game goes on without sound.";
@@ -13,8 +14,14 @@ public sealed class RaylibAudio : AudioOutput
     /// <summary>The rate of the mix; the synthesized clips are made at it, so they are never converted.</summary>
     public const int MixRate = 44100;
 
+    /// <summary>Frames in each half of the stream's buffer: the latency is one to two halves.</summary>
+    public const int HalfFrames = 2048;
+
     private readonly VoiceMixer mixer = new(MixRate);
+    private readonly float[] half = new float[HalfFrames * 2];
     private AudioStream stream;
+    private Thread? renderer;
+    private volatile bool rendering;
     private static volatile RaylibAudio? opened;
     private static Exception? renderFault;
 
@@ -55,11 +62,17 @@ public sealed class RaylibAudio : AudioOutput
         AudioOutput.current = a;
     }
 
-    private unsafe void StartStream()
+    private void StartStream()
     {
+        Raylib.SetAudioStreamBufferSizeDefault(HalfFrames);
         stream = Raylib.LoadAudioStream(MixRate, 32, 2);
-        Raylib.SetAudioStreamCallback(stream, &Fill);
+        Raylib.SetAudioStreamBufferSizeDefault(0);
+        rendering = true;
+        Render();
+        Render();
         Raylib.PlayAudioStream(stream);
+        renderer = new Thread(RenderLoop) { Name = "sound mix", IsBackground = true, Priority = ThreadPriority.AboveNormal };
+        renderer.Start();
     }
 
     /// <summary>Stops every voice, ends the stream and closes the device.</summary>
@@ -68,6 +81,8 @@ public sealed class RaylibAudio : AudioOutput
         RaylibAudio? a = opened;
         if (a is null) return;
         opened = null;
+        a.rendering = false;
+        a.renderer?.Join(1000);
         Raylib.StopAudioStream(a.stream);
         Raylib.UnloadAudioStream(a.stream);
         a.mixer.StopAll();
@@ -75,20 +90,26 @@ public sealed class RaylibAudio : AudioOutput
         AudioOutput.current = new RecordingAudioOutput();
     }
 
-    /// <summary>The device's thread asks for the next frames.</summary>
-    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static unsafe void Fill(void* buffer, uint frames)
+    private void RenderLoop()
     {
-        var output = new Span<float>(buffer, (int)frames * 2);
-        RaylibAudio? a = opened;
-        if (a is null) { output.Clear(); return; }
-        try { a.mixer.Render(output); }
+        while (rendering)
+        {
+            if (Raylib.IsAudioStreamProcessed(stream)) Render();
+            // A millisecond's wait is a fortieth of a half: plenty of time to refill it.
+            else Thread.Sleep(1);
+        }
+    }
+
+    private unsafe void Render()
+    {
+        try { mixer.Render(half); }
         catch (Exception e)
         {
-            // Nothing may escape into the device's thread; the main thread logs it.
-            output.Clear();
+            // The show goes on silent rather than without its thread; the main thread logs why.
+            Array.Clear(half);
             renderFault ??= e;
         }
+        fixed (float* p = half) Raylib.UpdateAudioStream(stream, p, HalfFrames);
     }
 
     public override int Start(AudioClip clip, float gain, float pitch, bool loop, bool oneShot) => mixer.Start(clip, gain, pitch, loop);
