@@ -5,8 +5,8 @@ namespace Engine.Hosting;
 
 /// <summary>Plays voices through the sound device: our own mixer sums them (its buses and limiters
 /// included) into one stereo stream. A thread of ours renders the stream's next half while the device plays
-/// the other, so the device's own thread never runs managed code and a collection pause shorter than a
-/// half (46 ms) is never heard.</summary>
+/// the other, so the device's own thread never runs managed code, and a collection pause or a late wake-up
+/// shorter than a half (70 ms) is never heard.</summary>
 public sealed class RaylibAudio : AudioOutput
 {
     public const string NoDeviceWarning = "No sound device could be opened; the game goes on without sound.";
@@ -15,7 +15,7 @@ public sealed class RaylibAudio : AudioOutput
     public const int MixRate = 44100;
 
     /// <summary>Frames in each half of the stream's buffer: the latency is one to two halves.</summary>
-    public const int HalfFrames = 2048;
+    public const int HalfFrames = 3072;
 
     private readonly VoiceMixer mixer = new(MixRate);
     private readonly float[] half = new float[HalfFrames * 2];
@@ -95,7 +95,7 @@ public sealed class RaylibAudio : AudioOutput
         while (rendering)
         {
             if (Raylib.IsAudioStreamProcessed(stream)) Render();
-            // A millisecond's wait is a fortieth of a half: plenty of time to refill it.
+            // A millisecond's wait is small against a half: plenty of time to refill it.
             else Thread.Sleep(1);
         }
     }
