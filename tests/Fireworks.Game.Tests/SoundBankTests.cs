@@ -58,29 +58,8 @@ public class SoundBankTests
     {
         var c = new Complex[n];
         for (int i = 0; i < n && from + i < x.Length; i++) c[i] = x[from + i] * (0.5 - 0.5 * Math.Cos(2 * Math.PI * i / n));
-        Fft(c);
+        SoundMeasure.Fft(c);
         return c.Take(n / 2).Select(v => v.Magnitude * v.Magnitude).ToArray();
-    }
-
-    private static void Fft(Complex[] a)
-    {
-        int n = a.Length;
-        for (int i = 1, j = 0; i < n; i++)
-        {
-            int bit = n >> 1;
-            for (; (j & bit) != 0; bit >>= 1) j ^= bit;
-            j ^= bit;
-            if (i < j) (a[i], a[j]) = (a[j], a[i]);
-        }
-        for (int len = 2; len <= n; len <<= 1)
-        {
-            Complex w = Complex.FromPolarCoordinates(1, -2 * Math.PI / len);
-            for (int i = 0; i < n; i += len)
-            {
-                Complex u = 1;
-                for (int k = 0; k < len / 2; k++) { Complex t = a[i + k + len / 2] * u; a[i + k + len / 2] = a[i + k] - t; a[i + k] += t; u *= w; }
-            }
-        }
     }
 
     [Theory]

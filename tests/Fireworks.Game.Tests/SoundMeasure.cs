@@ -93,7 +93,8 @@ internal static class SoundMeasure
         return y;
     }
 
-    private static void Fft(Complex[] a)
+    /// <summary>In-place radix-2 transform; the length is a power of two.</summary>
+    public static void Fft(Complex[] a)
     {
         int n = a.Length;
         for (int i = 1, j = 0; i < n; i++)
