@@ -7,6 +7,7 @@ namespace TestKit;
 public sealed class HostEnvironment
 {
     public const string NoDisplay = "No display answers and Xvfb is not installed: install the xvfb package to run the pixel tests.";
+    public const string NoXvfb = "Xvfb is not installed: install the xvfb package to run the tests that start screens of their own.";
     public const string NoSound = "No PulseAudio server answers and PulseAudio is not installed: install the pulseaudio and pulseaudio-utils packages to run the sound tests.";
 
     private readonly Func<string, string?> variable;
