@@ -13,11 +13,15 @@ public sealed class RaylibHost : EngineHost
     private readonly RaylibInput input = new();
     private bool focused = true, minimised, reportedPaused;
     private int appliedFps = -2;
+    private bool appliedVSync;
 
     public RaylibHost(HostOptions options) : base(options) { }
 
     /// <summary>True between the window's opening and closing; drawing code may call Raylib then.</summary>
     public static bool windowOpen { get; internal set; }
+
+    /// <summary>Whether the open window has vertical sync on, as the window itself reports it.</summary>
+    public static bool verticalSync => windowOpen && Raylib.IsWindowState(ConfigFlags.VSyncHint);
 
     protected override double Now() => options.fixedFrameTime ? frameClock.Now : clock.Elapsed.TotalSeconds;
 
@@ -27,7 +31,8 @@ public sealed class RaylibHost : EngineHost
         using DisplayProbe probe = DisplayProbe.Look();
         if (probe.failure is { } why) { failure = why; return; }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        appliedVSync = QualitySettings.vSyncCount > 0;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (appliedVSync ? ConfigFlags.VSyncHint : 0));
         WindowStartGuard.InitWindow(options.windowWidth, options.windowHeight, Application.productName);
         // Nothing may draw, nor even ask the window anything, unless it exists.
         if (!Raylib.IsWindowReady()) { failure = WindowStartGuard.Failure(null); return; }
@@ -78,6 +83,13 @@ public sealed class RaylibHost : EngineHost
         firstFrame = false;
         int fps = Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
         if (fps != appliedFps) { Raylib.SetTargetFPS(fps); appliedFps = fps; }
+        bool vsync = QualitySettings.vSyncCount > 0;
+        if (vsync != appliedVSync)
+        {
+            if (vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            appliedVSync = vsync;
+        }
         if (Raylib.WindowShouldClose()) EngineLoop.RequestQuit();
         bool nowFocused = Raylib.IsWindowFocused();
         if (nowFocused != focused)
