@@ -64,7 +64,8 @@ public sealed class HostEnvironment
 
     private static bool RealSoundAnswers() => OnPath("pactl") && Quiet("pactl", "info") == 0;
 
-    internal static int Quiet(string file, params string[] args)
+    /// <summary>Runs a program with its output dropped and returns its exit code (-1 when it cannot start or hangs).</summary>
+    public static int Quiet(string file, params string[] args)
     {
         var psi = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (string a in args) psi.ArgumentList.Add(a);
