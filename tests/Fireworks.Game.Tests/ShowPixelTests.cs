@@ -61,7 +61,7 @@ public class ShowPixelTests
             // As xvfb-run starts it: no -noreset, and the host's children are the only windows.
             using VirtualScreen screen = VirtualScreen.Start(noReset: false);
             int[] ids = [0, 1, 2, 3, 4, 5];
-            ChildHost.Result r = ChildHost.RunOn(screen.display, HostDll, ["--ids", string.Join(",", ids), "--at", "0.1", "--out", dir], timeoutMs: 300_000);
+            ChildHost.Result r = ChildHost.RunOn(screen.display, HostDll, ["--ids", string.Join(",", ids), "--at", "0.1", "--out", dir]);
             string[] missing = ids.Where(id => !Directory.EnumerateFiles(dir, $"{id:00}-*.png").Any()).Select(id => id.ToString()).ToArray();
             Assert.True(r.code == 0 && missing.Length == 0, $"exit {r.code}, no picture of {string.Join(",", missing)}\n{r.output}");
         }

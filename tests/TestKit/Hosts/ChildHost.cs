@@ -12,9 +12,13 @@ public static class ChildHost
         public string output => stdout + stderr;
     }
 
+    /// <summary>The bound on a child that hangs. Window children on a busy machine draw with a software renderer
+    /// that shares every core with the other work, and take minutes where they take seconds alone.</summary>
+    public const int DefaultTimeoutMs = 600_000;
+
     /// <summary>Runs <paramref name="dll"/> with dotnet. Variables set to null are removed from the child's environment.</summary>
     public static Result Run(string dll, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null,
-        string? workingDirectory = null, int timeoutMs = 120_000)
+        string? workingDirectory = null, int timeoutMs = DefaultTimeoutMs)
     {
         HostPlan plan = HostEnvironment.Plan(sound: false);
         if (plan.display is Provision.Skip or Provision.Fail) Assert.Fail(plan.reason);
@@ -29,7 +33,7 @@ public static class ChildHost
 
     /// <summary>Runs <paramref name="dll"/> with dotnet on the given display (null: the one this process has).</summary>
     public static Result RunOn(string? display, string dll, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null,
-        string? workingDirectory = null, int timeoutMs = 120_000)
+        string? workingDirectory = null, int timeoutMs = DefaultTimeoutMs)
     {
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var psi = new ProcessStartInfo(dotnet) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
