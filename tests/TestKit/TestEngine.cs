@@ -57,15 +57,14 @@ public sealed class TestEngine
         failure?.Throw();
     }
 
-    /// <summary>As <see cref="Run"/>, for bodies that await; continuations come back to the main thread at each step.</summary>
-    public static void RunAsync(Func<TestEngine, Task> body, int maxFrames = 100_000)
+    /// <summary>As <see cref="Run"/>, for bodies that await; continuations come back to the main thread at each step.
+    /// What the body awaits may run on other threads, so it gets <paramref name="seconds"/> of real time.</summary>
+    public static void RunAsync(Func<TestEngine, Task> body, double seconds = 30)
     {
         Run(engine =>
         {
             Task task = body(engine);
-            int frames = 0;
-            while (!task.IsCompleted && frames++ < maxFrames) engine.Step();
-            if (!task.IsCompleted) throw new TimeoutException($"The test body did not finish within {maxFrames} frames.");
+            engine.StepUntil(() => task.IsCompleted, seconds, "the test body");
             task.GetAwaiter().GetResult();
         });
     }
