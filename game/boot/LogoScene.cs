@@ -17,7 +17,7 @@ public class LogoScene : MonoBehaviour
 
     private static IEnumerator Boot()
     {
-        // The engine has no vertical sync of its own to turn off; the frame rate choice is all there is.
+        QualitySettings.vSyncCount = 0;
         FrameRateOptimizer.Optimize();
         yield return YieldHelper.WaitForSeconds(FirstWait);
         if (DataManager.IsFirstTimePlay)

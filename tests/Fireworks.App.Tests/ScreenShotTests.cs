@@ -66,7 +66,7 @@ public class ScreenShotTests
         var args = new List<string> { "--fixed-frame-time", "--seconds", "150", "--data-dir", Path.Combine(dir, "data-" + input), "--input", script,
             "--log", Path.Combine(dir, input + ".log") };
         if (settings is not null) args.AddRange(["--settings", Path.Combine(AppContext.BaseDirectory, "Road", settings)]);
-        ChildHost.Result r = ChildHost.Run(Path.Combine(AppContext.BaseDirectory, "Fireworks.App.dll"), args, timeoutMs: 280_000);
+        ChildHost.Result r = ChildHost.Run(Path.Combine(AppContext.BaseDirectory, "Fireworks.App.dll"), args);
         Assert.True(r.code == 0, $"{input}: exit {r.code}\n{File.ReadAllText(Path.Combine(dir, input + ".log"))}");
         return shots;
     }

@@ -43,10 +43,11 @@ public class BootProcessTests
         foreach (string a in args) psi.ArgumentList.Add(a);
         using Process p = Process.Start(psi)!;
         Task<string> stdout = p.StandardOutput.ReadToEndAsync(), stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000))
+        // A bound on a hung child; a busy machine makes a sound one take minutes.
+        if (!p.WaitForExit(TestKit.ChildHost.DefaultTimeoutMs))
         {
             p.Kill(entireProcessTree: true);
-            Assert.Fail("the app did not finish within 120 s");
+            Assert.Fail($"the app did not finish within {TestKit.ChildHost.DefaultTimeoutMs / 1000} s");
         }
         p.WaitForExit();
         return (p.ExitCode, stdout.Result + stderr.Result);

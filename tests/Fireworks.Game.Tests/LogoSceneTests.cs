@@ -45,6 +45,16 @@ public class LogoSceneTests
     });
 
     [Fact]
+    public void The_boot_turns_vertical_sync_off_on_its_first_frame() => TestEngine.Run(t =>
+    {
+        QualitySettings.vSyncCount = 1;
+        t.StartScene(LogoSceneBuilder.SceneName, LogoSceneBuilder.Build);
+        SceneManager.Register("GamePlay", () => new GameObject("play"));
+        t.Step();
+        Assert.Equal(0, QualitySettings.vSyncCount);
+    });
+
+    [Fact]
     public void A_broken_catalogue_seeds_nothing_keeps_the_first_run_flag_and_still_loads() => TestEngine.Run(t =>
     {
         string folder = Path.Combine(t.dataDir, "resources");

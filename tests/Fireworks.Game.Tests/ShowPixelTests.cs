@@ -52,6 +52,25 @@ public class ShowPixelTests
         return most;
     }
 
+    [DisplayFact(ownScreen: true)]
+    public void The_readme_command_writes_every_picture_on_a_server_that_resets_between_clients()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "show-readme-" + Guid.NewGuid().ToString("N")[..8]);
+        try
+        {
+            // As xvfb-run starts it: no -noreset, and the host's children are the only windows.
+            using VirtualScreen screen = VirtualScreen.Start(noReset: false);
+            int[] ids = [0, 1, 2, 3, 4, 5];
+            ChildHost.Result r = ChildHost.RunOn(screen.display, HostDll, ["--ids", string.Join(",", ids), "--at", "0.1", "--out", dir]);
+            string[] missing = ids.Where(id => !Directory.EnumerateFiles(dir, $"{id:00}-*.png").Any()).Select(id => id.ToString()).ToArray();
+            Assert.True(r.code == 0 && missing.Length == 0, $"exit {r.code}, no picture of {string.Join(",", missing)}\n{r.output}");
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
     [DisplayFact]
     public void Each_archetype_at_its_peak_lights_its_palette_in_the_show_while_the_corners_stay_night()
     {

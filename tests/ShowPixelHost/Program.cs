@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Engine;
 using Engine.Hosting;
@@ -64,13 +63,4 @@ if (Arg(args, "--ids") is { } list)
 Console.Error.WriteLine("usage: ShowPixelHost --ids 0,3,7 [--at SECONDS] [--out DIR] [--seed N] | --free-fire [--ids ...] [--at SECONDS] [--out DIR]");
 return 2;
 
-static int Child(string[] childArgs)
-{
-    var psi = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
-    // Started as "dotnet ShowPixelHost.dll", the child needs the assembly named again.
-    if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet") psi.ArgumentList.Add(typeof(ShowRun).Assembly.Location);
-    foreach (string s in childArgs) psi.ArgumentList.Add(s);
-    using Process p = Process.Start(psi)!;
-    p.WaitForExit();
-    return p.ExitCode;
-}
+static int Child(string[] childArgs) => PixelHosts.WindowChildren.RunSelf(typeof(ShowRun).Assembly.Location, childArgs);

@@ -75,19 +75,38 @@ public sealed class RaylibAudio : AudioOutput
         renderer.Start();
     }
 
-    /// <summary>Stops every voice, ends the stream and closes the device.</summary>
-    public static void Close()
+    /// <summary>How long quitting waits for the device to close.</summary>
+    public const double CloseBoundSeconds = 2;
+
+    public const string CloseTimedOutWarning = "The sound device did not close within 2 s (its sound server may be gone); the game ends without waiting for it.";
+
+    /// <summary>Stops the mix, ends the stream and closes the device, waiting for that at most
+    /// <see cref="CloseBoundSeconds"/>.</summary>
+    public static void Close() => Close(static a =>
     {
-        RaylibAudio? a = opened;
-        if (a is null) return;
-        opened = null;
         a.rendering = false;
         a.renderer?.Join(1000);
         Raylib.StopAudioStream(a.stream);
         Raylib.UnloadAudioStream(a.stream);
         a.mixer.StopAll();
         Raylib.CloseAudioDevice();
+    }, TimeSpan.FromSeconds(CloseBoundSeconds));
+
+    internal static void Close(Action<RaylibAudio> closeDevice, TimeSpan bound)
+    {
+        RaylibAudio? a = opened;
+        if (a is null) return;
+        opened = null;
         AudioOutput.current = new RecordingAudioOutput();
+        // The device's own thread waits on its sound server; one that went away mid-run never answers, and
+        // closing would wait for it for ever. The closing runs aside, and the game ends without it if need be.
+        var closer = new Thread(() =>
+        {
+            try { closeDevice(a); }
+            catch (Exception e) { Debug.LogException(e); }
+        }) { IsBackground = true, Name = "sound device close" };
+        closer.Start();
+        if (!closer.Join(bound)) Debug.LogWarning(CloseTimedOutWarning);
     }
 
     private void RenderLoop()
