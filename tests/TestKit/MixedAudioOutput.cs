@@ -5,7 +5,7 @@ namespace TestKit;
 /// <summary>An output that mixes as the sound device does, on the engine's clock: each frame renders the time
 /// that passed since the one before, so stepping the engine records what a player would hear. Dispose puts
 /// the silent recorder back.</summary>
-public sealed class MixedAudioOutput : AudioOutput, IDisposable
+public sealed class MixedAudioOutput : MixedOutput, IDisposable
 {
     public const int Rate = 44100;
 
@@ -14,9 +14,7 @@ public sealed class MixedAudioOutput : AudioOutput, IDisposable
     private long renderedFrames;
     private float[] block = new float[2048];
 
-    private MixedAudioOutput() { }
-
-    public VoiceMixer mixer { get; } = new(Rate);
+    private MixedAudioOutput() : base(Rate) { }
 
     /// <summary>The left channel of everything rendered so far, at <see cref="Rate"/>.</summary>
     public float[] samples => heard.ToArray();
@@ -28,13 +26,6 @@ public sealed class MixedAudioOutput : AudioOutput, IDisposable
         return o;
     }
 
-    public override int Start(AudioClip clip, float gain, float pitch, bool loop, bool oneShot) => mixer.Start(clip, gain, pitch, loop);
-    public override int Start(AudioClip clip, float gain, float pitch, bool loop, bool oneShot, AudioMixerGroup? group) => mixer.Start(clip, gain, pitch, loop, group);
-    public override void SetVoice(int voice, float gain, float pitch) => mixer.SetVoice(voice, gain, pitch);
-    public override void Stop(int voice) => mixer.Stop(voice);
-    public override void Pause(int voice, bool paused) => mixer.Pause(voice, paused);
-    public override bool IsPlaying(int voice) => mixer.IsPlaying(voice);
-    public override void Release(AudioClip clip) => mixer.Release(clip);
 
     public override void Update() => RenderUntil(Time.realtimeSinceStartup);
 

@@ -7,7 +7,7 @@ namespace Engine.Hosting;
 /// included) into one stereo stream. A thread of ours renders the stream's next half while the device plays
 /// the other, so the device's own thread never runs managed code, and a collection pause or a late wake-up
 /// shorter than a half (70 ms) is never heard.</summary>
-public sealed class RaylibAudio : AudioOutput
+public sealed class RaylibAudio : MixedOutput
 {
     public const string NoDeviceWarning = "No sound device could be opened; the game goes on without sound.";
 
@@ -17,12 +17,13 @@ public sealed class RaylibAudio : AudioOutput
     /// <summary>Frames in each half of the stream's buffer: the latency is one to two halves.</summary>
     public const int HalfFrames = 3072;
 
-    private readonly VoiceMixer mixer = new(MixRate);
     private readonly float[] half = new float[HalfFrames * 2];
     private AudioStream stream;
     private Thread? renderer;
     private volatile bool rendering;
     private static volatile RaylibAudio? opened;
+
+    private RaylibAudio() : base(MixRate) { }
     private static Exception? renderFault;
 
 #pragma warning disable CA2255 // clips read from files must decode OGG before any device is open
@@ -131,24 +132,10 @@ public sealed class RaylibAudio : AudioOutput
         fixed (float* p = half) Raylib.UpdateAudioStream(stream, p, HalfFrames);
     }
 
-    public override int Start(AudioClip clip, float gain, float pitch, bool loop, bool oneShot) => mixer.Start(clip, gain, pitch, loop);
-
-    public override int Start(AudioClip clip, float gain, float pitch, bool loop, bool oneShot, AudioMixerGroup? group) => mixer.Start(clip, gain, pitch, loop, group);
-
-    public override void SetVoice(int voice, float gain, float pitch) => mixer.SetVoice(voice, gain, pitch);
-
-    public override void Stop(int voice) => mixer.Stop(voice);
-
-    public override void Pause(int voice, bool paused) => mixer.Pause(voice, paused);
-
-    public override bool IsPlaying(int voice) => mixer.IsPlaying(voice);
-
     public override void Update()
     {
         if (Interlocked.Exchange(ref renderFault, null) is { } e) Debug.LogError($"The sound mix failed: {e.Message}");
     }
-
-    public override void Release(AudioClip clip) => mixer.Release(clip);
 
     private static unsafe bool DecodeOgg(byte[] bytes, out float[] interleaved, out int channels, out int frequency)
     {
