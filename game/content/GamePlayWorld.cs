@@ -45,7 +45,8 @@ public static class GamePlayWorld
         g.extent = 900f;
         g.nearColor = new Color(0.03f, 0.035f, 0.05f, 1f);
         g.farColor = new Color(0.02f, 0.02f, 0.045f, 1f);
-        g.flashResponse = 0.12f;
+        // At most about 12 levels of 255: the ground catches the burst's light without the frame going grey.
+        g.flashResponse = 0.045f;
 
         BuildSound();
 

@@ -7,7 +7,7 @@ using Fireworks.Game.Content;
 //   ShowPixelHost --ids 0,3,7 [--at SECONDS] [--out DIR] [--seed N]
 //   ShowPixelHost --free-fire [--ids 15 ids] [--at SECONDS] [--out DIR] [--seed N]
 //   ShowPixelHost --listen SECONDS [--ids ...] [--grid] [--quiet-night]   real-time run with sound (no ambient loop), no picture
-//   ShowPixelHost --preset NAME [--palette #RRGGBB,...] [--at SECONDS] [--png FILE]   one burst, alone
+//   ShowPixelHost --preset NAME [--palette #RRGGBB,...] [--at SECONDS] [--png FILE] [--copies N]   one burst alone (or N at one place)
 // Each picture is taken in its own child process (one window per process), on fixed 1/60 s frames.
 static string? Arg(string[] args, string name)
 {
@@ -22,7 +22,8 @@ int seed = Arg(args, "--seed") is { } sd ? int.Parse(sd, CultureInfo.InvariantCu
 float? at = Arg(args, "--at") is { } a ? float.Parse(a, CultureInfo.InvariantCulture) : null;
 
 if (Arg(args, "--preset") is { } preset)
-    return ShowRun.RunPreset(preset, (Arg(args, "--palette") ?? "#2F7BFF").Split(','), at ?? 1f, Arg(args, "--png") ?? Path.Combine(outDir, preset + ".png"), seed);
+    return ShowRun.RunPreset(preset, (Arg(args, "--palette") ?? "#2F7BFF").Split(','), at ?? 1f, Arg(args, "--png") ?? Path.Combine(outDir, preset + ".png"), seed,
+        Arg(args, "--copies") is { } n ? int.Parse(n, CultureInfo.InvariantCulture) : 1);
 
 if (Arg(args, "--one") is { } one)
     return ShowRun.Run(Ids(one), args.Contains("--grid"), at, Arg(args, "--png"), seed);

@@ -95,7 +95,7 @@ public static class RaylibWorldRenderer
         if (sp.z <= 0f) return;
         RlTexture tex = RaylibTextures.Get(ParticleTexture.Flash);
         float radius = sky.glowRadius * h;
-        Color c = Color.Lerp(tint, Color.white, 0.25f) * Mathf.Clamp01(strength);
+        Color c = tint * Mathf.Clamp01(strength);
         c.a = Mathf.Clamp01(strength);
         Raylib.BeginBlendMode(BlendMode.Additive);
         Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height),
