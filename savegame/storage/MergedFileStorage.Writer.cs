@@ -32,7 +32,7 @@ public abstract partial class MergedFileStorage
                 try
                 {
                     dictFileContent.Add(dbFileNameNoExtension, new JString(EncodeRecord(JsonCodec.Write(root))));
-                    tableDirty = true;
+                    tableVersion++;
                 }
                 catch (Exception e) { VopaxRx.RunAction(() => Debug.LogException(e)); }
             }
@@ -44,7 +44,7 @@ public abstract partial class MergedFileStorage
                     {
                         if (record is null) continue;
                         dictFileContent.Add(NodeKey(id), new JString(EncodeRecord(JsonCodec.Write(record))));
-                        tableDirty = true;
+                        tableVersion++;
                     }
                     catch (Exception e) { Debug.LogException(e); }
                 }
@@ -52,37 +52,35 @@ public abstract partial class MergedFileStorage
             if (snapshot.DeletedIds is { } deletedIds)
             {
                 foreach (long id in deletedIds)
-                    if (dictFileContent.Remove(NodeKey(id))) tableDirty = true;
+                    if (dictFileContent.Remove(NodeKey(id))) tableVersion++;
             }
             return snapshot.HasRoot && snapshot.Root is not null || snapshot.HasNodes;
         }
         finally { Monitor.Exit(tableLock); }
     }
 
-    /// <summary>Writes the table when it changed since the last good write, in the order of the snapshots.</summary>
+    /// <summary>Called between taking the table's text and writing it (tests hold a write there).</summary>
+    internal Action? betweenSnapshotAndWrite;
+
+    /// <summary>Writes the table when the file is behind it; returns once the file holds the table as it
+    /// was at the call, so a write already running for it is waited for and a failed one is done again.</summary>
     private void WriteMergedFile()
     {
-        string text;
-        lock (tableLock)
+        long wanted;
+        lock (tableLock) wanted = tableVersion;
+        lock (fileLock)
         {
-            if (!tableDirty) return;
-            text = TableToFileText(dictFileContent);
-            tableDirty = false;
-            Monitor.Enter(fileLock);
-        }
-        bool written = false;
-        try
-        {
-            AtomicFile.WriteAllText(files.DatabaseFile, text, flushToDisk: false);
-            written = true;
-        }
-        finally
-        {
-            Monitor.Exit(fileLock);
-            if (!written)
+            if (writtenVersion >= wanted) return;
+            string text;
+            long version;
+            lock (tableLock)
             {
-                lock (tableLock) tableDirty = true;
+                text = TableToFileText(dictFileContent);
+                version = tableVersion;
             }
+            betweenSnapshotAndWrite?.Invoke();
+            AtomicFile.WriteAllText(files.DatabaseFile, text, flushToDisk: false);
+            writtenVersion = version;
         }
     }
 

@@ -21,12 +21,14 @@ public abstract partial class MergedFileStorage : BackgroundWriterStorage
     protected byte[] dbPassBytes = [];
     private DatabaseFiles files = new("", "", "");
 
-    // Guards the table and the dirty flag; taken after the database lock, never before it.
+    // Guards the table and its version; taken after the database lock and after the file lock, never before either.
     private readonly object tableLock = new();
-    // Held while the merged file is written; taken before the table lock is released so writes keep their order.
+    // Held while the merged file is written, from taking the table's text to the rename.
     private readonly object fileLock = new();
     private readonly JObject dictFileContent = new();
-    private bool tableDirty;
+    // Counts the changes to the table (under the table lock); the file holds the table as of writtenVersion (under the file lock).
+    private long tableVersion;
+    private long writtenVersion;
 
     protected MergedFileStorage(WriterTicker ticker) : base(ticker) { }
 
