@@ -129,16 +129,18 @@ public abstract partial class MergedFileStorage : BackgroundWriterStorage
     internal override long HighestStoredNodeId()
     {
         const string prefix = "n.";
-        long highest = 0;
+        var ids = new List<(string key, long id)>();
         lock (tableLock)
         {
             foreach (KeyValuePair<string, JNode> entry in dictFileContent)
             {
                 if (entry.Key.StartsWith(prefix, StringComparison.Ordinal)
                     && long.TryParse(entry.Key.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out long id))
-                    highest = Math.Max(highest, id);
+                    ids.Add((entry.Key, id));
             }
         }
+        long highest = 0;
+        foreach ((string key, long id) in ids) highest = CountStoredNodeId(highest, id, key + " in " + files.DatabaseFile);
         return highest;
     }
 
