@@ -10,7 +10,9 @@ public abstract partial class MergedFileStorage
     {
         FillTable(withNodes: true);
         isUpdatingAllChangesToDisk = true;
+        // The file stays behind the table, so a later pass tries again; the failure was logged.
         try { WriteMergedFile(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         finally { isUpdatingAllChangesToDisk = false; }
     }
 
@@ -62,6 +64,8 @@ public abstract partial class MergedFileStorage
     /// <summary>Called between taking the table's text and writing it (tests hold a write there).</summary>
     internal Action? betweenSnapshotAndWrite;
 
+    private readonly FailingRecords failingRecords = new();
+
     /// <summary>Writes the table when the file is behind it; returns once the file holds the table as it
     /// was at the call, so a write already running for it is waited for and a failed one is done again.</summary>
     private void WriteMergedFile()
@@ -79,7 +83,13 @@ public abstract partial class MergedFileStorage
                 version = tableVersion;
             }
             betweenSnapshotAndWrite?.Invoke();
-            AtomicFile.WriteAllText(files.DatabaseFile, text, flushToDisk: false);
+            try { AtomicFile.WriteAllText(files.DatabaseFile, text, flushToDisk: false); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                failingRecords.Failed(files.DatabaseFile, e);
+                throw;
+            }
+            failingRecords.Written(files.DatabaseFile);
             writtenVersion = version;
         }
     }

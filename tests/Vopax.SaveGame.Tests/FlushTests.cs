@@ -11,7 +11,7 @@ public class FlushTests
 {
     public static TheoryData<string> Backends => new("FileSplit", "FileMerge", "FileMerge2", "FileMerge3", "FileMerge4");
 
-    private static Database Open(string backend, WriterTicker ticker)
+    internal static Database Open(string backend, WriterTicker ticker)
     {
         if (backend == "FileSplit") return SaveFiles.OpenFileSplit("m", ticker);
         var db = new Database("m", MergedVariantTests.All.Single(v => v.Name == backend).Make(ticker));
@@ -20,7 +20,7 @@ public class FlushTests
     }
 
     /// <summary>The root record's value of key as the file holds it now.</summary>
-    private static string? OnDisk(TestEngine t, string backend, string key)
+    internal static string? OnDisk(TestEngine t, string backend, string key)
     {
         string? root;
         if (backend == "FileSplit")
