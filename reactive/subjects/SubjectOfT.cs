@@ -62,8 +62,14 @@ public class Subject<T> : ISubject<T>
         try
         {
             Action<T>[] calls = core.observers!.Calls(out int count);
+            if (count == 1)
+            {
+                // The common subject has one observer: no walk to set up.
+                try { calls[0](value); }
+                catch (Exception e) { Debug.LogException(e); }
+            }
             // One guard around the walk, entered again after a failing observer, keeps the walk itself tight.
-            int i = 0;
+            int i = count == 1 ? 1 : 0;
             while (i < count)
             {
                 try
