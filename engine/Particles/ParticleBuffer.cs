@@ -22,9 +22,10 @@ public sealed class ParticleBuffer
     /// <summary>Emission carry of each birth sub-emitter, per particle.</summary>
     internal float[][] subCarry = Array.Empty<float[]>();
 
-    /// <summary>Systems of up to this many particles reserve all of them at the first emission, so a
-    /// show never resizes mid-flight; larger ones grow by doubling.</summary>
-    internal const int ReserveLimit = 4096;
+    /// <summary>What a system reserves at its first emission; it doubles from there, never past its
+    /// maximum. Most systems of a show hold a few dozen particles at most, so reserving the maximum
+    /// up front was most of what a show allocated.</summary>
+    internal const int FirstCapacity = 16;
 
     internal void EnsureCapacity(int needed, int subEmitters, int maxParticles)
     {
@@ -35,7 +36,7 @@ public sealed class ParticleBuffer
             subCarry = carry;
         }
         if (needed <= capacity) return;
-        int cap = maxParticles <= ReserveLimit ? Math.Max(needed, maxParticles) : Math.Max(needed, Math.Max(ReserveLimit, capacity * 2));
+        int cap = Math.Max(needed, Math.Min(Math.Max(FirstCapacity, capacity * 2), Math.Max(1, maxParticles)));
         Grow(ref px, cap); Grow(ref py, cap); Grow(ref pz, cap);
         Grow(ref vx, cap); Grow(ref vy, cap); Grow(ref vz, cap);
         Grow(ref age, cap); Grow(ref lifetime, cap);
