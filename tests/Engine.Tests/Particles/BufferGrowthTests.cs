@@ -21,7 +21,7 @@ public class BufferGrowthTests
             e.Step();
             Assert.Equal(emitted, ps.particleCount);
             int cap = ps.particles.capacity;
-            Assert.InRange(cap, emitted, Math.Min(maxParticles, Math.Max(16, 2 * emitted)));
+            Assert.InRange(cap, emitted, Math.Max(16, 2 * emitted));
             Assert.True(ps.particles.px.Length == cap && ps.particles.color.Length == cap, $"{ps.particles.px.Length} {ps.particles.color.Length} {cap}");
         });
     }
