@@ -20,6 +20,8 @@ public class LogoScene : MonoBehaviour
         // The engine has no vertical sync of its own to turn off; the frame rate choice is all there is.
         FrameRateOptimizer.Optimize();
         yield return YieldHelper.WaitForSeconds(FirstWait);
+        // Built on every launch while the logo shows, not in the night's first frame.
+        _ = GameResource.Instance;
         if (DataManager.IsFirstTimePlay)
         {
             FirstRunSeeding.SeedIfFirstRun();
