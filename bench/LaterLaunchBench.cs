@@ -32,6 +32,9 @@ public class LaterLaunchBench
     public void Cleanup()
     {
         Console.WriteLine($"// first GamePlay frame of a later launch: {string.Join(", ", frames.Select(f => f.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)))} ms");
+        // What the window host frees when its window closes.
+        RaylibParticleRenderer.Unload();
+        RaylibMeshCache.Unload();
         RaylibTextures.Unload();
         Raylib.CloseWindow();
     }

@@ -74,7 +74,7 @@ internal static unsafe class RaylibMeshCache
         RaylibHost.WindowClosing += Unload;
     }
 
-    private static void Unload()
+    internal static void Unload()
     {
         RaylibHost.WindowClosing -= Unload;
         if (!ready) return;

@@ -134,7 +134,7 @@ internal static unsafe class RaylibParticleRenderer
         Rlgl.SetVertexAttribute(LocColour, 4, ByteType, true, stride, at + 40);
     }
 
-    private static void Unload()
+    internal static void Unload()
     {
         RaylibHost.WindowClosing -= Unload;
         if (!ready) return;
@@ -145,6 +145,8 @@ internal static unsafe class RaylibParticleRenderer
             Rlgl.UnloadVertexArray(vao);
             Raylib.UnloadShader(shader);
         }
+        if (layer.Id != 0) Raylib.UnloadRenderTexture(layer);
+        layer = default;
         instanceBuffer = cornerBuffer = vao = 0;
         ready = usable = false;
     }
@@ -180,7 +182,22 @@ internal static unsafe class RaylibParticleRenderer
         fixed (Instance* data = instances) Rlgl.UpdateVertexBuffer(instanceBuffer, data, n * sizeof(Instance), 0);
         N.Matrix4x4 mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         Rlgl.DisableDepthMask();
-        for (int g = 0; g < 8; g++)
+        DrawGroups(0, 4, mvp, view);
+        bool additive = false;
+        for (int g = 4; g < 8; g++) additive |= groupCount[g] > 0;
+        if (additive)
+        {
+            bool offscreen = n - groupStart[4] >= layerFrom && BeginLayer(view);
+            DrawGroups(4, 8, mvp, view);
+            if (offscreen) EndLayer(view);
+        }
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableDepthMask();
+    }
+
+    private static void DrawGroups(int from, int to, in N.Matrix4x4 mvp, in RaylibView view)
+    {
+        for (int g = from; g < to; g++)
         {
             if (groupCount[g] == 0) continue;
             // A change of blend mode flushes Raylib's own batch, which binds its shader and arrays: ours go after.
@@ -200,8 +217,66 @@ internal static unsafe class RaylibParticleRenderer
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
+    }
+
+    /// <summary>From this many additive particles in a frame, they go to an offscreen target of
+    /// <see cref="layerScale"/> of the window's size, added onto the frame in one draw: a busy sky costs
+    /// the rasteriser a quarter of the pixels. Fewer are drawn straight onto the frame, where a lone
+    /// spark stays crisp.</summary>
+    public static int layerFrom = 6000;
+    public static float layerScale = 0.5f;
+
+    private static RenderTexture2D layer;
+    private static int layerWidth, layerHeight;
+    private static bool layerPending;
+
+    private static bool BeginLayer(in RaylibView view)
+    {
+        if (layerScale >= 1f || layerScale <= 0f) return false;
+        int w = Math.Max(1, (int)(view.screenWidth * layerScale)), h = Math.Max(1, (int)(view.screenHeight * layerScale));
+        if (layer.Id == 0 || w != layerWidth || h != layerHeight)
+        {
+            if (layer.Id != 0) Raylib.UnloadRenderTexture(layer);
+            layer = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(layer.Texture, TextureFilter.Bilinear);
+            (layerWidth, layerHeight) = (w, h);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(layer.Id);
+        Rlgl.Viewport(0, 0, w, h);
+        Rlgl.ClearColor(0, 0, 0, 0);
+        Rlgl.ClearScreenBuffers();
+        // Nothing in the world writes depth, and a clear under a masked depth leaves the target's depth unset.
+        Rlgl.DisableDepthTest();
+        Rect px = view.camera.pixelRect;
+        float sx = (float)w / view.screenWidth, sy = (float)h / view.screenHeight;
+        Rlgl.Viewport((int)(px.x * sx), (int)(px.y * sy), Math.Max(1, (int)(px.width * sx)), Math.Max(1, (int)(px.height * sy)));
+        return true;
+    }
+
+    private static void EndLayer(in RaylibView view)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableFramebuffer();
+        Rlgl.EnableDepthTest();
+        Rect px = view.camera.pixelRect;
+        Rlgl.Viewport((int)px.x, (int)px.y, (int)px.width, (int)px.height);
+        layerPending = true;
+    }
+
+    /// <summary>Adds the offscreen layer onto the frame; called in screen space after the camera's view.</summary>
+    public static void Composite()
+    {
+        if (!layerPending) return;
+        layerPending = false;
+        Rlgl.DrawRenderBatchActive();
+        // The layer holds light already weighted by each particle's alpha: it is added as it stands.
+        Rlgl.SetBlendFactorsSeparate(1, 1, 0, 1, 0x8006, 0x8006);
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+        Raylib.DrawTexturePro(layer.Texture, new Rectangle(0, 0, layerWidth, -layerHeight),
+            new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), N.Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(BlendMode.Alpha);
-        Rlgl.EnableDepthMask();
     }
 
     private static void SetVector(int loc, Vector3 v)

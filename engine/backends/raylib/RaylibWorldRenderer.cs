@@ -129,6 +129,7 @@ public static class RaylibWorldRenderer
                 RaylibParticleRenderer.Draw(view);
             }
             finally { view.End(); }
+            RaylibParticleRenderer.Composite();
         }
     }
 }
