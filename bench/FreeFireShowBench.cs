@@ -1,5 +1,8 @@
 using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
+using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using BenchmarkDotNet.Engines;
 using Engine;
 using Engine.Hosting;
@@ -15,10 +18,18 @@ namespace Bench;
 /// loop drawing the same particle quads recorded from those frames (without the sky, ground, bodies and
 /// canvas). Each iteration places and lights the fireworks afresh and runs
 /// them to their peak outside the measurement. Needs a display (run under xvfb-run).</summary>
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 3, invocationCount: 1)]
+[Config(typeof(InProcessMonitoring))]
 [MemoryDiagnoser]
 public class FreeFireShowBench
 {
+    /// <summary>Run in this process: on a loaded machine a child's build times out, and the window's GPU
+    /// state is freed with it in cleanup anyway.</summary>
+    private sealed class InProcessMonitoring : ManualConfig
+    {
+        public InProcessMonitoring() => AddJob(Job.Default.WithStrategy(RunStrategy.Monitoring).WithLaunchCount(1).WithWarmupCount(1)
+            .WithIterationCount(3).WithInvocationCount(1).WithUnrollFactor(1).WithToolchain(InProcessEmitToolchain.Instance));
+    }
+
     private const int Width = 540, Height = 960, Frames = 60;
     /// <summary>The heaviest entry (the grand finale) and the second its particles peak after lighting.</summary>
     private const int Heaviest = 5;
