@@ -182,26 +182,29 @@ internal static unsafe class RaylibParticleRenderer
         fixed (Instance* data = instances) Rlgl.UpdateVertexBuffer(instanceBuffer, data, n * sizeof(Instance), 0);
         N.Matrix4x4 mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         Rlgl.DisableDepthMask();
-        DrawGroups(0, 4, mvp, view);
-        bool additive = false;
-        for (int g = 4; g < 8; g++) additive |= groupCount[g] > 0;
-        if (additive)
-        {
-            bool offscreen = n - groupStart[4] >= layerFrom && BeginLayer(view);
-            DrawGroups(4, 8, mvp, view);
-            if (offscreen) EndLayer(view);
-        }
+        bool offscreen = n >= layerFrom && BeginLayer(view);
+        DrawGroups(0, 8, mvp, view, offscreen);
+        if (offscreen) EndLayer(view);
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
     }
 
-    private static void DrawGroups(int from, int to, in N.Matrix4x4 mvp, in RaylibView view)
+    private const int GlZero = 0, GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlAdd = 0x8006;
+
+    private static void DrawGroups(int from, int to, in N.Matrix4x4 mvp, in RaylibView view, bool layered)
     {
         for (int g = from; g < to; g++)
         {
             if (groupCount[g] == 0) continue;
             // A change of blend mode flushes Raylib's own batch, which binds its shader and arrays: ours go after.
-            Rlgl.SetBlendMode(g < 4 ? BlendMode.Alpha : BlendMode.Additive);
+            if (!layered) Rlgl.SetBlendMode(g < 4 ? BlendMode.Alpha : BlendMode.Additive);
+            else
+            {
+                // The layer keeps its colour weighted by coverage: smoke covers what is behind it, light only adds.
+                if (g < 4) Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlAdd, GlAdd);
+                else Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOne, GlZero, GlOne, GlAdd, GlAdd);
+                Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+            }
             Rlgl.EnableShader(shader.Id);
             Rlgl.SetUniformMatrix(locMvp, mvp);
             SetVector(locRight, view.right);
@@ -219,8 +222,8 @@ internal static unsafe class RaylibParticleRenderer
         Rlgl.DisableShader();
     }
 
-    /// <summary>From this many additive particles in a frame, they go to an offscreen target of
-    /// <see cref="layerScale"/> of the window's size, added onto the frame in one draw: a busy sky costs
+    /// <summary>From this many particles in a frame, smoke and light go to an offscreen target of
+    /// <see cref="layerScale"/> of the window's size, laid onto the frame in one draw: a busy sky costs
     /// the rasteriser a quarter of the pixels. Fewer are drawn straight onto the frame, where a lone
     /// spark stays crisp.</summary>
     public static int layerFrom = 6000;
@@ -270,8 +273,8 @@ internal static unsafe class RaylibParticleRenderer
         if (!layerPending) return;
         layerPending = false;
         Rlgl.DrawRenderBatchActive();
-        // The layer holds light already weighted by each particle's alpha: it is added as it stands.
-        Rlgl.SetBlendFactorsSeparate(1, 1, 0, 1, 0x8006, 0x8006);
+        // Smoke hides the frame by its coverage; the light, already weighted by each particle's alpha, adds.
+        Rlgl.SetBlendFactorsSeparate(GlOne, GlOneMinusSrcAlpha, GlZero, GlOne, GlAdd, GlAdd);
         Rlgl.SetBlendMode(BlendMode.CustomSeparate);
         Raylib.DrawTexturePro(layer.Texture, new Rectangle(0, 0, layerWidth, -layerHeight),
             new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), N.Vector2.Zero, 0f, Raylib_cs.Color.White);
