@@ -174,6 +174,8 @@ public partial class BootGame : MonoBehaviour
 
     public void LoadNextScene()
     {
+        // Built here on every launch, behind the bar, not in the night's first frame.
+        _ = GameResource.Instance;
         FirstRunSeeding.SeedIfFirstRun();
         PrefSaver.instance.PlayModePage = 0;
         sceneTransitioner?.LoadSceneAsync(GamePlayScene);

@@ -20,6 +20,8 @@ public class LogoScene : MonoBehaviour
         QualitySettings.vSyncCount = 0;
         FrameRateOptimizer.Optimize();
         yield return YieldHelper.WaitForSeconds(FirstWait);
+        // Built on every launch while the logo shows, not in the night's first frame.
+        _ = GameResource.Instance;
         if (DataManager.IsFirstTimePlay)
         {
             FirstRunSeeding.SeedIfFirstRun();

@@ -60,6 +60,18 @@ public class BootTests
     });
 
     [Fact]
+    public void A_later_launch_builds_the_catalogue_behind_the_bar_before_the_night_loads() => TestEngine.Run(t =>
+    {
+        DataManager.IsFirstTimePlay = false;
+        BootRig rig = BootRig.Start(t);
+        rig.StartSdk();
+        rig.RunToGamePlay();
+        // The stand-in night touches nothing: whatever is built, the boot built.
+        Assert.True(Resources.IsRegistered(GameResource.TemplatePathPrefix + "0"));
+        Assert.NotNull(GameResource.Instance!.FireworkData.fireWorkDatas[47].fireWorkTemplate);
+    });
+
+    [Fact]
     public void The_consent_window_opens_over_the_boot_screen_and_Accept_authorizes() => TestEngine.Run(t =>
     {
         BootRig rig = BootRig.Start(t);

@@ -33,6 +33,14 @@ public class LogoSceneTests
     });
 
     [Fact]
+    public void A_later_run_builds_the_catalogue_before_the_night_loads() => TestEngine.Run(t =>
+    {
+        DataManager.IsFirstTimePlay = false;
+        RunUntilLoadBegins(t);
+        Assert.True(Resources.IsRegistered(GameResource.TemplatePathPrefix + "0"));
+    });
+
+    [Fact]
     public void A_later_run_resets_the_page_and_loads_after_half_a_second() => TestEngine.Run(t =>
     {
         DataManager.IsFirstTimePlay = false;

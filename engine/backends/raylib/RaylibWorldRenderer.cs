@@ -118,12 +118,18 @@ public static class RaylibWorldRenderer
             view.Begin();
             try
             {
+                // The ground and bodies write no depth: a spark low over the ground or behind a hill stays
+                // in sight, as the show was designed to look.
+                Rlgl.DisableDepthMask();
                 RaylibMeshDrawing.DrawGround(view);
                 RaylibMeshDrawing.DrawMeshes();
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableDepthMask();
                 RaylibMeshDrawing.DrawLines(view);
                 RaylibParticleRenderer.Draw(view);
             }
             finally { view.End(); }
+            RaylibParticleRenderer.Composite();
         }
     }
 }
