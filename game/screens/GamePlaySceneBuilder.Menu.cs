@@ -66,9 +66,10 @@ public static partial class GamePlaySceneBuilder
         ScreenUi.Icon(row, "Glyph", new Vector2(-200f, 0f), 80f, kind);
         ScreenUi.Label(row, "Name", new Vector2(-40f, 0f), new Vector2(240f, 80f), name, 44);
         Button b = ScreenUi.Button(row, name, new Vector2(180f, 0f), new Vector2(160f, 84f), "OFF", new Color(0.35f, 0.35f, 0.4f, 1f), 36);
-        Image onFace = ScreenUi.Box(b.transform, "On", Vector2.zero, new Vector2(160f, 84f), new Color(0.2f, 0.75f, 0.35f, 1f), 40);
+        var green = new Color(0.2f, 0.75f, 0.35f, 1f);
+        Image onFace = ScreenUi.Box(b.transform, "On", Vector2.zero, new Vector2(160f, 84f), green, 40);
         onFace.raycastTarget = false;
-        ScreenUi.Label(onFace.rectTransform, "Label", Vector2.zero, new Vector2(160f, 84f), "ON", 36);
+        ScreenUi.Label(onFace.rectTransform, "Label", Vector2.zero, new Vector2(160f, 84f), "ON", 36, ScreenUi.InkOn(green));
         on = onFace.gameObject;
         return b;
     }

@@ -97,11 +97,12 @@ public static partial class GamePlaySceneBuilder
         ScreenUi.Icon(lockBg.rectTransform, "Lock Glyph", new Vector2(0f, 10f), icon * 0.5f, Glyphs.Kind.Lock);
         ScreenUi.Icon(lockBg.rectTransform, "Video", new Vector2(size.x / 2f - 36f, -size.y / 2f + 36f), 52f, Glyphs.Kind.Video, new Color(1f, 0.35f, 0.3f, 1f));
         fw.fireWorkLockIcon = lockBg.gameObject;
-        Image badge = ScreenUi.Box(b.transform, "Count", new Vector2(size.x / 2f - 34f, size.y / 2f - 34f), new Vector2(56f, 56f), ScreenUi.Accent, 0);
-        badge.sprite = SpriteFactory.Circle(64);
+        // A pill that keeps its right edge and grows leftwards with the count.
+        Image badge = ScreenUi.Box(b.transform, "Count", new Vector2(size.x / 2f - 6f, size.y / 2f - 34f), new Vector2(ButtonFireWork.BadgeHeight, ButtonFireWork.BadgeHeight), ScreenUi.Accent, 28);
+        badge.rectTransform.pivot = new Vector2(1f, 0.5f);
         badge.raycastTarget = false;
         fw.bgText = badge.gameObject;
-        fw.textNumberMiniFireWork = ScreenUi.Label(badge.rectTransform, "Count Text", Vector2.zero, new Vector2(56f, 56f), "", 30);
+        fw.textNumberMiniFireWork = ScreenUi.Label(badge.rectTransform, "Count Text", Vector2.zero, new Vector2(ButtonFireWork.BadgeHeight, ButtonFireWork.BadgeHeight), "", 30, ScreenUi.InkOn(ScreenUi.Accent));
         b.onClick.AddListener(fw.OnclickFireWork);
         return fw;
     }

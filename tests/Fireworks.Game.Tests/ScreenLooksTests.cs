@@ -1,0 +1,70 @@
+using Engine;
+using Engine.UI;
+using TestKit;
+
+namespace Fireworks.Game.Tests;
+
+[Collection("engine")]
+public class ScreenLooksTests
+{
+    /// <summary>The face a text is drawn on: the nearest image behind it, up its parents.</summary>
+    private static Image? Face(Text t)
+    {
+        for (Transform? p = t.transform.parent; p is not null; p = p.parent)
+            if (p.GetComponent<Image>() is { } img && img.color.a > 0.05f) return img;
+        return null;
+    }
+
+    [Fact]
+    public void Every_button_text_reads_at_four_and_a_half_to_one_on_its_face_also_under_the_hover_tint() => TestEngine.Run(e =>
+    {
+        ScreensFixture.Boot(e);
+        var poor = new List<string>();
+        int measured = 0;
+        foreach (Text t in EngineObject.FindObjectsByType<Text>(includeInactive: true))
+        {
+            if (t.GetComponentInParent<Selectable>(true) is not { } owner) continue;
+            Image? face = Face(t);
+            Color faceColour = face?.color ?? ScreenUi.Night;
+            var states = new List<(string state, Color colour)> { ("normal", faceColour) };
+            if (face is not null && ReferenceEquals(owner.targetGraphic, face) && owner.transition == Selectable.Transition.ColorTint)
+            {
+                ColorBlock cb = owner.colors;
+                states[0] = ("normal", faceColour * cb.normalColor);
+                states.Add(("hovered", faceColour * cb.highlightedColor));
+            }
+            foreach ((string state, Color colour) in states)
+            {
+                measured++;
+                float ratio = ScreenUi.Contrast(t.color, colour);
+                if (ratio < ScreenUi.MinContrast) poor.Add($"{owner.name}/{t.name} {state} {ratio:F1}:1");
+            }
+        }
+        Assert.True(measured > 20, $"only {measured} button texts measured");
+        Assert.True(poor.Count == 0, "hard to read: " + string.Join(", ", poor.Distinct()));
+    });
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_largest_pack_count_fits_inside_its_badge(bool freeFire) => TestEngine.Run(e =>
+    {
+        ScreensFixture.Boot(e);
+        FireWorkData[] entries = GameResource.Instance!.FireworkData.fireWorkDatas;
+        int biggest = Array.IndexOf(entries, entries.MaxBy(d => d.numberMiniFireWork));
+        Assert.True(entries[biggest].numberMiniFireWork >= 100);
+        ButtonFireWork b = freeFire ? ScreensFixture.Free.buttonFireWorks[0] : ScreensFixture.Play.buttonFireWorksList[0];
+        b.UpdateUI(biggest);
+        var badge = (RectTransform)b.bgText!.transform;
+        Text count = b.textNumberMiniFireWork!;
+        Assert.True(count.preferredWidth + 2f * 8f <= badge.rect.width, $"\"{count.text}\" is {count.preferredWidth:F0} wide on a {badge.rect.width:F0} badge");
+        // The badge stays on its button.
+        var button = (RectTransform)b.transform;
+        Assert.True(badge.anchoredPosition.x <= button.rect.width / 2f && badge.anchoredPosition.x - badge.rect.width >= -button.rect.width / 2f);
+
+        // A one-digit count keeps the round badge.
+        int small = Array.FindIndex(entries, d => d.numberMiniFireWork is > 1 and < 10);
+        b.UpdateUI(small);
+        Assert.Equal(badge.rect.height, badge.rect.width, 1);
+    });
+}
