@@ -35,10 +35,12 @@ public static partial class GamePlaySceneBuilder
 
     private static PopupAction BuildSettings(RectTransform root, out Button rateButton)
     {
+        GameObject dim = ScreenUi.DimScreen(root, "Settings Dim");
         Image panel = ScreenUi.Box(root, "Settings Panel", Vector2.zero, new Vector2(600f, 700f), ScreenUi.Panel, 32);
         RectTransform p = panel.rectTransform;
         PopupAction action = panel.gameObject.AddComponent<PopupAction>();
         action.rect = p;
+        action.dim = dim;
         ScreenUi.Label(p, "Title", new Vector2(0f, 280f), new Vector2(560f, 80f), "SETTINGS", 56);
 
         Setting setting = panel.gameObject.AddComponent<Setting>();
@@ -76,10 +78,12 @@ public static partial class GamePlaySceneBuilder
 
     private static RatePopup BuildRate(RectTransform root)
     {
+        GameObject dim = ScreenUi.DimScreen(root, "Rate Dim");
         Image panel = ScreenUi.Box(root, "Rate Panel", Vector2.zero, new Vector2(620f, 640f), ScreenUi.Panel, 32);
         RectTransform p = panel.rectTransform;
         RatePopup rate = panel.gameObject.AddComponent<RatePopup>();
         rate.rect = p;
+        rate.dim = dim;
         ScreenUi.Label(p, "Title", new Vector2(0f, 240f), new Vector2(580f, 80f), "Enjoying the show?", 46);
         for (int i = 1; i <= 5; i++)
         {

@@ -66,6 +66,7 @@ public static partial class GamePlaySceneBuilder
         hand.gameObject.AddComponent<TutorialPulse>();
         play.firstTutorial = hand.gameObject;
         Button retry = ScreenUi.Button(screen, "TRY AGAIN", new Vector2(0f, -380f), new Vector2(440f, 130f), "TRY AGAIN", ScreenUi.Accent, 60);
+        retry.gameObject.AddComponent<HoverAfterMove>();
         retry.onClick.AddListener(play.OnclickTryAgainButton);
         play.tryAgainButton = retry.gameObject;
         Button catalogue = ScreenUi.IconButton(screen, "Catalogue", new Vector2(-290f, 560f), 96f, Glyphs.Kind.Back, ScreenUi.Dark);

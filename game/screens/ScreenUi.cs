@@ -10,7 +10,11 @@ public static class ScreenUi
     /// <summary>Deep enough that white text on it reads.</summary>
     public static readonly Color Cool = new(0.12f, 0.40f, 0.84f, 1f);
     public static readonly Color Dark = new(0.08f, 0.09f, 0.16f, 0.92f);
-    public static readonly Color Panel = new(0.13f, 0.15f, 0.26f, 0.97f);
+    /// <summary>Cards and buttons stand opaque: nothing of the screen beneath shows through a popup.</summary>
+    public static readonly Color Panel = new(0.13f, 0.15f, 0.26f, 1f);
+
+    /// <summary>The screen under a popup's card.</summary>
+    public static readonly Color Dim = new(0f, 0f, 0.02f, 0.6f);
     public static readonly Color Ink = new(1f, 1f, 1f, 1f);
 
     /// <summary>Text on bright faces (the orange, the green switch), where white would not read.</summary>
@@ -109,6 +113,14 @@ public static class ScreenUi
         ((Image)b.targetGraphic!).type = Image.Type.Simple;
         Icon(b.transform, "Glyph", Vector2.zero, size * 0.62f, kind);
         return b;
+    }
+
+    /// <summary>A popup's dimmed screen, larger than any window shape; built just before its card so it lies under it.</summary>
+    public static GameObject DimScreen(Transform parent, string name)
+    {
+        Image dim = Box(parent, name, Vector2.zero, new Vector2(4000f, 4000f), Dim, 0);
+        dim.gameObject.SetActive(false);
+        return dim.gameObject;
     }
 
     public static void Show(Component? c, bool shown)

@@ -67,4 +67,28 @@ public class ScreenLooksTests
         b.UpdateUI(small);
         Assert.Equal(badge.rect.height, badge.rect.width, 1);
     });
+
+    [Theory]
+    [InlineData("Settings")]
+    [InlineData("Rate us")]
+    public void A_popup_stands_on_an_opaque_card_over_a_dimmed_screen_that_keeps_clicks_from_the_menu(string popup) => TestEngine.Run(e =>
+    {
+        ScreensFixture.Boot(e);
+        ScreensFixture.Tap(e, "Settings");
+        if (popup != "Settings") ScreensFixture.Tap(e, "Rate us");
+        e.Advance(1f);
+        PopupAction card = EngineObject.FindObjectsByType<PopupAction>().Single(a => a.isActiveAndEnabled);
+        Image face = card.GetComponent<Image>()!;
+        Assert.Equal(1f, face.color.a);
+        // Over the menu's buttons lies the card or the dimmed screen: neither PLAY nor FREE FIRE is reached.
+        Assert.False(ScreensFixture.Shown("PLAY"));
+        Assert.False(ScreensFixture.Shown("FREE FIRE"));
+        Image dim = card.dim!.GetComponent<Image>()!;
+        Assert.True(dim.isActiveAndEnabled && dim.raycastTarget && dim.color.a >= 0.5f);
+        Assert.True(dim.transform.GetSiblingIndex() < card.transform.GetSiblingIndex());
+        ScreensFixture.Tap(e, "Close");
+        e.Advance(1f);
+        Assert.False(dim.gameObject.activeSelf);
+        Assert.True(ScreensFixture.Shown("PLAY"));
+    });
 }
