@@ -27,8 +27,8 @@ public static partial class GamePlaySceneBuilder
         free.textInfo = ScreenUi.Label(bar.rectTransform, "Info", Vector2.zero, new Vector2(440f, 90f), "", 34);
         ScreenUi.IconButton(choose, "Back", new Vector2(-290f, 560f), 96f, Glyphs.Kind.Back, ScreenUi.Dark);
 
-        // The list and FIRE! stay below the row of placed fireworks, which the player watches fill.
-        Image view = ScreenUi.Box(choose, "List", new Vector2(0f, -300f), new Vector2(660f, 460f), new Color(0.03f, 0.03f, 0.08f, 0.7f), 16);
+        // The list stays below the row of placed fireworks, which the player watches fill, and FIRE! above it.
+        Image view = ScreenUi.Box(choose, "List", new Vector2(0f, -250f), new Vector2(660f, 560f), new Color(0.03f, 0.03f, 0.08f, 0.7f), 16);
         view.gameObject.AddComponent<RectMask2D>();
         ScrollRect scroll = view.gameObject.AddComponent<ScrollRect>();
         scroll.horizontal = false;
@@ -55,7 +55,11 @@ public static partial class GamePlaySceneBuilder
             free.buttonFireWorks.Add(b);
         }
 
-        Button fire = ScreenUi.Button(choose, FireLabel, new Vector2(0f, 12f), new Vector2(320f, 100f), FireLabel, ScreenUi.Accent, 56);
+        CatalogueNote note = choose.gameObject.AddComponent<CatalogueNote>();
+        note.text = ScreenUi.Label(view.rectTransform, "Catalogue Note", Vector2.zero, new Vector2(600f, 200f), "", 38);
+        note.Refresh();
+
+        Button fire = ScreenUi.Button(choose, FireLabel, new Vector2(0f, 430f), new Vector2(340f, 110f), FireLabel, ScreenUi.Accent, 60);
         fire.onClick.AddListener(free.OnClickStartFreeFireMode);
         free.buttonStartFreeMode = fire.gameObject;
 

@@ -55,6 +55,10 @@ public static partial class GamePlaySceneBuilder
             dot.raycastTarget = false;
             dots.dots.Add(dot);
         }
+        CatalogueNote note = menu.gameObject.AddComponent<CatalogueNote>();
+        note.text = ScreenUi.Label(m, "Catalogue Note", new Vector2(0f, 40f), new Vector2(600f, 200f), "", 38);
+        note.hideWhenMissing.Add(dots.gameObject);
+        note.Refresh();
         snap.onPanelChanged.AddListener(play.OnPageChange);
         snap.onPanelChanged.AddListener(dots.Select);
         play.scrollSnap = snap;

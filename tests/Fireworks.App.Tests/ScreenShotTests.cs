@@ -132,8 +132,8 @@ public class ScreenShotTests
             Assert.True(Near(retry, Orange, 6), $"try again: the face is {retry}, tinted as if hovered");
 
             PngImage choosing = Shot("12-free-fire-choosing");
-            Fill(choosing, "choosing", 0, 12, Orange, present: false);
-            Fill(Shot("13-free-fire-15"), "15/15", -100, 12, Orange);
+            Fill(choosing, "choosing", 0, 430, Orange, present: false);
+            Fill(Shot("13-free-fire-15"), "15/15", -100, 430, Orange);
             Assert.True(LitSky(Shot("14-free-fire-show")) > 20, "free-fire show: the sky is not lit");
             PngImage over = Shot("15-free-fire-over");
             Fill(over, "over", -150, -300, Orange);

@@ -91,4 +91,31 @@ public class ScreenLooksTests
         Assert.False(dim.gameObject.activeSelf);
         Assert.True(ScreensFixture.Shown("PLAY"));
     });
+
+    [Fact]
+    public void An_unreadable_catalogue_shows_a_word_where_the_fireworks_would_be_and_no_pager_dots() => TestEngine.Run(e =>
+    {
+        string dir = Path.Combine(e.dataDir, "resources");
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, Fireworks.Game.Content.CatalogueReader.FileName), "{ \"firework\": ");
+        ScreensFixture.Boot(e, () => Resources.rootFolder = dir);
+        Assert.Null(GameResource.Instance);
+        ScreensFixture.Tap(e, "PLAY");
+        Assert.True(ScreensFixture.TextShown(CatalogueNote.Message));
+        Assert.False(ScreensFixture.Play.menuUI!.GetComponentInChildren<PagerDots>(true)!.gameObject.activeInHierarchy);
+        ScreensFixture.Tap(e, "Back");
+        Assert.False(ScreensFixture.TextShown(CatalogueNote.Message));
+        ScreensFixture.Tap(e, "FREE FIRE");
+        e.Advance(1.2f);
+        Assert.True(ScreensFixture.TextShown(CatalogueNote.Message));
+    });
+
+    [Fact]
+    public void A_read_catalogue_shows_no_note() => TestEngine.Run(e =>
+    {
+        ScreensFixture.Boot(e);
+        ScreensFixture.Tap(e, "PLAY");
+        Assert.False(ScreensFixture.TextShown(CatalogueNote.Message));
+        Assert.True(ScreensFixture.Play.menuUI!.GetComponentInChildren<PagerDots>(true)!.gameObject.activeInHierarchy);
+    });
 }
