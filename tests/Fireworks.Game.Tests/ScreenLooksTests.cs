@@ -118,4 +118,25 @@ public class ScreenLooksTests
         Assert.False(ScreensFixture.TextShown(CatalogueNote.Message));
         Assert.True(ScreensFixture.Play.menuUI!.GetComponentInChildren<PagerDots>(true)!.gameObject.activeInHierarchy);
     });
+
+    /// <summary>Above the banner strip at the bottom, with a strip of ground below the launch site.</summary>
+    private const float LowestSite = 0.16f;
+
+    [Fact]
+    public void The_wide_pose_of_every_aerial_firework_shows_its_launch_site_above_the_banner_strip() => TestEngine.Run(e =>
+    {
+        ScreensFixture.Boot(e);
+        Camera cam = Camera.main!;
+        Vector3 site = GameController.instance!.fireWorkPlace!.position;
+        var low = new List<string>();
+        foreach (FireWorkData d in GameResource.Instance!.FireworkData.fireWorkDatas)
+        {
+            if (d.outPosition is not { } at || d.outRotate is not { } turn) continue;
+            cam.transform.position = new Vector3(at[0], at[1], at[2]);
+            cam.transform.rotation = Quaternion.Euler(turn[0], turn[1], turn[2]);
+            float y = cam.WorldToViewportPoint(site).y;
+            if (y < LowestSite) low.Add($"{d.name} at {y:F2}");
+        }
+        Assert.True(low.Count == 0, $"launch site {site} at the banner: " + string.Join(", ", low));
+    });
 }
