@@ -8,6 +8,12 @@ public class ButtonFireWork : MonoBehaviour
 {
     public const string RewardWatchedText = "Đã xem hết reward";
 
+    /// <summary>The count badge's height, and its width for one digit.</summary>
+    public const float BadgeHeight = 56f;
+
+    /// <summary>Room each side of the count inside its badge.</summary>
+    public const float BadgePadding = 14f;
+
     public Image? spriteFireWork;
     public GameObject? fireWorkLockIcon;
     public GameObject? bgText;
@@ -34,6 +40,15 @@ public class ButtonFireWork : MonoBehaviour
         if (textNumberMiniFireWork.IsAlive())
             textNumberMiniFireWork!.text = count > 1 ? count.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
         if (bgText.IsAlive()) bgText!.SetActive(count > 1);
+        if (count > 1 && bgText.IsAlive() && textNumberMiniFireWork.IsAlive()) FitBadge((RectTransform)bgText!.transform, textNumberMiniFireWork!);
+    }
+
+    /// <summary>Widens the badge to its count: "100" does not fit a one-digit circle.</summary>
+    private static void FitBadge(RectTransform badge, Text label)
+    {
+        float width = Math.Max(BadgeHeight, label.preferredWidth + 2f * BadgePadding);
+        badge.sizeDelta = new Vector2(width, BadgeHeight);
+        label.rectTransform.sizeDelta = new Vector2(width, BadgeHeight);
     }
 
     public void OnclickFireWork()

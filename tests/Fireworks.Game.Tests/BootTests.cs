@@ -96,6 +96,34 @@ public class BootTests
         Assert.True(MediationSdkDriver.Consent);
     });
 
+    [Fact]
+    public void The_consent_card_keeps_its_buttons_close_under_its_text_and_stands_clear_of_the_loading_bar() => TestEngine.Run(t =>
+    {
+        BootRig rig = BootRig.Start(t);
+        rig.StartSdk(ConsentDialogState.Applies);
+        PopupGDPRManager? popup = null;
+        rig.StepUntil(() => (popup = EngineObject.FindFirstObjectByType<PopupGDPRManager>()) is not null && popup.window!.IsOpened);
+        t.Step();
+        static Rect World(Transform tr)
+        {
+            var c = new Vector3[4];
+            ((RectTransform)tr).GetWorldCorners(c);
+            return Rect.MinMaxRect(c[0].x, c[0].y, c[2].x, c[2].y);
+        }
+        Transform card = popup!.buttonAccept!.transform.parent!;
+        Text body = card.Find("Body")!.GetComponent<Text>()!;
+        Rect bodyRect = World(body.transform);
+        float scale = bodyRect.height / ((RectTransform)body.transform).rect.height;
+        float textBottom = bodyRect.yMax - body.preferredHeight * scale;
+        float gap = (textBottom - World(popup.buttonTermOfService!.transform).yMax) / scale;
+        Assert.InRange(gap, 10f, 60f);
+
+        Rect cardRect = World(card), bar = World(EngineObject.FindObjectsByType<Image>().First(i => i.name == "Bar Back").transform);
+        bool covered = bar.yMin >= cardRect.yMin && bar.yMax <= cardRect.yMax;
+        bool clear = bar.yMax <= cardRect.yMin - 30f * scale;
+        Assert.True(covered || clear, $"the loading bar ({bar.yMin:F0} to {bar.yMax:F0}) peeks at the card's edge ({cardRect.yMin:F0})");
+    });
+
     [Theory]
     [InlineData(5.9f, true)]
     [InlineData(6.1f, false)]
