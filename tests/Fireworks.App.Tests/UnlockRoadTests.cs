@@ -35,6 +35,8 @@ public class UnlockRoadTests
     private static Dictionary<int, int> Locks(string dataDir)
     {
         var file = (JsonObject)JsonNode.Parse(File.ReadAllText(Path.Combine(dataDir, "prefs", "playerprefs.json")))!;
+        // The keys hang on the application id, which the app set in the child run.
+        new AppSettings().ApplyIdentity();
         var locks = new Dictionary<int, int>();
         for (int id = 0; id < 48; id++)
         {

@@ -80,7 +80,7 @@ public class BootProcessTests
     }
 
     [Fact]
-    public void Two_starts_on_one_folder_count_two_starts_on_one_day_and_never_reseed() => TestEngine.Run(_ =>
+    public void Two_starts_on_one_folder_count_two_starts_on_one_day_and_never_reseed() => AppIdentity.Run(_ =>
     {
         string dir = Folder();
         try
