@@ -1,9 +1,5 @@
 using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Configs;
-using BenchmarkDotNet.Jobs;
-using BenchmarkDotNet.Toolchains.InProcess.Emit;
-using BenchmarkDotNet.Engines;
 using Engine;
 using Engine.Hosting;
 using Engine.UI;
@@ -18,16 +14,14 @@ namespace Bench;
 /// loop drawing the same particle quads recorded from those frames (without the sky, ground, bodies and
 /// canvas). Each iteration places and lights the fireworks afresh and runs
 /// them to their peak outside the measurement. Needs a display (run under xvfb-run).</summary>
-[Config(typeof(InProcessMonitoring))]
+[Config(typeof(FreeFireShowBench.ThreeIterations))]
 [MemoryDiagnoser]
 public class FreeFireShowBench
 {
-    /// <summary>Run in this process: on a loaded machine a child's build times out, and the window's GPU
-    /// state is freed with it in cleanup anyway.</summary>
-    private sealed class InProcessMonitoring : ManualConfig
+    /// <summary>Each iteration fires fifteen fireworks to their peak: three are enough.</summary>
+    public sealed class ThreeIterations : InProcessMonitoringConfig
     {
-        public InProcessMonitoring() => AddJob(Job.Default.WithStrategy(RunStrategy.Monitoring).WithLaunchCount(1).WithWarmupCount(1)
-            .WithIterationCount(3).WithInvocationCount(1).WithUnrollFactor(1).WithToolchain(InProcessEmitToolchain.Instance));
+        public ThreeIterations() : base(3) { }
     }
 
     private const int Width = 540, Height = 960, Frames = 60;

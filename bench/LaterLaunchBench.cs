@@ -1,9 +1,5 @@
 using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Configs;
-using BenchmarkDotNet.Jobs;
-using BenchmarkDotNet.Toolchains.InProcess.Emit;
-using BenchmarkDotNet.Engines;
 using Engine;
 using Engine.Hosting;
 using Engine.UI;
@@ -15,18 +11,10 @@ namespace Bench;
 /// the 540 x 960 window: the boot's last step runs as on such a launch, then the night is loaded and its first
 /// frame stepped and drawn. Each iteration starts from a fresh engine, so nothing built by an earlier one is
 /// kept. Needs a display (run under xvfb-run).</summary>
-[Config(typeof(InProcessMonitoring))]
+[Config(typeof(InProcessMonitoringConfig))]
 [MemoryDiagnoser]
 public class LaterLaunchBench
 {
-    /// <summary>Run in this process: on a loaded machine a child's build times out, and the window's GPU
-    /// state is freed with it in cleanup anyway.</summary>
-    private sealed class InProcessMonitoring : ManualConfig
-    {
-        public InProcessMonitoring() => AddJob(Job.Default.WithStrategy(RunStrategy.Monitoring).WithLaunchCount(1).WithWarmupCount(1)
-            .WithIterationCount(5).WithInvocationCount(1).WithUnrollFactor(1).WithToolchain(InProcessEmitToolchain.Instance));
-    }
-
     private const int Width = 540, Height = 960;
     private readonly ManualClock clock = new();
     private readonly List<double> frames = new();
