@@ -3,19 +3,19 @@ namespace Fireworks.App;
 /// <summary>What the command line asked for.</summary>
 public sealed class AppOptions
 {
-    public string? scene;
-    public bool headless;
-    public int frames;
-    public double seconds;
-    public string? dataDir;
-    public string? settingsFile;
-    public string? screenshot;
-    public int atFrame = 1;
-    public int? seed;
-    public string? inputFile;
-    public bool fixedFrameTime;
-    public string? logFile;
-    public string? bench;
-    public string? run;
-    public string? json;
+    public string? Scene;
+    public bool Headless;
+    public int Frames;
+    public double Seconds;
+    public string? DataDir;
+    public string? SettingsFile;
+    public string? Screenshot;
+    public int AtFrame = 1;
+    public int? Seed;
+    public string? InputFile;
+    public bool FixedFrameTime;
+    public string? LogFile;
+    public string? Bench;
+    public string? Run;
+    public string? Json;
 }

@@ -10,16 +10,16 @@ public static class AppRunner
     public static int Run(AppOptions options)
     {
         var console = new ConsoleLogSink();
-        bool planned = options.bench is not null || options.run is not null;
+        bool planned = options.Bench is not null || options.Run is not null;
         // A plan's standard output is its report; its log goes to --log only.
         if (!planned) Debug.AddSink(console);
         FileLogSink? fileLog = null;
         try
         {
-            if (options.logFile is not null) fileLog = TryOpenLog(options.logFile);
+            if (options.LogFile is not null) fileLog = TryOpenLog(options.LogFile);
             if (fileLog is not null) Debug.AddSink(fileLog);
 
-            if (options.settingsFile is not null) EngineSettings.Load(options.settingsFile);
+            if (options.SettingsFile is not null) EngineSettings.Load(options.SettingsFile);
             AppSettings app = EngineSettings.Get<AppSettings>(AppSettings.Section);
             app.ReplaceUnusableValues();
             app.ApplyIdentity();
@@ -32,31 +32,31 @@ public static class AppRunner
                 "lan" => NetworkReachability.ReachableViaLocalAreaNetwork,
                 _ => null,
             };
-            SamplePlan? plan = options.bench is not null ? SamplePlan.Bench(options.bench)
-                : options.run is not null ? new SamplePlan(SamplePlan.RunPlan, options.scene!, Program.SplitRun(options.run)) : null;
-            if (plan is not null) options.scene = plan.scene;
-            if (options.dataDir is not null) Application.persistentDataPath = options.dataDir;
+            SamplePlan? plan = options.Bench is not null ? SamplePlan.Bench(options.Bench)
+                : options.Run is not null ? new SamplePlan(SamplePlan.RunPlan, options.Scene!, Program.SplitRun(options.Run)) : null;
+            if (plan is not null) options.Scene = plan.scene;
+            if (options.DataDir is not null) Application.persistentDataPath = options.DataDir;
             // The samples fill a database of their own: the game's save never gets their records.
-            else if (SampleScenes.IsSample(options.scene)) Application.persistentDataPath = Path.Combine(Application.persistentDataPath, SampleDataFolder);
+            else if (SampleScenes.IsSample(options.Scene)) Application.persistentDataPath = Path.Combine(Application.persistentDataPath, SampleDataFolder);
             string? benchFolder = null;
             if (plan is { name: SamplePlan.SavePlan })
             {
-                if (options.dataDir is not null && Directory.Exists(Path.Combine(options.dataDir, "SaveGame")))
+                if (options.DataDir is not null && Directory.Exists(Path.Combine(options.DataDir, "SaveGame")))
                 {
-                    Console.Error.WriteLine($"--data-dir \"{options.dataDir}\" holds a save database; the save plan runs only beside no database. Give an empty folder.");
+                    Console.Error.WriteLine($"--data-dir \"{options.DataDir}\" holds a save database; the save plan runs only beside no database. Give an empty folder.");
                     return Program.UsageError;
                 }
                 benchFolder = Path.Combine(Application.persistentDataPath, BenchFolderName(DateTime.UtcNow, Environment.ProcessId));
                 Application.persistentDataPath = benchFolder;
             }
-            if (options.seed is { } seed) Random.InitState(seed);
+            if (options.Seed is { } seed) Random.InitState(seed);
             // The toolkit may reference only the engine, so the platform bridge is handed to it here.
             Extension.playServicesQuery = Platform.Bridge.PlatformBridge.PlayServicesStatus;
 
             InputScript? script = null;
-            if (options.inputFile is not null)
+            if (options.InputFile is not null)
             {
-                try { script = InputScript.Parse(File.ReadAllText(options.inputFile), options.inputFile); }
+                try { script = InputScript.Parse(File.ReadAllText(options.InputFile), options.InputFile); }
                 catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
                 {
                     Console.Error.WriteLine($"The input script could not be read: {e.Message}");
@@ -66,26 +66,26 @@ public static class AppRunner
 
             SceneBuildList.RegisterAll();
             int first = 0;
-            if (options.scene is not null)
+            if (options.Scene is not null)
             {
                 first = Enumerable.Range(0, SceneManager.sceneCountInBuildSettings)
-                    .FirstOrDefault(i => SceneManager.GetSceneNameByBuildIndex(i) == options.scene, -1);
+                    .FirstOrDefault(i => SceneManager.GetSceneNameByBuildIndex(i) == options.Scene, -1);
                 if (first < 0)
                 {
                     string names = string.Join(", ", Enumerable.Range(0, SceneManager.sceneCountInBuildSettings).Select(i => SceneManager.GetSceneNameByBuildIndex(i)));
-                    Console.Error.WriteLine($"Unknown scene \"{options.scene}\". Registered scenes: {names}.");
+                    Console.Error.WriteLine($"Unknown scene \"{options.Scene}\". Registered scenes: {names}.");
                     return Program.UsageError;
                 }
             }
 
             var hostOptions = new HostOptions
             {
-                frames = options.frames,
-                seconds = options.seconds,
-                screenshotPath = options.screenshot,
-                screenshotFrame = options.atFrame,
+                frames = options.Frames,
+                seconds = options.Seconds,
+                screenshotPath = options.Screenshot,
+                screenshotFrame = options.AtFrame,
                 inputScript = script,
-                fixedFrameTime = options.fixedFrameTime,
+                fixedFrameTime = options.FixedFrameTime,
                 windowWidth = app.windowWidth,
                 windowHeight = app.windowHeight,
                 firstScene = first,
@@ -93,13 +93,13 @@ public static class AppRunner
             };
             if (plan is null)
             {
-                EngineHost gameHost = options.headless ? new HeadlessHost(hostOptions) : new RaylibHost(hostOptions);
+                EngineHost gameHost = options.Headless ? new HeadlessHost(hostOptions) : new RaylibHost(hostOptions);
                 return gameHost.Run();
             }
             SampleRunReport? report = null;
             string? usage = null;
             SampleRunner.Arm(plan, (r, u) => { report = r; usage = u; });
-            EngineHost host = options.bench is not null || options.headless ? new HeadlessHost(hostOptions) : new RaylibHost(hostOptions);
+            EngineHost host = options.Bench is not null || options.Headless ? new HeadlessHost(hostOptions) : new RaylibHost(hostOptions);
             try { host.Run(); }
             finally
             {
@@ -119,7 +119,7 @@ public static class AppRunner
                 Console.Error.WriteLine($"The plan did not run: scene \"{plan.scene}\" ended before it finished.");
                 return 1;
             }
-            return WriteReport(report, options.json) ? (report.ok ? 0 : 1) : 1;
+            return WriteReport(report, options.Json) ? (report.ok ? 0 : 1) : 1;
         }
         finally
         {

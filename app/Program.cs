@@ -46,47 +46,47 @@ public static class Program
 
         var options = new AppOptions
         {
-            scene = parsed.GetValue(scene),
-            headless = parsed.GetValue(headless),
-            frames = parsed.GetValue(frames),
-            seconds = parsed.GetValue(seconds),
-            dataDir = parsed.GetValue(dataDir),
-            settingsFile = parsed.GetValue(settings),
-            screenshot = parsed.GetValue(screenshot),
-            atFrame = parsed.GetValue(atFrame),
-            seed = parsed.GetValue(seed),
-            inputFile = parsed.GetValue(input),
-            fixedFrameTime = parsed.GetValue(fixedFrameTime),
-            logFile = parsed.GetValue(log),
-            bench = parsed.GetValue(bench),
-            run = parsed.GetValue(run),
-            json = parsed.GetValue(json),
+            Scene = parsed.GetValue(scene),
+            Headless = parsed.GetValue(headless),
+            Frames = parsed.GetValue(frames),
+            Seconds = parsed.GetValue(seconds),
+            DataDir = parsed.GetValue(dataDir),
+            SettingsFile = parsed.GetValue(settings),
+            Screenshot = parsed.GetValue(screenshot),
+            AtFrame = parsed.GetValue(atFrame),
+            Seed = parsed.GetValue(seed),
+            InputFile = parsed.GetValue(input),
+            FixedFrameTime = parsed.GetValue(fixedFrameTime),
+            LogFile = parsed.GetValue(log),
+            Bench = parsed.GetValue(bench),
+            Run = parsed.GetValue(run),
+            Json = parsed.GetValue(json),
         };
         if (PlanUsage(options) is { } usage)
         {
             Console.Error.WriteLine(usage);
             return UsageError;
         }
-        if (options.frames < 0 || options.seconds < 0 || options.atFrame < 1)
+        if (options.Frames < 0 || options.Seconds < 0 || options.AtFrame < 1)
         {
             Console.Error.WriteLine("--frames and --seconds must not be negative, and --at-frame must be 1 or more.");
             return UsageError;
         }
-        if (!double.IsFinite(options.seconds))
+        if (!double.IsFinite(options.Seconds))
         {
             // NaN passes every comparison, so the run would never reach its end.
-            Console.Error.WriteLine($"--seconds must be a finite number, not {options.seconds.ToString(CultureInfo.InvariantCulture)}.");
+            Console.Error.WriteLine($"--seconds must be a finite number, not {options.Seconds.ToString(CultureInfo.InvariantCulture)}.");
             return UsageError;
         }
-        if (options.dataDir is not null && string.IsNullOrWhiteSpace(options.dataDir))
+        if (options.DataDir is not null && string.IsNullOrWhiteSpace(options.DataDir))
         {
             Console.Error.WriteLine("--data-dir must name a folder; it is empty.");
             return UsageError;
         }
-        if (options.screenshot is not null && options.frames > 0 && options.atFrame > options.frames)
+        if (options.Screenshot is not null && options.Frames > 0 && options.AtFrame > options.Frames)
         {
             // The run would end before the frame to capture and report success without a picture.
-            Console.Error.WriteLine($"--at-frame {options.atFrame} is after the last frame (--frames {options.frames}); no screenshot would be saved.");
+            Console.Error.WriteLine($"--at-frame {options.AtFrame} is after the last frame (--frames {options.Frames}); no screenshot would be saved.");
             return UsageError;
         }
         return AppRunner.Run(options);
@@ -96,15 +96,15 @@ public static class Program
     public static string? PlanUsage(AppOptions options)
     {
         string plans = string.Join(", ", Vopax.Samples.SamplePlan.BenchNames);
-        if (options.bench is not null && options.run is not null) return "--bench and --run cannot be given together.";
-        if (options.bench is not null && Vopax.Samples.SamplePlan.Bench(options.bench) is null) return $"Unknown plan \"{options.bench}\". Plans: {plans}.";
-        if (options.bench is not null && options.scene is not null) return $"--bench chooses its own scene; leave out --scene. Plans: {plans}.";
-        if (options.run is not null && options.scene is null) return "--run needs --scene: the commands are those of that scene's panel.";
-        if (options.run is not null && Vopax.Samples.SampleScenes.Find(options.scene!) is null)
-            return $"--run works on a sample scene; \"{options.scene}\" is not one. Sample scenes: {string.Join(", ", Vopax.Samples.SampleScenes.All.Select(s => s.name))}.";
-        if (options.run is not null && SplitRun(options.run).Length == 0) return "--run needs at least one command name.";
-        if (options.json is not null && options.bench is null && options.run is null) return "--json goes with --bench or --run.";
-        if (options.json is not null && string.IsNullOrWhiteSpace(options.json)) return "--json needs a file name, or - for standard output; it is empty.";
+        if (options.Bench is not null && options.Run is not null) return "--bench and --run cannot be given together.";
+        if (options.Bench is not null && Vopax.Samples.SamplePlan.Bench(options.Bench) is null) return $"Unknown plan \"{options.Bench}\". Plans: {plans}.";
+        if (options.Bench is not null && options.Scene is not null) return $"--bench chooses its own scene; leave out --scene. Plans: {plans}.";
+        if (options.Run is not null && options.Scene is null) return "--run needs --scene: the commands are those of that scene's panel.";
+        if (options.Run is not null && Vopax.Samples.SampleScenes.Find(options.Scene!) is null)
+            return $"--run works on a sample scene; \"{options.Scene}\" is not one. Sample scenes: {string.Join(", ", Vopax.Samples.SampleScenes.All.Select(s => s.name))}.";
+        if (options.Run is not null && SplitRun(options.Run).Length == 0) return "--run needs at least one command name.";
+        if (options.Json is not null && options.Bench is null && options.Run is null) return "--json goes with --bench or --run.";
+        if (options.Json is not null && string.IsNullOrWhiteSpace(options.Json)) return "--json needs a file name, or - for standard output; it is empty.";
         return null;
     }
 

@@ -29,7 +29,7 @@ public static class EngineLoop
 
     public static bool IsMainThread => Environment.CurrentManagedThreadId == mainThreadId;
 
-    public static bool quitRequested { get; private set; }
+    public static bool QuitRequested { get; private set; }
 
     public static bool hasQuit => quitDone;
 
@@ -356,7 +356,7 @@ public static class EngineLoop
     public static void Quit()
     {
         if (quitDone) return;
-        quitRequested = true;
+        QuitRequested = true;
         RunList(quitList, static b => b.CallQuit());
         Guard(() => ApplicationQuitting?.Invoke());
         SceneManager.DestroyEverything();
@@ -381,7 +381,7 @@ public static class EngineLoop
         foreach (List<PhaseHandler> list in phaseHandlers) list.RemoveAll(static h => h.transient);
         fixedAccumulator = 0d;
         quitDone = false;
-        quitRequested = false;
+        QuitRequested = false;
         ApplicationPaused = null;
         ApplicationFocused = null;
         ApplicationQuitting = null;
