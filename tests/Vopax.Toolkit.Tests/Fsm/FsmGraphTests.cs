@@ -70,7 +70,7 @@ public class FsmGraphTests
         {
             FsmGraph g = Graphs.Abpx(withParallel: false);
             g.StartGraph();
-            g.S("B").onEnterOnce = s => s.fsmGraphSwitch("A");
+            g.S("B").onEnterOnce = s => s.SwitchGraphState("A");
             g.SetTrigger("next");
             Assert.Equal("A:Awake A:Enter A:Exit B:Awake B:Enter B:Exit A:Enter", Graphs.Journal());
             Assert.Same(g.S("B"), g.PrevState);
@@ -272,5 +272,5 @@ public class FsmGraphTests
 
 internal static class RecStateSwitch
 {
-    public static void fsmGraphSwitch(this RecState s, string target) => s.fsmGraph!.SwitchState(target);
+    public static void SwitchGraphState(this RecState s, string target) => s.fsmGraph!.SwitchState(target);
 }
