@@ -22,8 +22,7 @@ public static class AppRunner
             if (options.settingsFile is not null) EngineSettings.Load(options.settingsFile);
             AppSettings app = EngineSettings.Get<AppSettings>(AppSettings.Section);
             app.ReplaceUnusableValues();
-            Application.productName = app.productName;
-            Application.identifier = app.applicationId;
+            app.ApplyIdentity();
             Application.version = app.version;
             Application.targetFrameRate = app.targetFrameRate;
             Application.reachabilityOverride = app.networkReachability switch

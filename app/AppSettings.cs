@@ -5,8 +5,8 @@ public sealed class AppSettings
 {
     public const string Section = "app";
 
-    public string productName = Engine.Application.DefaultProductName;
-    public string applicationId = Engine.Application.DefaultIdentifier;
+    public string productName = ProductIdentity.Name;
+    public string applicationId = ProductIdentity.Id;
     public string version = "1.0.0";
     public int windowWidth = 540;
     public int windowHeight = 960;
@@ -14,6 +14,14 @@ public sealed class AppSettings
 
     /// <summary>"auto" asks the machine; "none", "carrier" and "lan" force the answer.</summary>
     public string networkReachability = "auto";
+
+    /// <summary>Names the product to the engine: the name and id from here, the maker from the game.</summary>
+    public void ApplyIdentity()
+    {
+        Engine.Application.productName = productName;
+        Engine.Application.identifier = applicationId;
+        Engine.Application.companyName = ProductIdentity.Company;
+    }
 
     /// <summary>The largest window side the native window accepts.</summary>
     public const int MaxWindowSide = 16384;

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Engines;
 using Engine;
 using Engine.Hosting;
 using Engine.UI;
@@ -15,21 +14,36 @@ namespace Bench;
 /// loop drawing the same particle quads recorded from those frames (without the sky, ground, bodies and
 /// canvas). Each iteration places and lights the fireworks afresh and runs
 /// them to their peak outside the measurement. Needs a display (run under xvfb-run).</summary>
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 3, invocationCount: 1)]
+[Config(typeof(FreeFireShowBench.ThreeIterations))]
 [MemoryDiagnoser]
 public class FreeFireShowBench
 {
+    /// <summary>Each iteration fires fifteen fireworks to their peak: three are enough.</summary>
+    public sealed class ThreeIterations : InProcessMonitoringConfig
+    {
+        public ThreeIterations() : base(3) { }
+    }
+
     private const int Width = 540, Height = 960, Frames = 60;
     /// <summary>The heaviest entry (the grand finale) and the second its particles peak after lighting.</summary>
     private const int Heaviest = 5;
     private const float HeaviestPeak = 10.7f, MixedPeak = 7.5f;
     private static readonly int[] Mixed = [0, 1, 2, 3, 4, 5, 10, 11, 12, 14, 15, 16, 22, 26, 28];
 
-    [Params("heaviest", "mixed")]
+    /// <summary>One catalogue entry of each archetype and the second after lighting when it looks its fullest.</summary>
+    private static readonly Dictionary<string, (int id, float peak)> Alone = new()
+    {
+        ["shell"] = (0, 5.6f), ["candle"] = (1, 6.9f), ["cake"] = (2, 6.4f), ["rockets"] = (3, 6.7f),
+        ["fountain"] = (4, 5.6f), ["finale"] = (5, 8.0f), ["crackers"] = (6, 4.6f), ["sparkler"] = (7, 3.5f),
+        ["wheel"] = (8, 4.4f), ["snakes"] = (9, 6.0f), ["fan"] = (14, 5.4f), ["glitter"] = (15, 7.2f),
+    };
+
+    [Params("heaviest", "mixed", "alone-shell", "alone-candle", "alone-cake", "alone-rockets", "alone-fountain", "alone-finale",
+        "alone-crackers", "alone-sparkler", "alone-wheel", "alone-snakes", "alone-fan", "alone-glitter")]
     public string Show = "heaviest";
 
-    [Params(25_000, 60_000)]
-    public int Budget;
+    /// <summary>The shipped default.</summary>
+    private const int Budget = 25_000;
 
     private readonly ManualClock clock = new();
     private readonly double[] frameMs = new double[Frames];
@@ -61,6 +75,9 @@ public class FreeFireShowBench
     public void Cleanup()
     {
         Console.WriteLine($"// {Show} budget {Budget}: mean frame {mean.DefaultIfEmpty().Average():0.00} ms (engine step {stepMean.DefaultIfEmpty().Average():0.00} ms), {live.DefaultIfEmpty().Average():0} live particles, worst frame {worst.DefaultIfEmpty().Max():0.00} ms, spawns shed {shed}");
+        // What the window host frees when its window closes.
+        RaylibParticleRenderer.Unload();
+        RaylibMeshCache.Unload();
         RaylibTextures.Unload();
         Raylib.CloseWindow();
     }
@@ -79,11 +96,16 @@ public class FreeFireShowBench
         MainMenuController.instance!.OnclickFreeFireMode();
         BenchEngine.Frame(clock, 60);
         FreeFireModeUI free = FreeFireModeUI.instance!;
-        int[] ids = Show == "heaviest" ? Enumerable.Repeat(Heaviest, 15).ToArray() : Mixed;
+        (int[] ids, float peak) = Show switch
+        {
+            "heaviest" => (Enumerable.Repeat(Heaviest, 15).ToArray(), HeaviestPeak),
+            "mixed" => (Mixed, MixedPeak),
+            _ => ([Alone[Show["alone-".Length..]].id], Alone[Show["alone-".Length..]].peak),
+        };
         foreach (int id in ids) free.OnChooseFireWork(id);
         BenchEngine.Frame(clock);
         free.OnClickStartFreeFireMode();
-        BenchEngine.Frame(clock, (int)((Show == "heaviest" ? HeaviestPeak : MixedPeak) * 60f));
+        BenchEngine.Frame(clock, (int)(peak * 60f));
     }
 
     /// <summary>The quads of the next sixty frames, placed as the engine's renderer places them

@@ -30,6 +30,20 @@ public abstract class StorageService
     /// or when the back-end cannot tell.</summary>
     internal virtual long HighestStoredNodeId() => 0;
 
+    /// <summary>Ids are handed out one at a time from 100, so none ever reaches this; a record named with
+    /// a higher id is a stray, and counting it would leave the sequence nothing to hand out.</summary>
+    internal const long MaxStoredNodeId = 1_000_000_000_000_000;
+
+    internal const string StrayNodeId = "The save record \"{0}\" is named with node id {1}, above any id ever handed out ({2}): it is left alone and its id is not counted";
+
+    /// <summary>The highest of highest and id, or highest alone with a warning naming the record when id is beyond the bound.</summary>
+    private protected static long CountStoredNodeId(long highest, long id, string record)
+    {
+        if (id <= MaxStoredNodeId) return Math.Max(highest, id);
+        Engine.Debug.LogWarning(string.Format(System.Globalization.CultureInfo.InvariantCulture, StrayNodeId, record, id, MaxStoredNodeId));
+        return highest;
+    }
+
     public virtual bool HasRunningProcess() => false;
 
     public virtual bool HasChangesNeedWriteToStorage() => false;

@@ -26,16 +26,7 @@ public class AutoShowAppOpenAds : MonoBehaviour
 
     private bool IsRegistered => ReferenceEquals(instance, this);
 
-    protected override void Awake()
-    {
-        if (instance.IsAlive() && !IsRegistered)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        DontDestroyOnLoad(gameObject);
-    }
+    protected override void Awake() => SingleInstance.Claim(ref instance, this, DuplicateRemoval.Object);
 
     protected override void Start()
     {

@@ -16,13 +16,8 @@ public partial class AdsManager
 
     protected override void Awake()
     {
-        if (instance.IsAlive() && !ReferenceEquals(instance, this))
-        {
-            Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        DontDestroyOnLoad(transform.root.gameObject);
+        // Kept across scene loads with its whole root, where its services sit.
+        if (!SingleInstance.Claim(ref instance, this, DuplicateRemoval.Object)) return;
         if (wtWaitHasInstance is { IsFinished: false } t) t.SetResult();
     }
 

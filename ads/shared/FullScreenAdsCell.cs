@@ -59,7 +59,7 @@ public abstract class FullScreenAdsCell : LoadableAdsCell
 
     /// <summary>The service that ran the show is gone: a show still on ends as a display failure does (a reward
     /// already accepted stands), without the SDK's report. A show that had already ended keeps its status.</summary>
-    internal void EndWithoutHost()
+    internal override void EndWithoutHost()
     {
         bool moved;
         lock (statusLock)

@@ -3,10 +3,10 @@ using Vopax.AdsSystem.Core;
 
 namespace Vopax.AdsSystem;
 
-/// <summary>The show request of the full-screen families: refusals, verdict, phase events, stamps,
-/// end steps and the reload after a show. Each family gives its part, word, success test and records.</summary>
+/// <summary>The show request of the full-screen families over the shared placement request, with the showing
+/// flag and the stamps around each show. Each family gives its part, word, success test and records.</summary>
 [Serializable]
-public abstract class FullScreenAdsManager<TPart, TResult> : SubFullScreenAdsManager
+public abstract class FullScreenAdsManager<TPart, TResult> : SubFullScreenAdsManager, IShowFamily<TPart, TResult>
     where TPart : FullScreenAdsService<TResult> where TResult : struct, Enum
 {
     public AdsSelector? adsSelector;
@@ -40,10 +40,7 @@ public abstract class FullScreenAdsManager<TPart, TResult> : SubFullScreenAdsMan
     /// <summary>The full show request. A blank name asks for any placement.</summary>
     public WaitToken<TResult> Show(string? placementName, Dictionary<object, object>? parameters)
     {
-        if (AdsManager.IsShowingAnyFullScreenAds()) return Refuse(ShowNumbers.Pending, ShowNumbers.AnotherAdsShowing, parameters);
-        if (!IsEnoughConditionShow()) return Refuse(ShowNumbers.NotEnoughCondition, ShowNumbers.NotEnoughConditionPrefix + FamilyWord, parameters);
-        AdsReadyData? ready = SelectAdsReadyOrLoadIfNot(placementName);
-        if (ready is null || !ready.adsService.IsAlive()) return Refuse(ShowNumbers.NoAdsServiceReady, ShowNumbers.NoAdsReady, parameters);
+        if (!PlacementShowRequest.TrySelect(this, placementName, parameters, out AdsReadyData? ready, out WaitToken<TResult>? refused)) return refused;
 
         IsShowing = true;
         StampStart();
@@ -55,11 +52,7 @@ public abstract class FullScreenAdsManager<TPart, TResult> : SubFullScreenAdsMan
             Debug.LogException(e);
             token = WaitToken<TResult>.CreateHasResulted(EnumNumber<TResult>.From(ShowNumbers.Failed));
         }
-        bool failedAtOnce = token.HasResulted && EnumNumber<TResult>.Of(token.Result) == ShowNumbers.Failed;
-        EmitAfterValidate(failedAtOnce ? ShowNumbers.VerdictSuccessButFailedOnShow : ShowNumbers.VerdictSuccess,
-            ready.AdsServiceId, ready.placementName, parameters);
-        token.OnFinish(t => EndShow(t, ready, parameters));
-        return token;
+        return PlacementShowRequest.Follow(this, ready, token, parameters);
     }
 
     public bool IsReady(string placementName) => AdsSelection.Any(PartOfFunc, p => p.IsReady(placementName));
@@ -77,27 +70,21 @@ public abstract class FullScreenAdsManager<TPart, TResult> : SubFullScreenAdsMan
 
     public AdsReadyData? SelectAdsReadyOrLoadIfNot(string? placementName) => AdsSelection.Select(adsSelector, PartOfFunc, placementName, true);
 
-    private WaitToken<TResult> Refuse(int number, string message, Dictionary<object, object>? parameters)
-    {
-        Debug.Log(message);
-        TResult result = EnumNumber<TResult>.From(number);
-        EmitAfterValidate(number, null, null, parameters);
-        EmitAfterShow(result, null, null, parameters);
-        return WaitToken<TResult>.CreateHasResulted(result);
-    }
+    string IShowFamily<TPart, TResult>.FamilyWord => FamilyWord;
 
-    private void EndShow(WaitToken<TResult> token, AdsReadyData ready, Dictionary<object, object>? parameters)
+    bool IShowFamily<TPart, TResult>.HasPending => true;
+
+    TPart IShowFamily<TPart, TResult>.PartOf(AdsService service) => PartOf(service);
+
+    void IShowFamily<TPart, TResult>.OnShowEnded(TResult result)
     {
-        TResult result = token.HasResulted ? token.Result : EnumNumber<TResult>.From(ShowNumbers.Failed);
         StampEnd(IsSuccess(result));
         IsShowing = false;
-        EmitAfterShow(result, ready.AdsServiceId, ready.placementName, parameters);
-        TPart part = PartOf(ready.adsService);
-        AdsService service = ready.adsService;
-        string name = ready.placementName;
-        AdsUtility.CallDelay_LoadsAdsAfterShow(AdsConst.delayTimeLoadAfterEndShow, () =>
-        {
-            if (service.IsAlive() && !part.IsReady(name)) part.Load(name);
-        });
     }
+
+    void IShowFamily<TPart, TResult>.EmitAfterValidate(int verdict, string? serviceId, string? placementName, Dictionary<object, object>? parameters) =>
+        EmitAfterValidate(verdict, serviceId, placementName, parameters);
+
+    void IShowFamily<TPart, TResult>.EmitAfterShow(TResult result, string? serviceId, string? placementName, Dictionary<object, object>? parameters) =>
+        EmitAfterShow(result, serviceId, placementName, parameters);
 }

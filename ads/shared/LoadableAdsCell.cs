@@ -65,6 +65,9 @@ public abstract class LoadableAdsCell : AdsCell
         EmitLoadFailed(errorCode, errorMessage);
     }
 
+    /// <summary>The service that ran the show is gone; a family whose show stays on ends it here.</summary>
+    internal virtual void EndWithoutHost() { }
+
     public void Destroy()
     {
         try { ExecuteDestroy(); }

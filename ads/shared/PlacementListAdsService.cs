@@ -24,11 +24,14 @@ public abstract class PlacementListAdsService : SubAdsService
         return names;
     }
 
-    public bool IsAnyReady()
+    public bool IsAnyReady() => AnyListed(this, static (p, name) => p.IsReady(name));
+
+    /// <summary>True when the test holds for one listed placement, tried in list order, stopping at the first.</summary>
+    private protected static bool AnyListed<TPart>(TPart part, Func<TPart, string, bool> test) where TPart : PlacementListAdsService
     {
-        IReadOnlyList<AdsPlacement> list = PlacementsToWalk;
+        IReadOnlyList<AdsPlacement> list = part.PlacementsToWalk;
         for (int i = 0; i < list.Count; i++)
-            if (IsReady(list[i].name)) return true;
+            if (test(part, list[i].name)) return true;
         return false;
     }
 

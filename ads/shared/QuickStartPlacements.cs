@@ -63,13 +63,20 @@ internal static class QuickStartPlacements
         made.Load();
     }
 
-    /// <summary>Shows a waiting cell on a routine of the service; the first step runs inside this call.
+    /// <summary>Shows a waiting full-screen cell on a routine of the service; the first step runs inside this call.
     /// Every show consumes its cell, and every show ends, also when the service's object goes away.</summary>
     public static WaitToken<TResult> Show<TCell, TResult>(AdsService? host, Dictionary<string, TCell> cells, string placementName,
         Dictionary<object, object>? parameters, Func<int, TResult> resultOf)
-        where TCell : FullScreenAdsCell where TResult : struct, Enum
+        where TCell : FullScreenAdsCell where TResult : struct, Enum =>
+        Show(host, cells, placementName, parameters, resultOf, static cell => cell.Show());
+
+    /// <summary>The same for any loadable cell, whose show <paramref name="begin"/> starts. A failed cell's result
+    /// is the family's Failed.</summary>
+    public static WaitToken<TResult> Show<TCell, TResult>(AdsService? host, Dictionary<string, TCell> cells, string placementName,
+        Dictionary<object, object>? parameters, Func<int, TResult> resultOf, Action<TCell> begin)
+        where TCell : LoadableAdsCell where TResult : struct, Enum
     {
-        TResult failed = EnumNumber<TResult>.From(ShowNumbers.Failed);
+        TResult failed = resultOf(CellStatus.Failed);
         if (placementName is null || !cells.TryGetValue(placementName, out TCell? cell) || cell.StatusNumber != CellStatus.WaitToShow)
             return WaitToken<TResult>.CreateHasResulted(failed);
         var token = new WaitToken<TResult>();
@@ -78,7 +85,7 @@ internal static class QuickStartPlacements
             token.SetResult(failed);
             return token;
         }
-        var run = new FullScreenShowRun<TCell, TResult>(host!, cells, placementName, cell, parameters, token, resultOf);
+        var run = new HostedShowRun<TCell, TResult>(host!, cells, placementName, cell, parameters, token, resultOf, begin);
         host!.AddHostedShow(run);
         if (host.StartCoroutine(run.Timeline()) is null)
         {

@@ -1,6 +1,6 @@
 namespace Vopax.AdsSystem;
 
-/// <summary>The refusal and verdict numbers the full-screen families share.</summary>
+/// <summary>The refusal and verdict numbers the full-screen families share; native, without Pending, has each one lower.</summary>
 internal static class ShowNumbers
 {
     public const int Pending = 0;

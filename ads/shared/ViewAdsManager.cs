@@ -7,7 +7,7 @@ namespace Vopax.AdsSystem;
 /// refusals, the verdict before the service is asked, and the end steps. No load on the way, no reload.</summary>
 [Serializable]
 public abstract class ViewAdsManager<TPart, TPosition, TSize, TResult> : SubAdsManager
-    where TPart : PlacementListAdsService where TResult : struct, Enum
+    where TPart : ViewAdsService<TPosition, TSize, TResult> where TResult : struct, Enum
 {
     public const int VerdictSuccess = 3;
     public const int ResultSuccess = 4;
@@ -24,12 +24,6 @@ public abstract class ViewAdsManager<TPart, TPosition, TSize, TResult> : SubAdsM
 
     /// <summary>The placement shown under the single-placement rule.</summary>
     internal abstract string? SingleName { get; set; }
-
-    internal abstract WaitToken<TResult> ShowOnPart(TPart part, string placementName, TPosition position, TSize size, Dictionary<object, object>? parameters);
-
-    internal abstract void HideOnPart(TPart part, string placementName);
-
-    internal abstract void HideAllOnPart(TPart part);
 
     internal abstract void StampEnd();
 
@@ -56,7 +50,7 @@ public abstract class ViewAdsManager<TPart, TPosition, TSize, TResult> : SubAdsM
 
         if (!allowMultiple) SingleName = ready.placementName;
         EmitAfterValidate(VerdictSuccess, ready.AdsServiceId, ready.placementName, parameters);
-        WaitToken<TResult> token = ShowOnPart(PartOf(ready.adsService), ready.placementName, position, size, parameters);
+        WaitToken<TResult> token = PartOf(ready.adsService).Show(ready.placementName, position, size, parameters);
         token.OnFinish(t =>
         {
             TResult result = t.HasResulted ? t.Result : EnumNumber<TResult>.From(ShowNumbers.Failed);
@@ -69,17 +63,13 @@ public abstract class ViewAdsManager<TPart, TPosition, TSize, TResult> : SubAdsM
 
     public void Hide(string placementName)
     {
-        List<AdsService?> services = AdsManager.ListAdsService;
-        for (int i = 0; i < services.Count; i++)
-            if (services[i].IsAlive()) HideOnPart(PartOf(services[i]!), placementName);
+        AdsSelection.ForEach(PartOfFunc, placementName, static (p, name) => p.Hide(name));
         if (placementName == SingleName) SingleName = null;
     }
 
     public void HideAll()
     {
-        List<AdsService?> services = AdsManager.ListAdsService;
-        for (int i = 0; i < services.Count; i++)
-            if (services[i].IsAlive()) HideAllOnPart(PartOf(services[i]!));
+        AdsSelection.ForEach(PartOfFunc, 0, static (p, _) => p.HideAll());
         SingleName = null;
     }
 

@@ -105,18 +105,19 @@ public static class AdsTemplates
         popup.privacyPolicyUrl = settings.privacyPolicyUrl;
 
         TemplateUi.Stretch("Dim", root.transform, new Color32(0, 0, 0, 180));
-        Image panel = TemplateUi.Box("Panel", root.transform, Vector2.zero, new Vector2(620, 760), new Color32(250, 250, 252, 255));
+        // Sized to its text and buttons, and raised clear of the boot screen's loading bar below it.
+        Image panel = TemplateUi.Box("Panel", root.transform, new Vector2(0, 40), new Vector2(620, 600), new Color32(250, 250, 252, 255));
         panel.sprite = SpriteFactory.RoundedRect(28);
         panel.type = Image.Type.Sliced;
         Color32 ink = new(30, 34, 48, 255);
-        Text title = TemplateUi.Label("Title", panel.transform, new Vector2(0, 300), new Vector2(560, 80), GdprTitle, 48, ink);
+        Text title = TemplateUi.Label("Title", panel.transform, new Vector2(0, 240), new Vector2(560, 80), GdprTitle, 48, ink);
         title.fontStyle = FontStyle.Bold;
-        Text body = TemplateUi.Label("Body", panel.transform, new Vector2(0, 110), new Vector2(540, 260), GdprBody, 30, ink);
+        Text body = TemplateUi.Label("Body", panel.transform, new Vector2(0, 85), new Vector2(540, 200), GdprBody, 30, ink);
         body.alignment = TextAnchor.UpperCenter;
         Color32 link = new(40, 110, 220, 255);
-        popup.buttonTermOfService = TemplateUi.Button("Terms of Service", panel.transform, new Vector2(0, -100), new Vector2(440, 80), GdprTermsLabel, link);
-        popup.buttonPrivacyPolicy = TemplateUi.Button("Privacy Policy", panel.transform, new Vector2(0, -200), new Vector2(440, 80), GdprPrivacyLabel, link);
-        popup.buttonAccept = TemplateUi.Button("Accept", panel.transform, new Vector2(0, -310), new Vector2(440, 96), GdprAcceptLabel, new Color32(40, 160, 80, 255));
+        popup.buttonTermOfService = TemplateUi.Button("Terms of Service", panel.transform, new Vector2(0, 0), new Vector2(440, 80), GdprTermsLabel, link);
+        popup.buttonPrivacyPolicy = TemplateUi.Button("Privacy Policy", panel.transform, new Vector2(0, -95), new Vector2(440, 80), GdprPrivacyLabel, link);
+        popup.buttonAccept = TemplateUi.Button("Accept", panel.transform, new Vector2(0, -205), new Vector2(440, 96), GdprAcceptLabel, new Color32(40, 160, 80, 255));
         return root;
     }
 

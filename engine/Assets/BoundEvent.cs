@@ -46,9 +46,10 @@ public abstract class BoundEventBase
         return snapshot;
     }
 
-    internal void CopyPersistentFrom(BoundEventBase source, Func<Delegate, Delegate> remap)
+    internal void CopyPersistentFrom(BoundEventBase source, ObjectCloner.RemapContext ctx)
     {
-        persistentCalls = source.persistentCalls.Select(remap).ToList();
+        persistentCalls = new List<Delegate>(source.persistentCalls.Count);
+        foreach (Delegate d in source.persistentCalls) persistentCalls.Add(ObjectCloner.RemapDelegate(d, ctx));
         runtimeCalls = new List<Delegate>();
         snapshotStale = true;
     }

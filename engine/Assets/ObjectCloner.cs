@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -11,7 +12,18 @@ namespace Engine;
 public static class ObjectCloner
 {
     private const int MaxDepth = 16;
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> Plans = new();
+    private static readonly ConcurrentDictionary<Type, Plan> Plans = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> StructFields = new();
+    private static readonly ConcurrentDictionary<Type, bool> Copyable = new();
+    private static readonly ConcurrentDictionary<Type, bool> PlainValue = new();
+
+    /// <summary>How one type is copied: fields of plain values (numbers, enums, text, structs without
+    /// references) in one compiled step with no boxing; the rest one by one, deeply.</summary>
+    private sealed class Plan(Action<object, object>? plain, FieldInfo[] deep)
+    {
+        public readonly Action<object, object>? plain = plain;
+        public readonly FieldInfo[] deep = deep;
+    }
 
     /// <summary>Source-to-copy map of one Instantiate call.</summary>
     public sealed class RemapContext
@@ -68,8 +80,8 @@ public static class ObjectCloner
             }
 
         // Built silently as a template, then placed and woken in one go.
-        GameObject copy = SceneManager.BuildTemplate(() => BuildSilent(source, null, map));
-        foreach ((EngineObject src, EngineObject dst) in ctx.map.ToArray())
+        GameObject copy = SceneManager.BuildTemplate((source, map), static s => BuildSilent(s.source, null, s.map));
+        foreach ((EngineObject src, EngineObject dst) in ctx.map)
         {
             if (src is not Component sc || dst is not Component dc) continue;
             if (sc is not Transform) CopyFields(sc, dc, ctx, 0);
@@ -127,9 +139,10 @@ public static class ObjectCloner
         return go;
     }
 
-    private static FieldInfo[] PlanFor(Type type) => Plans.GetOrAdd(type, static t =>
+    private static Plan PlanFor(Type type) => Plans.GetOrAdd(type, static t =>
     {
-        var fields = new List<FieldInfo>();
+        var plain = new List<FieldInfo>();
+        var deep = new List<FieldInfo>();
         for (Type? cur = t; cur is not null && cur != typeof(Component) && cur != typeof(EngineObject) && cur != typeof(object); cur = cur.BaseType)
         {
             foreach (FieldInfo f in cur.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
@@ -139,13 +152,28 @@ public static class ObjectCloner
                 bool serialized = f.IsPublic || f.GetCustomAttribute<SerializeField>() is not null;
                 if (!serialized) continue;
                 if (!IsCopyableType(f.FieldType) && f.FieldType != typeof(List<Delegate>)) continue;
-                fields.Add(f);
+                (IsPlainValue(f.FieldType) && !t.IsValueType ? plain : deep).Add(f);
             }
         }
-        return fields.ToArray();
+        return new Plan(plain.Count == 0 ? null : CompileCopy(t, plain), deep.ToArray());
     });
 
-    private static bool IsCopyableType(Type t)
+    private static Action<object, object> CompileCopy(Type t, List<FieldInfo> fields)
+    {
+        ParameterExpression src = Expression.Parameter(typeof(object), "src"), dst = Expression.Parameter(typeof(object), "dst");
+        ParameterExpression s = Expression.Variable(t, "s"), d = Expression.Variable(t, "d");
+        var body = new List<Expression> { Expression.Assign(s, Expression.Convert(src, t)), Expression.Assign(d, Expression.Convert(dst, t)) };
+        foreach (FieldInfo f in fields) body.Add(Expression.Assign(Expression.Field(d, f), Expression.Field(s, f)));
+        return Expression.Lambda<Action<object, object>>(Expression.Block([s, d], body), src, dst).Compile();
+    }
+
+    /// <summary>Copied as it is: nothing in it to copy deeply or remap.</summary>
+    private static bool IsPlainValue(Type t) => PlainValue.GetOrAdd(t, static t =>
+        t == typeof(string) || (t.IsValueType && !(bool)typeof(RuntimeHelpers).GetMethod(nameof(RuntimeHelpers.IsReferenceOrContainsReferences))!.MakeGenericMethod(t).Invoke(null, null)!));
+
+    private static bool IsCopyableType(Type t) => Copyable.GetOrAdd(t, IsCopyableTypeUncached);
+
+    private static bool IsCopyableTypeUncached(Type t)
     {
         if (typeof(Delegate).IsAssignableFrom(t)) return false;
         if (typeof(IDictionary).IsAssignableFrom(t)) return false;
@@ -161,7 +189,9 @@ public static class ObjectCloner
 
     private static void CopyFields(object src, object dst, RemapContext ctx, int depth)
     {
-        foreach (FieldInfo f in PlanFor(src.GetType()))
+        Plan plan = PlanFor(src.GetType());
+        plan.plain?.Invoke(src, dst);
+        foreach (FieldInfo f in plan.deep)
         {
             object? value = f.GetValue(src);
             if (TryClone(value, ctx, depth, out object? copy)) f.SetValue(dst, copy);
@@ -187,7 +217,7 @@ public static class ObjectCloner
                 return true;
             case BoundEventBase ev:
                 var evCopy = (BoundEventBase)Activator.CreateInstance(t, nonPublic: true)!;
-                evCopy.CopyPersistentFrom(ev, d => RemapDelegate(d, ctx));
+                evCopy.CopyPersistentFrom(ev, ctx);
                 copy = evCopy;
                 return true;
             case Array arr:
@@ -200,9 +230,10 @@ public static class ObjectCloner
         if (t.IsPrimitive || t.IsEnum || t == typeof(decimal)) { copy = value; return true; }
         if (t.IsValueType)
         {
+            if (IsPlainValue(t)) { copy = value; return true; }
             // Structs copy by value; their serializable reference fields are copied deeply.
             object boxed = RuntimeHelpers.GetUninitializedObject(t);
-            foreach (FieldInfo f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+            foreach (FieldInfo f in StructFields.GetOrAdd(t, static t => t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)))
                 if (TryClone(f.GetValue(value), ctx, depth + 1, out object? fv)) f.SetValue(boxed, fv);
             copy = boxed;
             return true;
@@ -227,7 +258,7 @@ public static class ObjectCloner
         return true;
     }
 
-    private static Delegate RemapDelegate(Delegate d, RemapContext ctx)
+    internal static Delegate RemapDelegate(Delegate d, RemapContext ctx)
     {
         if (d.Target is EngineObject target && ctx.map.TryGetValue(target, out EngineObject? mapped))
             return Delegate.CreateDelegate(d.GetType(), mapped, d.Method);

@@ -20,9 +20,6 @@ public sealed class AudioClip : DataAsset
     /// <summary>Grows when the samples change, so a backend knows to upload them again.</summary>
     internal int version { get; private set; }
 
-    /// <summary>The backend's copy of the sound (a device buffer), made on first play.</summary>
-    internal object? backendHandle;
-
     internal float[] sampleData => data;
 
     public static AudioClip Create(string name, int lengthSamples, int channels, int frequency, bool stream = false)

@@ -19,6 +19,10 @@ public sealed class AudioMixerGroup : DataAsset
 
     public string path => parent is null ? name : parent.path + "/" + name;
 
+    /// <summary>When set, the voices of this group and of the groups under it are summed and limited together
+    /// before they meet the rest of the mix.</summary>
+    public LimiterSettings? limiter { get; set; }
+
     /// <summary>Linear gain of this group and its parents.</summary>
     public float gain
     {

@@ -23,6 +23,11 @@ public abstract class AudioOutput
 
     /// <summary>Starts a voice; returns its id (0 when nothing could be started).</summary>
     public abstract int Start(AudioClip clip, float gain, float pitch, bool loop, bool oneShot);
+
+    /// <summary>Starts a voice on a group's bus; gain already holds the group's volume. An output without
+    /// buses plays it like any other voice.</summary>
+    public virtual int Start(AudioClip clip, float gain, float pitch, bool loop, bool oneShot, AudioMixerGroup? group)
+        => Start(clip, gain, pitch, loop, oneShot);
     public abstract void SetVoice(int voice, float gain, float pitch);
     public abstract void Stop(int voice);
     public abstract void Pause(int voice, bool paused);

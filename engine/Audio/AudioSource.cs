@@ -72,7 +72,7 @@ public sealed class AudioSource : Behaviour
         AudioOutput o = AudioOutput.current;
         if (mainVoice != 0) o.Stop(mainVoice);
         paused = false;
-        mainVoice = o.Start(clip, Gain(1f), Math.Abs(pitchField), loop, false);
+        mainVoice = o.Start(clip, Gain(1f), Math.Abs(pitchField), loop, false, outputAudioMixerGroup);
         AudioSystem.Track(this);
     }
 
@@ -105,7 +105,7 @@ public sealed class AudioSource : Behaviour
     public void PlayOneShot(AudioClip? oneShotClip, float volumeScale = 1f)
     {
         if (oneShotClip is null) { Debug.LogWarning("PlayOneShot was called with a null AudioClip."); return; }
-        int v = AudioOutput.current.Start(oneShotClip, Gain(volumeScale), Math.Abs(pitchField), false, true);
+        int v = AudioOutput.current.Start(oneShotClip, Gain(volumeScale), Math.Abs(pitchField), false, true, outputAudioMixerGroup);
         if (v != 0) oneShots.Add((v, volumeScale));
         AudioSystem.Track(this);
     }

@@ -15,6 +15,7 @@ public static class EngineRuntime
         PlayerPrefs.Reset();
         SystemInfo.Reset();
         Application.Reset();
+        QualitySettings.Reset();
         Screen.Reset();
         EngineSettings.Reset();
         Hosting.RenderPipeline.Reset();

@@ -79,7 +79,9 @@ public abstract class EngineHost
                 if (EngineLoop.hasQuit) break;
                 bool frameLimit = options.frames > 0 && Time.frameCount >= options.frames;
                 bool timeLimit = options.seconds > 0 && Time.unscaledTime + 1e-6 >= options.seconds;
-                if (frameLimit || timeLimit) EngineLoop.Quit();
+                // A script that gave up has nothing left to drive: without a limit the run would go on for ever.
+                bool scriptGaveUp = script is { failed: true };
+                if (frameLimit || timeLimit || scriptGaveUp) EngineLoop.Quit();
             }
         }
         finally

@@ -48,7 +48,7 @@ public sealed partial class InputScript : IInputSource
 
     public IReadOnlyList<Command> Commands => commands;
 
-    /// <summary>True once a wait ran out; the rest of the script was dropped.</summary>
+    /// <summary>True once a wait ran out; the rest of the script was dropped and the host ends the run.</summary>
     public bool failed { get; private set; }
 
     /// <summary>Files the host should save this frame as PNGs.</summary>

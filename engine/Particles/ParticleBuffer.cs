@@ -22,20 +22,31 @@ public sealed class ParticleBuffer
     /// <summary>Emission carry of each birth sub-emitter, per particle.</summary>
     internal float[][] subCarry = Array.Empty<float[]>();
 
-    /// <summary>Systems of up to this many particles reserve all of them at the first emission, so a
-    /// show never resizes mid-flight; larger ones grow by doubling.</summary>
-    internal const int ReserveLimit = 4096;
+    /// <summary>What a system reserves at its first emission; it doubles from there, never past its
+    /// maximum. Most systems of a show hold a few dozen particles at most, so reserving the maximum
+    /// up front was most of what a show allocated.</summary>
+    internal const int FirstCapacity = 16;
 
     internal void EnsureCapacity(int needed, int subEmitters, int maxParticles)
     {
         if (subCarry.Length != subEmitters)
         {
             var carry = new float[subEmitters][];
-            for (int i = 0; i < subEmitters; i++) carry[i] = i < subCarry.Length && subCarry[i].Length == capacity ? subCarry[i] : new float[capacity];
+            for (int i = 0; i < subEmitters; i++)
+            {
+                if (i < subCarry.Length && subCarry[i].Length == capacity) carry[i] = subCarry[i];
+                else
+                {
+                    carry[i] = capacity == 0 ? Array.Empty<float>() : ParticleArrays<float>.Rent(capacity);
+                    Array.Clear(carry[i]);
+                }
+            }
+            for (int i = subEmitters; i < subCarry.Length; i++) ParticleArrays<float>.Return(subCarry[i]);
             subCarry = carry;
         }
         if (needed <= capacity) return;
-        int cap = maxParticles <= ReserveLimit ? Math.Max(needed, maxParticles) : Math.Max(needed, Math.Max(ReserveLimit, capacity * 2));
+        // Lengths are powers of two, so arrays given back by one system fit the next.
+        int cap = ParticleArrays<float>.RoundUp(Math.Max(needed, Math.Min(Math.Max(FirstCapacity, capacity * 2), Math.Max(1, maxParticles))));
         Grow(ref px, cap); Grow(ref py, cap); Grow(ref pz, cap);
         Grow(ref vx, cap); Grow(ref vy, cap); Grow(ref vz, cap);
         Grow(ref age, cap); Grow(ref lifetime, cap);
@@ -45,7 +56,33 @@ public sealed class ParticleBuffer
         capacity = cap;
     }
 
-    private static void Grow<T>(ref T[] array, int cap) => Array.Resize(ref array, cap);
+    private void Grow<T>(ref T[] array, int cap)
+    {
+        T[] next = ParticleArrays<T>.Rent(cap);
+        Array.Copy(array, next, Math.Min(count, array.Length));
+        ParticleArrays<T>.Return(array);
+        array = next;
+    }
+
+    /// <summary>Gives every array back for the next system; the buffer is empty after.</summary>
+    internal void Release()
+    {
+        count = 0;
+        capacity = 0;
+        Drop(ref px); Drop(ref py); Drop(ref pz);
+        Drop(ref vx); Drop(ref vy); Drop(ref vz);
+        Drop(ref age); Drop(ref lifetime);
+        Drop(ref startSize); Drop(ref size); Drop(ref rotation);
+        Drop(ref startColor); Drop(ref color); Drop(ref random); Drop(ref born);
+        for (int i = 0; i < subCarry.Length; i++) Drop(ref subCarry[i]);
+        subCarry = Array.Empty<float[]>();
+    }
+
+    private static void Drop<T>(ref T[] array)
+    {
+        ParticleArrays<T>.Return(array);
+        array = Array.Empty<T>();
+    }
 
     internal void RemoveAt(int i)
     {

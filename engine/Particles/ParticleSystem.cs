@@ -89,6 +89,7 @@ public sealed partial class ParticleSystem : Behaviour
     {
         ClearParticles();
         ParticleSimulation.Remove(this);
+        buffer.Release();
     }
 
     private void MarkSubEmitters(bool own)

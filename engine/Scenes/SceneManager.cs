@@ -77,6 +77,14 @@ public static class SceneManager
         finally { templateDepth--; }
     }
 
+    /// <summary>The same with the state handed in, so a caller on a hot path needs no closure.</summary>
+    internal static T BuildTemplate<TState, T>(TState state, Func<TState, T> build)
+    {
+        templateDepth++;
+        try { return build(state); }
+        finally { templateDepth--; }
+    }
+
     public static void LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single)
     {
         Entry? e = Find(name);

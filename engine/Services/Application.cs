@@ -1,16 +1,18 @@
 namespace Engine;
 
-/// <summary>Application-wide facts and requests, configured by the host from the settings.</summary>
+/// <summary>Application-wide facts and requests, configured by the host from the settings. The defaults
+/// name no product: the application that runs sets its own name, id and maker.</summary>
 public static class Application
 {
-    public const string DefaultProductName = "Fireworks";
-    public const string DefaultIdentifier = "com.vopax.fireworks";
+    public const string DefaultProductName = "App";
+    public const string DefaultIdentifier = "app";
+    public const string DefaultCompanyName = "";
 
     private static string? persistentDataPathField;
 
     public static string productName { get; set; } = DefaultProductName;
     public static string identifier { get; set; } = DefaultIdentifier;
-    public static string companyName { get; set; } = "Vopax";
+    public static string companyName { get; set; } = DefaultCompanyName;
     public static string version { get; set; } = "1.0.0";
     public static string unityVersion => "engine-1";
     public static int targetFrameRate { get; set; } = -1;
@@ -74,6 +76,7 @@ public static class Application
     {
         productName = DefaultProductName;
         identifier = DefaultIdentifier;
+        companyName = DefaultCompanyName;
         version = "1.0.0";
         targetFrameRate = -1;
         isFocused = true;

@@ -31,11 +31,18 @@ public static class AtomicFile
         File.Move(temp, full, overwrite: true);
     }
 
-    /// <summary>Creates a folder (and its parents) readable by the user only.</summary>
+    /// <summary>Creates a folder (and its missing parents) readable by the user only; folders that exist keep their mode.</summary>
     public static void CreatePrivateDirectory(string dir)
     {
         if (Directory.Exists(dir)) return;
-        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(dir);
-        else Directory.CreateDirectory(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        if (OperatingSystem.IsWindows())
+        {
+            Directory.CreateDirectory(dir);
+            return;
+        }
+        // The runtime gives the mode to the last folder only and makes the parents it adds 0777 less the umask.
+        string? parent = Path.GetDirectoryName(Path.GetFullPath(dir));
+        if (!string.IsNullOrEmpty(parent)) CreatePrivateDirectory(parent);
+        Directory.CreateDirectory(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
     }
 }

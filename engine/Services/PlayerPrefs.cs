@@ -13,6 +13,10 @@ public static class PlayerPrefs
     private static readonly object prefsLock = new();
     private static Dictionary<string, JsonNode>? values;
     private static bool dirty;
+    private static bool keepOriginal;
+
+    // The static reset between tests forgets the in-memory copy too, so a test reads what is on disk.
+    static PlayerPrefs() => ResetRegistry.Register(typeof(PlayerPrefs), Reset);
 
     public static string FilePath => Path.Combine(Application.persistentDataPath, FolderName, FileName);
 
@@ -31,30 +35,64 @@ public static class PlayerPrefs
         var result = new Dictionary<string, JsonNode>(StringComparer.Ordinal);
         string path = FilePath;
         if (!File.Exists(path)) return result;
+        JsonObject obj;
         try
         {
-            if (JsonNode.Parse(File.ReadAllText(path)) is not JsonObject obj) throw new JsonException("The preferences file is not a JSON object.");
-            foreach (KeyValuePair<string, JsonNode?> kv in obj)
-            {
-                // An entry of the wrong shape would make a later Get throw at the caller: the file is corrupt.
-                if (kv.Value is not JsonObject entry || !IsValidEntry(entry)) throw new JsonException($"The entry \"{kv.Key}\" is not a valid preference.");
-                result[kv.Key] = entry.DeepClone();
-            }
-            return result;
+            if (JsonNode.Parse(File.ReadAllText(path)) is not JsonObject parsed) throw new JsonException("The preferences file is not a JSON object.");
+            obj = parsed;
         }
         catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or UnauthorizedAccessException)
         {
-            string aside = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-            try
-            {
-                File.Move(path, aside, overwrite: true);
-                Debug.LogError($"The preferences file \"{path}\" is corrupt ({e.Message}); it was moved to \"{aside}\" and the defaults are used.");
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                Debug.LogError($"The preferences file \"{path}\" is corrupt ({e.Message}) and could not be moved aside ({moveError.Message}); the defaults are used.");
-            }
+            SetAsideWhole(path, e);
             return result;
+        }
+        // One entry the reader does not know must not cost the player the others: it is skipped, and the
+        // original file is kept aside before the next save writes the good entries back.
+        foreach (KeyValuePair<string, JsonNode?> kv in obj)
+        {
+            if (kv.Value is JsonObject entry && IsValidEntry(entry)) result[kv.Key] = entry.DeepClone();
+            else
+            {
+                Debug.LogWarning($"The preference \"{kv.Key}\" in \"{path}\" is not a valid entry; it is skipped.");
+                keepOriginal = true;
+                dirty = true;
+            }
+        }
+        return result;
+    }
+
+    private static void SetAsideWhole(string path, Exception e)
+    {
+        string aside = path + ".corrupt-" + Stamp();
+        try
+        {
+            File.Move(path, aside, overwrite: true);
+            Debug.LogError($"The preferences file \"{path}\" is corrupt ({e.Message}); it was moved to \"{aside}\" and the defaults are used.");
+        }
+        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"The preferences file \"{path}\" is corrupt ({e.Message}) and could not be moved aside ({moveError.Message}); the defaults are used.");
+        }
+    }
+
+    private static string Stamp() => DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+
+    // Once, before the first write that drops skipped entries; a failed copy keeps the file as it is.
+    private static bool KeepOriginal(string path)
+    {
+        if (!keepOriginal) return true;
+        string copy = path + ".original-" + Stamp();
+        try
+        {
+            if (File.Exists(path)) File.Copy(path, copy, overwrite: true);
+            keepOriginal = false;
+            Debug.LogWarning($"The preferences file \"{path}\" held entries that were skipped; the original was copied to \"{copy}\".");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"The preferences file \"{path}\" could not be copied aside ({e.Message}); it is not rewritten.");
+            return false;
         }
     }
 
@@ -121,6 +159,7 @@ public static class PlayerPrefs
             foreach (KeyValuePair<string, JsonNode> kv in values) obj[kv.Key] = kv.Value.DeepClone();
             try
             {
+                if (!KeepOriginal(FilePath)) return;
                 AtomicFile.WriteAllText(FilePath, obj.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
                 dirty = false;
             }
@@ -134,6 +173,6 @@ public static class PlayerPrefs
     /// <summary>Forgets the in-memory copy; the next read loads the file again.</summary>
     internal static void Reset()
     {
-        lock (prefsLock) { values = null; dirty = false; }
+        lock (prefsLock) { values = null; dirty = false; keepOriginal = false; }
     }
 }

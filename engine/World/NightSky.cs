@@ -11,10 +11,10 @@ public sealed class NightSky : Behaviour
     /// <summary>Share of brightness a star loses at the dip of its twinkle (0..1).</summary>
     public float twinkle = 0.45f;
     public float starBrightness = 1f;
-    /// <summary>Strength of the glow behind bursts (0 switches it off).</summary>
-    public float glowStrength = 0.55f;
-    /// <summary>Glow radius as a share of the screen height.</summary>
-    public float glowRadius = 0.55f;
+    /// <summary>Strength of the glow around bursts (0 switches it off).</summary>
+    public float glowStrength = 0.5f;
+    /// <summary>Glow radius as a share of the screen height: the glow lights the sky near the burst, not all of it.</summary>
+    public float glowRadius = 0.3f;
 
     protected override void OnEnable() => WorldRegistry<NightSky>.Add(this);
     protected override void OnDisable() => WorldRegistry<NightSky>.Remove(this);

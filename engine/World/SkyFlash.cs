@@ -1,7 +1,9 @@
 namespace Engine;
 
-/// <summary>The brightest recent burst, which the night sky glows behind. It listens to every system's bursts;
-/// the glow fades over <see cref="fadeSeconds"/>.</summary>
+/// <summary>The brightest recent burst, which the night sky glows around. It listens to every system's bursts;
+/// the glow fades over <see cref="fadeSeconds"/>. Its tint is the colour the stars show (start colour times
+/// their colour over life), mixed by count over the bursts that go off together at one place, at full
+/// brightness (the brightest channel is 1), so a red shell reddens the sky and a white one whitens it.</summary>
 public static class SkyFlash
 {
     public const float fadeSeconds = 1.6f;
@@ -10,6 +12,8 @@ public static class SkyFlash
     private static Color color;
     private static float strength;
     private static float at = float.NegativeInfinity;
+    private static Color mixed;
+    private static float mixedCount;
 
     /// <summary>Fewer particles than this never light the sky.</summary>
     public const int MinimumCount = 8;
@@ -49,11 +53,29 @@ public static class SkyFlash
         float size = ps.main.startSize.Evaluate(0.5f, 0.5f);
         float s = MathF.Min(1f, count * MathF.Max(0.05f, size) / 60f);
         float now = Time.time;
+        Color hue = ps.colorOverLifetime.enabled ? burst.color * ps.colorOverLifetime.color.Evaluate(0.3f) : burst.color;
+        // A shell's stars come as one system per colour: together they are one burst of their mixed colours.
+        if (now == at && (burst.position - position).sqrMagnitude < 4f)
+        {
+            mixed += hue * count;
+            mixedCount += count;
+            color = Full(mixed * (1f / mixedCount));
+            strength = MathF.Max(strength, s);
+            return;
+        }
         if (s < Decayed(now)) return;
         position = burst.position;
-        color = burst.color;
+        mixed = hue * count;
+        mixedCount = count;
+        color = Full(hue);
         strength = s;
         at = now;
+    }
+
+    private static Color Full(Color c)
+    {
+        float most = MathF.Max(c.r, MathF.Max(c.g, c.b));
+        return most <= 1e-4f ? Color.white : new Color(c.r / most, c.g / most, c.b / most, 1f);
     }
 
     public static void Reset()

@@ -39,26 +39,27 @@ public partial class BootGame : MonoBehaviour
     {
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
+        AnalyticsSetUserProperty.HoldUntilStartCounted();
     }
 
     protected override void Start() => StartCoroutine(Timeline());
 
     private IEnumerator Timeline()
     {
-        yield return Init();
-        yield return ShowUI();
-        SetCustomHostAppsflyer();
-        yield return AskATT();
-        RunProgressFake();
+        yield return Guarded(nameof(Init), Init());
+        yield return Guarded(nameof(ShowUI), ShowUI());
+        Guarded(nameof(SetCustomHostAppsflyer), SetCustomHostAppsflyer);
+        yield return Guarded(nameof(AskATT), AskATT());
+        Guarded(nameof(RunProgressFake), RunProgressFake);
         timeStartBoot = Time.realtimeSinceStartup;
-        yield return ActiveListObjectAfterAskATT();
-        yield return InitAndWaitSdk();
-        InitUserData();
-        SomeAnalytics();
-        StopRunProgressFake();
-        yield return CheckShowAOA();
-        LoadNextScene();
-        ScheduleNotifications();
+        yield return Guarded(nameof(ActiveListObjectAfterAskATT), ActiveListObjectAfterAskATT());
+        yield return Guarded(nameof(InitAndWaitSdk), InitAndWaitSdk());
+        Guarded(nameof(InitUserData), InitUserData);
+        Guarded(nameof(SomeAnalytics), SomeAnalytics);
+        Guarded(nameof(StopRunProgressFake), StopRunProgressFake);
+        yield return Guarded(nameof(CheckShowAOA), CheckShowAOA());
+        Guarded(nameof(LoadNextScene), LoadNextScene);
+        Guarded(nameof(ScheduleNotifications), ScheduleNotifications);
     }
 
     // The display's refresh rate may read 0 on the first frames.
@@ -86,7 +87,8 @@ public partial class BootGame : MonoBehaviour
     {
         if (appLovinAdsService is null) yield break;
         WaitToken<Platform.Mediation.MediationConfiguration> started = appLovinAdsService.InitializeFromExternal(static _ => { });
-        while (!started.IsFinished) yield return null;
+        // Ads that start later are started by the ads manager when the SDK answers; the boot does not wait for them.
+        yield return WaitBounded(started, GameSettings.Load().BootWaitSeconds(), "mediation SDK");
     }
 
     public void RunProgressFake()
@@ -137,8 +139,15 @@ public partial class BootGame : MonoBehaviour
 
     public static void InitUserData()
     {
-        SaveGame.Login();
-        OpenGameDI.IncreaseNumberOfTimeOpenGame();
+        try
+        {
+            SaveGame.Login();
+            OpenGameDI.IncreaseNumberOfTimeOpenGame();
+        }
+        finally
+        {
+            AnalyticsSetUserProperty.StartCounted();
+        }
     }
 
     public static void SomeAnalytics()
@@ -165,6 +174,8 @@ public partial class BootGame : MonoBehaviour
 
     public void LoadNextScene()
     {
+        // Built here on every launch, behind the bar, not in the night's first frame.
+        _ = GameResource.Instance;
         FirstRunSeeding.SeedIfFirstRun();
         PrefSaver.instance.PlayModePage = 0;
         sceneTransitioner?.LoadSceneAsync(GamePlayScene);

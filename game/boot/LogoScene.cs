@@ -17,9 +17,11 @@ public class LogoScene : MonoBehaviour
 
     private static IEnumerator Boot()
     {
-        // The engine has no vertical sync of its own to turn off; the frame rate choice is all there is.
+        QualitySettings.vSyncCount = 0;
         FrameRateOptimizer.Optimize();
         yield return YieldHelper.WaitForSeconds(FirstWait);
+        // Built on every launch while the logo shows, not in the night's first frame.
+        _ = GameResource.Instance;
         if (DataManager.IsFirstTimePlay)
         {
             FirstRunSeeding.SeedIfFirstRun();

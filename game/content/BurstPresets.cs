@@ -66,18 +66,21 @@ public static partial class BurstPresets
         _ => 1f,
     };
 
-    /// <summary>The flash every burst begins with; the root of the burst.</summary>
+    /// <summary>The flash every burst begins with; the root of the burst. A short bloom: a hot core in a soft halo
+    /// that swells a little as it dies, never a flat disc, even where a cake's flashes overlap.</summary>
     private static ParticleSystem Flash(Color tint, float scale, float size) => Fx.System("flash", null, ps =>
     {
         ParticleSystem.MainModule m = ps.main;
-        m.startLifetime = 0.22f;
+        m.startLifetime = 0.13f;
         m.startSpeed = 0f;
-        m.startSize = 16f * scale * size;
-        m.startColor = Color.Lerp(tint, Color.white, 0.6f);
+        m.startSize = 9f * scale * size;
+        m.startColor = Color.Lerp(tint, Color.white, 0.45f);
         ps.shape.enabled = false;
         ps.Burst(1);
-        ps.Colour(Fx.Fade(Color.white, Color.white, 0.9f, 0f));
-        ps.Look(ParticleTexture.Flash);
+        ps.sizeOverLifetime.enabled = true;
+        ps.sizeOverLifetime.size = new MinMaxCurve(1f, AnimationCurve.Linear(0f, 0.8f, 1f, 1.3f));
+        ps.Colour(Fx.Fade(Color.white, Color.white, 0.75f, 0f));
+        ps.Look(ParticleTexture.Glow);
     });
 
     private static ParticleSystem Stars(Transform root, string name, Color colour, int count, float speed, float drag, float gravity, float life, float size, Action<ParticleSystem>? extra = null)
@@ -125,20 +128,32 @@ public static partial class BurstPresets
         return trail;
     }
 
+    /// <summary>The faint cloud a shell leaves where it burst: it swells, drifts off on the wind for several
+    /// seconds and catches the light of the bursts that follow.</summary>
     private static void Smoke(Transform root, float scale, int count) => Fx.System("smoke", root, ps =>
     {
         ParticleSystem.MainModule m = ps.main;
-        m.startLifetime = new MinMaxCurve(2.5f, 3.5f);
-        m.startSpeed = new MinMaxCurve(0.5f, 2f);
-        m.startSize = new MinMaxCurve(5f * scale, 8f * scale);
+        m.startLifetime = new MinMaxCurve(6f, 8f);
+        m.startSpeed = new MinMaxCurve(0.4f, 1.6f);
+        m.startSize = new MinMaxCurve(6f * scale, 9f * scale);
         m.startRotation = new MinMaxCurve(0f, 360f);
-        m.startColor = new Color(0.3f, 0.28f, 0.34f, 0.22f);
+        m.startColor = SmokeLight.Base;
         m.gravityModifier = -0.01f;
         ps.shape.shapeType = ParticleSystemShapeType.Sphere;
-        ps.shape.radius = 3f * scale;
-        ps.Burst(count);
-        ps.Colour(Fx.Fade(Color.white, Color.white, 1f, 0f));
+        ps.shape.radius = 4f * scale;
+        ps.Drag(0.4f);
+        ps.velocityOverLifetime.enabled = true;
+        ps.velocityOverLifetime.space = ParticleSystemSimulationSpace.World;
+        ps.velocityOverLifetime.x = 1.4f;
+        ps.Burst(count * 2);
+        ps.sizeOverLifetime.enabled = true;
+        ps.sizeOverLifetime.size = new MinMaxCurve(1f, AnimationCurve.Linear(0f, 0.7f, 1f, 1.9f));
+        var fade = new Gradient();
+        fade.SetKeys([new GradientColorKey(Color.white, 0f), new GradientColorKey(Color.white, 1f)],
+            [new GradientAlphaKey(0f, 0f), new GradientAlphaKey(1f, 0.12f), new GradientAlphaKey(0.7f, 0.6f), new GradientAlphaKey(0f, 1f)]);
+        ps.Colour(fade);
         ps.Look(ParticleTexture.Smoke, ParticleBlendMode.Alpha);
+        ps.gameObject.AddComponent<SmokeLight>();
     });
 
     private static float V(float scale) => 30f * scale;

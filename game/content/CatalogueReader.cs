@@ -10,18 +10,28 @@ public static class CatalogueReader
     public const int EntryCount = 48;
     public const string FileName = "GameResource.json";
 
+    /// <summary>Bounds that keep one entry from stalling the loading for minutes: far above any shipped firework.</summary>
+    public const int MaxShells = 500, MaxRow = 10, MaxColours = 16, MaxPresets = 16;
+    public const float MaxScale = 4f, MaxSpawnGap = 10f, MaxSpin = 3600f;
+
+    /// <summary>A misspelt key would otherwise be dropped without a word, and its value with it.</summary>
+    private static readonly JsonSerializerOptions Strict = new(EngineSettings.JsonOptions) { UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow };
+
     public static GameResource Read(string file)
     {
         string shown = Path.GetFileName(file);
         if (!File.Exists(file)) throw new CatalogueException($"{shown}: the firework catalogue is missing (looked for \"{file}\").");
         byte[] bytes = File.ReadAllBytes(file);
         GameResource? res;
-        try { res = JsonSerializer.Deserialize<GameResource>(bytes, EngineSettings.JsonOptions); }
+        try { res = JsonSerializer.Deserialize<GameResource>(bytes, Strict); }
         catch (JsonException e)
         {
             (int entry, string field) = FromPath(e.Path);
             string where = entry >= 0 ? $", entry {entry}" + (field.Length > 0 ? $", field \"{field}\"" : "") : "";
-            throw new CatalogueException($"{shown}, line {(e.LineNumber ?? 0) + 1}{where}: {FirstSentence(e.Message)}");
+            string text = e.Message.Contains("could not be mapped", StringComparison.Ordinal) && field.Length > 0
+                ? $"\"{field}\" is not a field of a firework entry."
+                : FirstSentence(e.Message);
+            throw new CatalogueException($"{shown}, line {(e.LineNumber ?? 0) + 1}{where}: {text}");
         }
         if (res?.firework?.fireWorkDatas is not { } entries) throw new CatalogueException($"{shown}, line 1: the catalogue has no \"firework\".\"fireWorkDatas\" array.");
         var lines = new LineIndex(bytes);
@@ -50,12 +60,14 @@ public static class CatalogueReader
         foreach (string c in e.palette) if (!Chemistry.TryHex(c, out _)) return ("palette", $"\"{c}\" is not a colour #RRGGBB.");
         if (e.shotSound is { } s && !SoundBank.IsKnown(s)) return ("shotSound", $"\"{s}\" is not a sound.");
         if (e.burstSound is { } b && !SoundBank.IsKnown(b)) return ("burstSound", $"\"{b}\" is not a sound.");
-        if (e.rowX < 1) return ("rowX", $"{e.rowX} is below 1.");
-        if (e.rowZ < 1) return ("rowZ", $"{e.rowZ} is below 1.");
-        if (e.shells < 0) return ("shells", $"{e.shells} is below 0.");
-        if (e.spawnGap is { } gap && !(gap > 0f)) return ("spawnGap", $"{gap} is not above 0.");
-        if (!float.IsFinite(e.scale) || e.scale <= 0f) return ("scale", $"{e.scale} is not a finite number above 0.");
-        if (!float.IsFinite(e.spin)) return ("spin", $"{e.spin} is not a finite number.");
+        if (e.palette.Length > MaxColours) return ("palette", $"{e.palette.Length} colours; at most {MaxColours}.");
+        if (e.presets.Length > MaxPresets) return ("presets", $"{e.presets.Length} presets; at most {MaxPresets}.");
+        if (e.rowX < 1 || e.rowX > MaxRow) return ("rowX", $"{e.rowX} is not 1 to {MaxRow}.");
+        if (e.rowZ < 1 || e.rowZ > MaxRow) return ("rowZ", $"{e.rowZ} is not 1 to {MaxRow}.");
+        if (e.shells < 0 || e.shells > MaxShells) return ("shells", $"{e.shells} is not 0 to {MaxShells}.");
+        if (e.spawnGap is { } gap && !(gap > 0f && gap <= MaxSpawnGap)) return ("spawnGap", $"{gap} is not above 0 and at most {MaxSpawnGap}.");
+        if (!float.IsFinite(e.scale) || e.scale <= 0f || e.scale > MaxScale) return ("scale", $"{e.scale} is not above 0 and at most {MaxScale}.");
+        if (!float.IsFinite(e.spin) || MathF.Abs(e.spin) > MaxSpin) return ("spin", $"{e.spin} is not a number from -{MaxSpin} to {MaxSpin}.");
         foreach ((string name, float[]? v) in new[] { ("inPosition", e.inPosition), ("inRotate", e.inRotate), ("outPosition", e.outPosition), ("outRotate", e.outRotate) })
         {
             if (v is null) continue;

@@ -342,6 +342,8 @@ public static partial class FireworkBuilder
     }
 
     /// <summary>A fountain: a cone of sparks about 8 units high; the spiral one turns while it plays.</summary>
+    public const float FountainHissVolume = 0.15f;
+
     private static void Fountain(Context ctx)
     {
         Transform r = ctx.root.transform;
@@ -355,6 +357,8 @@ public static partial class FireworkBuilder
             l.bulletTemplateList.Add(Parts.Shell<MoveForward>("spark " + k, null, c, 0.3f, 14f, 0.8f, 0.2f, tailPerSecond: 60f));
         }
         l.fireEffTemplate = Parts.FountainSpray(ctx.palette);
+        // The hiss is the fountain's whole sound: as loud as the other fireworks, not a launch's murmur.
+        l.shotVolume = FountainHissVolume;
         l.deltaTimeSpawn = ctx.entry.spawnGap ?? 0.08f;
         l.lifeTime = 0.9f;
         l.bulletRandom = true;

@@ -7,6 +7,11 @@ namespace Fireworks.Game.Content;
 public static class GamePlayWorld
 {
     public const string EffectsGroup = "Effects";
+    public const string EffectsVolumeParameter = "EffectsVolume";
+    public const float EffectsDb = -6f;
+    /// <summary>The effects are summed and held under this ceiling, so a crowd of bursts is louder than one
+    /// and never reaches full scale; a lone boom (about -6 dBFS) passes untouched.</summary>
+    public static readonly LimiterSettings EffectsLimiter = new(ceilingDb: -1f, lookAheadSeconds: 0.005f, releaseSeconds: 0.2f);
     public const string MusicGroup = "Music";
     public const string MusicVolumeParameter = "MusicVolume";
     public const float MusicDb = -16f;
@@ -40,7 +45,8 @@ public static class GamePlayWorld
         g.extent = 900f;
         g.nearColor = new Color(0.03f, 0.035f, 0.05f, 1f);
         g.farColor = new Color(0.02f, 0.02f, 0.045f, 1f);
-        g.flashResponse = 0.12f;
+        // At most about 12 levels of 255: the ground catches the burst's light without the frame going grey.
+        g.flashResponse = 0.045f;
 
         BuildSound();
 
@@ -59,15 +65,14 @@ public static class GamePlayWorld
     private static void BuildSound()
     {
         var mixer = new AudioMixer("Show");
-        AudioMixerGroup effects = mixer.CreateGroup(EffectsGroup, EffectsLimiter.VolumeParameter);
-        mixer.SetFloat(EffectsLimiter.VolumeParameter, EffectsLimiter.BaseDb);
+        AudioMixerGroup effects = mixer.CreateGroup(EffectsGroup, EffectsVolumeParameter);
+        mixer.SetFloat(EffectsVolumeParameter, EffectsDb);
+        effects.limiter = EffectsLimiter;
         AudioMixerGroup music = mixer.CreateGroup(MusicGroup, MusicVolumeParameter);
         mixer.SetFloat(MusicVolumeParameter, MusicDb);
 
         var go = new GameObject("SoundController");
         go.SetActive(false);
-        EffectsLimiter limiter = go.AddComponent<EffectsLimiter>();
-        limiter.mixer = mixer;
         SoundController sound = go.AddComponent<SoundController>();
         sound.effectsGroup = effects;
         for (int i = 0; i < PooledSources; i++)

@@ -14,7 +14,7 @@ public static class SoundBank
     /// <summary>Sounds that begin with the burst lead.</summary>
     public static readonly string[] BurstNames = ["boom", "mid", "crackle", "bang", "salute"];
 
-    public static readonly string[] LoopNames = ["sizzle", "ambient"];
+    public static readonly string[] LoopNames = ["fuse", "sizzle", "ambient"];
 
     private static readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
     private static readonly object clipsLock = new();
@@ -44,10 +44,10 @@ public static class SoundBank
         "whoosh" => Whoosh(),
         "whistle" => Whistle(),
         "fsst" => Fsst(),
-        "boom" => Boom(3.2f, 48f, 0.95f),
-        "mid" => Boom(1.8f, 85f, 0.6f),
+        "boom" => Boom(3.2f, 48f, 0.95f, 3.75f, 8f),
+        "mid" => Boom(1.8f, 85f, 0.6f, 3f, 8f),
         "crackle" => Crackle(),
-        "bang" => Bang(0.5f, 1f),
+        "bang" => CrackerBang(),
         "salute" => Bang(1.4f, 0.35f),
         "sizzle" => Sizzle(),
         "ambient" => Ambient(),
@@ -67,9 +67,11 @@ public static class SoundBank
         return Synth.Normalize(x, 0.8f);
     }
 
+    /// <summary>A fuse's spitting hiss, a loop played for as long as the fuse burns.</summary>
     private static float[] Fuse()
     {
-        var x = new float[Synth.Samples(1.2f)];
+        int fade = Synth.Samples(0.1f);
+        var x = new float[Synth.Samples(1.2f) + fade];
         var r = new Synth(12);
         for (int i = 0; i < x.Length; i++)
         {
@@ -77,8 +79,7 @@ public static class SoundBank
             x[i] = r.Noise() * 0.35f * spit;
         }
         Synth.HighPass(x, 2500f);
-        Synth.Edges(x, 0, 0.03f);
-        return Synth.Normalize(x, 0.7f);
+        return Synth.Normalize(Synth.MakeLoop(x, fade), 0.7f);
     }
 
     /// <summary>A mortar's launch: a low knock with a puff of air.</summary>
@@ -162,8 +163,9 @@ public static class SoundBank
         return Synth.Normalize(x, 0.8f);
     }
 
-    /// <summary>A burst: a low body gliding down, rumbling noise below a few hundred hertz, a short crack on top.</summary>
-    private static float[] Boom(float seconds, float body, float weight)
+    /// <summary>A burst: a sharp broadband report over a low body gliding down and rumbling noise below a few
+    /// hundred hertz; the report thins into the hiss of the stars flying out.</summary>
+    private static float[] Boom(float seconds, float body, float weight, float crackLevel, float drive)
     {
         int lead = Synth.Samples(BurstLead);
         var x = new float[lead + Synth.Samples(seconds)];
@@ -174,7 +176,12 @@ public static class SoundBank
         Synth.LowPass(rumble, 140f, lead);
         var crack = new float[x.Length];
         for (int i = lead; i < x.Length; i++) crack[i] = r.Noise();
-        Synth.BandPass(crack, 1200f, 0.7f, lead);
+        Synth.HighPass(crack, 350f, lead);
+        Synth.HighPass(crack, 350f, lead);
+        // Driven hard, as a report is: the crack's power rises without its peaks rising with it.
+        float spread = Synth.Peak(crack);
+        for (int i = lead; i < x.Length; i++) crack[i] = MathF.Tanh(4f * crack[i] / spread);
+        Synth.LowPass(crack, 12000f, lead);
         float phase = 0f;
         for (int i = lead; i < x.Length; i++)
         {
@@ -182,8 +189,15 @@ public static class SoundBank
             phase += 2f * MathF.PI * (body + body * 1.2f * MathF.Exp(-t * 12f)) / Synth.Rate;
             float attack = MathF.Min(1f, t / 0.004f);
             x[i] = attack * (weight * MathF.Sin(phase) * MathF.Exp(-t * 4.5f / seconds * 1.6f)
-                + 5f * rumble[i] * MathF.Exp(-t * 3.2f / seconds * 1.6f)
-                + 0.28f * crack[i] * MathF.Exp(-t * 40f));
+                + 5f * rumble[i] * MathF.Exp(-t * 3.2f / seconds * 1.6f));
+        }
+        // Saturated like the real thing: the body keeps its loudness with lower peaks, leaving room for the crack.
+        Synth.Normalize(x, 1f);
+        for (int i = lead; i < x.Length; i++) x[i] = MathF.Tanh(drive * x[i]) / MathF.Tanh(drive);
+        for (int i = lead; i < x.Length; i++)
+        {
+            float t = (i - lead) / (float)Synth.Rate;
+            x[i] += MathF.Min(1f, t / 0.0008f) * crackLevel * crack[i] * (0.65f * MathF.Exp(-t * 25f) + 0.35f * MathF.Exp(-t * 4f));
         }
         Synth.Edges(x, lead, 0.02f);
         return Synth.Normalize(x, 0.99f);
@@ -216,7 +230,25 @@ public static class SoundBank
         return Synth.Normalize(x, 0.95f);
     }
 
-    /// <summary>A cracker's bang or a salute's report: a sharp broadband crack with a tail.</summary>
+    /// <summary>A cracker's bang: a short, bright pop with a knock under it, over in a few hundredths of a second
+    /// so the next cracker of a string is heard on its own.</summary>
+    private static float[] CrackerBang()
+    {
+        int lead = Synth.Samples(BurstLead);
+        var x = new float[lead + Synth.Samples(0.03f)];
+        var r = new Synth(500);
+        for (int i = lead; i < x.Length; i++) x[i] = r.Noise();
+        Synth.HighPass(x, 1500f, lead);
+        for (int i = lead; i < x.Length; i++)
+        {
+            float t = (i - lead) / (float)Synth.Rate;
+            x[i] = MathF.Min(1f, t / 0.0003f) * (x[i] * MathF.Exp(-t * 250f) + 0.35f * MathF.Sin(2f * MathF.PI * 180f * t) * MathF.Exp(-t * 180f));
+        }
+        Synth.Edges(x, lead, 0.004f);
+        return Synth.Normalize(x, 0.97f);
+    }
+
+    /// <summary>A salute's report: a sharp broadband crack with a tail.</summary>
     private static float[] Bang(float seconds, float brightness)
     {
         int lead = Synth.Samples(BurstLead);

@@ -49,6 +49,13 @@ internal sealed class Synth
         }
     }
 
+    public static float Peak(float[] x)
+    {
+        float m = 0f;
+        foreach (float v in x) m = MathF.Max(m, MathF.Abs(v));
+        return m;
+    }
+
     /// <summary>Scales so the largest sample is peak.</summary>
     public static float[] Normalize(float[] x, float peak = 0.95f)
     {

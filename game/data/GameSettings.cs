@@ -5,7 +5,7 @@ using Engine;
 public sealed class GameSettings
 {
     public const string Section = "game";
-    public const string FallbackKeySource = "com.vopax.fireworks";
+    public const string FallbackKeySource = ProductIdentity.Id;
     public const string DefaultKeyFiller = "#";
     public const float DefaultBootWaitSeconds = 10f;
     public const string DefaultDebugPassword = "kelumo";

@@ -26,9 +26,21 @@ public static class OpenGameDI
         set => OpenGameNode[numberOfDayOpenGame_key]!.SetInt(value);
     }
 
+    public const string LastOpenUnreadableText = "The stored last start \"openGame/lastTimeOpenGame\" is not a date; it reads as no last start.";
+
+    /// <summary>The last start; a stored text that is not a date reads as none (the default), with a warning.</summary>
     public static DateTime LastTimeOpenGame
     {
-        get => OpenGameNode[lastTimeOpenGame_key]!.GetDateTime();
+        get
+        {
+            SGNode node = OpenGameNode[lastTimeOpenGame_key]!;
+            try { return node.GetDateTime(); }
+            catch (FormatException)
+            {
+                Debug.LogWarning(LastOpenUnreadableText);
+                return SGNode.DefaultDateTime;
+            }
+        }
         set => OpenGameNode[lastTimeOpenGame_key]!.SetDateTime(value);
     }
 

@@ -52,7 +52,26 @@ public sealed class PrefSaver
 
     public static string LockKey(int id) => Key.FIREWORK_LOCK_ + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    public bool GetLockFireWork(int id) => SecurePrefs.GetInt(LockKey(id), 0) == 1;
+    public const string UnreadableLocksText = "Some firework locks cannot be read (the first: \"{0}\"); the catalogue's own locks are used for them.";
+
+    private static bool unreadableLocksWarned;
+
+    static PrefSaver() => Engine.ResetRegistry.Register(typeof(PrefSaver), static () => unreadableLocksWarned = false);
+
+    /// <summary>The stored lock; once the table is seeded, a lock that is missing or cannot be deciphered (preferences
+    /// written under other key material) is the catalogue's own, never a free firework.</summary>
+    public bool GetLockFireWork(int id)
+    {
+        if (SecurePrefs.TryGetInt(LockKey(id), out int stored)) return stored == 1;
+        if (DataManager.IsFirstTimePlay) return false;
+        if (!unreadableLocksWarned)
+        {
+            unreadableLocksWarned = true;
+            Engine.Debug.LogWarning(string.Format(System.Globalization.CultureInfo.InvariantCulture, UnreadableLocksText, LockKey(id)));
+        }
+        FireWorkData[] entries = GameResource.Instance?.FireworkData.fireWorkDatas ?? [];
+        return id >= 0 && id < entries.Length && entries[id].videoUnlock;
+    }
 
     public void SetLockFireWork(int id, bool locked) => SecurePrefs.SetInt(LockKey(id), locked ? 1 : 0);
 }

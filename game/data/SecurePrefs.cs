@@ -30,6 +30,23 @@ public class SecurePrefs
 
     public static int GetInt(string key, int defaultValue = 0) => Read(key, defaultValue, Encryption.DecryptInt);
 
+    /// <summary>The stored int, or false without a warning when there is none or it cannot be deciphered.</summary>
+    public static bool TryGetInt(string key, out int value)
+    {
+        value = 0;
+        string stored = PlayerPrefs.GetString(StoredKey(key), "");
+        if (stored.Length == 0) return false;
+        try
+        {
+            value = Encryption.DecryptInt(stored[1..]);
+            return true;
+        }
+        catch (Exception e) when (e is FormatException or CryptographicException or ArgumentException)
+        {
+            return false;
+        }
+    }
+
     public static float GetFloat(string key, float defaultValue = 0f) => Read(key, defaultValue, Encryption.DecryptFloat);
 
     public static string GetString(string key, string defaultValue = "") => Read(key, defaultValue, Encryption.DecryptString);

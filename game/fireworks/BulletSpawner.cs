@@ -24,6 +24,8 @@ public class BulletSpawner : MonoBehaviour
     public GameObject? fireWorkParent;
     public AudioClip? shotSound;
     public AudioClip? EXPSound;
+    /// <summary>The volume of each shell's shot sound.</summary>
+    public float shotVolume = ShotVolume;
 
     public virtual void Fire(bool present) => StartCoroutine(BulletGenerateOnce(present));
 
@@ -82,6 +84,6 @@ public class BulletSpawner : MonoBehaviour
 
     protected void PlayShot()
     {
-        if (shotSound is not null) SoundController.Ins?.PlayerSound(shotSound, ShotVolume);
+        if (shotSound is not null) SoundController.Ins?.PlayerSound(shotSound, shotVolume);
     }
 }

@@ -35,7 +35,7 @@ public class FireWork : MonoBehaviour
             if (hasFx)
             {
                 fitFX!.gameObject.SetActive(true);
-                SoundController.Ins?.PlayFitSoundButton();
+                SoundController.Ins?.PlayFitSoundButton(delayFitObject);
                 fitFX!.Play(true);
             }
             foreach (ParticleSystem fx in fitFXList)
@@ -49,7 +49,7 @@ public class FireWork : MonoBehaviour
         if (fitObject.IsAlive()) ShrinkFuse(fitObject!);
         if (fitObjectList.Count > 0)
         {
-            SoundController.Ins?.PlayFitSoundButton();
+            SoundController.Ins?.PlayFitSoundButton(delayFitObject);
             foreach (GameObject fuse in fitObjectList) if (fuse.IsAlive()) ShrinkFuse(fuse);
         }
         StartCoroutine(DelayFitObjectRoutine());

@@ -21,7 +21,9 @@ public class SoundController : MonoBehaviour
     /// <summary>The group new sources join, so a source added when the pool is busy is mixed like the others.</summary>
     public AudioMixerGroup? effectsGroup;
 
-    private EffectsLimiter? limiter;
+    // Which play a source is on, so a fuse's stop never ends the sound the source was handed to next.
+    private readonly Dictionary<AudioSource, int> playSerial = new();
+    private int plays;
 
     static SoundController() => ResetRegistry.Register(typeof(SoundController), static () => Ins = null);
 
@@ -29,16 +31,15 @@ public class SoundController : MonoBehaviour
     {
         Ins = this;
         OnSound = PrefSaver.instance.OnSound;
-        limiter = GetComponent<EffectsLimiter>();
     }
 
     public void PlayerSound(AudioClip clip, float volume) => Play(clip, volume);
 
     public void PlayerSound(AudioClip clip) => Play(clip, Random.Range(0.5f, 1f));
 
-    private void Play(AudioClip clip, float volume)
+    private AudioSource? Play(AudioClip clip, float volume, bool loop = false)
     {
-        if (!OnSound || clip is null) return;
+        if (!OnSound || clip is null) return null;
         AudioSource? free = null;
         for (int i = 0; i < AudioSources.Count; i++)
             if (AudioSources[i].IsAlive() && !AudioSources[i].isPlaying) { free = AudioSources[i]; break; }
@@ -50,11 +51,13 @@ public class SoundController : MonoBehaviour
             AudioSources.Add(free);
         }
         free.clip = clip;
+        free.loop = loop;
         free.volume = volume;
         free.pitch = Random.Range(0.7f, 1f);
         free.reverbZoneMix = Random.Range(0.9f, 1f);
         free.Play();
-        limiter?.Track(free, clip);
+        playSerial[free] = ++plays;
+        return free;
     }
 
     public void PlayClickSoundButton()
@@ -62,11 +65,23 @@ public class SoundController : MonoBehaviour
         if (ClickSound is not null) PlayerSound(ClickSound);
     }
 
-    public void PlayFitSoundButton()
+    /// <summary>The fuse's hiss, once through.</summary>
+    public void PlayFitSoundButton() => PlayFitSoundButton(fitSound?.length ?? 0f);
+
+    /// <summary>The fuse's hiss, looped for as long as the fuse burns (game time, like the burn).</summary>
+    public void PlayFitSoundButton(float burnSeconds)
     {
-        if (canPlayFitSound && fitSound is not null) PlayerSound(fitSound, FitVolume);
+        if (canPlayFitSound && fitSound is not null && Play(fitSound, FitVolume, loop: true) is { } source)
+            StartCoroutine(StopWhenBurnt(source, playSerial[source], burnSeconds));
         canPlayFitSound = false;
         StartCoroutine(FitSoundGap());
+    }
+
+    private IEnumerator StopWhenBurnt(AudioSource source, int serial, float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        // The source may have been switched off and handed to another sound since.
+        if (source.IsAlive() && playSerial.TryGetValue(source, out int now) && now == serial) source.Stop();
     }
 
     private IEnumerator FitSoundGap()

@@ -11,10 +11,14 @@ public class PopupAction : MonoBehaviour
 
     public RectTransform? rect;
 
+    /// <summary>The dimmed screen under the card; it also keeps clicks from what lies beneath.</summary>
+    public GameObject? dim;
+
     public virtual void Show(Action? callBack)
     {
         if (!rect.IsAlive()) return;
         rect!.gameObject.SetActive(true);
+        if (dim.IsAlive()) dim!.SetActive(true);
         rect.DOKill();
         rect.anchoredPosition = new Vector2(0f, ShowFromY);
         rect.DOAnchorPosY(0f, ShowSeconds).SetEase(Ease.OutBack).SetUpdate(true).OnComplete(() => callBack?.Invoke());
@@ -24,10 +28,12 @@ public class PopupAction : MonoBehaviour
     {
         if (!rect.IsAlive()) return;
         RectTransform r = rect!;
+        GameObject? shade = dim;
         r.DOKill();
         r.DOAnchorPosY(HideToY, HideSeconds).SetEase(Ease.Flash).SetUpdate(true).OnComplete(() =>
         {
             r.gameObject.SetActive(false);
+            if (shade.IsAlive()) shade!.SetActive(false);
             callBack?.Invoke();
         });
     }

@@ -35,10 +35,12 @@ public static partial class GamePlaySceneBuilder
 
     private static PopupAction BuildSettings(RectTransform root, out Button rateButton)
     {
+        GameObject dim = ScreenUi.DimScreen(root, "Settings Dim");
         Image panel = ScreenUi.Box(root, "Settings Panel", Vector2.zero, new Vector2(600f, 700f), ScreenUi.Panel, 32);
         RectTransform p = panel.rectTransform;
         PopupAction action = panel.gameObject.AddComponent<PopupAction>();
         action.rect = p;
+        action.dim = dim;
         ScreenUi.Label(p, "Title", new Vector2(0f, 280f), new Vector2(560f, 80f), "SETTINGS", 56);
 
         Setting setting = panel.gameObject.AddComponent<Setting>();
@@ -66,19 +68,22 @@ public static partial class GamePlaySceneBuilder
         ScreenUi.Icon(row, "Glyph", new Vector2(-200f, 0f), 80f, kind);
         ScreenUi.Label(row, "Name", new Vector2(-40f, 0f), new Vector2(240f, 80f), name, 44);
         Button b = ScreenUi.Button(row, name, new Vector2(180f, 0f), new Vector2(160f, 84f), "OFF", new Color(0.35f, 0.35f, 0.4f, 1f), 36);
-        Image onFace = ScreenUi.Box(b.transform, "On", Vector2.zero, new Vector2(160f, 84f), new Color(0.2f, 0.75f, 0.35f, 1f), 40);
+        var green = new Color(0.2f, 0.75f, 0.35f, 1f);
+        Image onFace = ScreenUi.Box(b.transform, "On", Vector2.zero, new Vector2(160f, 84f), green, 40);
         onFace.raycastTarget = false;
-        ScreenUi.Label(onFace.rectTransform, "Label", Vector2.zero, new Vector2(160f, 84f), "ON", 36);
+        ScreenUi.Label(onFace.rectTransform, "Label", Vector2.zero, new Vector2(160f, 84f), "ON", 36, ScreenUi.InkOn(green));
         on = onFace.gameObject;
         return b;
     }
 
     private static RatePopup BuildRate(RectTransform root)
     {
+        GameObject dim = ScreenUi.DimScreen(root, "Rate Dim");
         Image panel = ScreenUi.Box(root, "Rate Panel", Vector2.zero, new Vector2(620f, 640f), ScreenUi.Panel, 32);
         RectTransform p = panel.rectTransform;
         RatePopup rate = panel.gameObject.AddComponent<RatePopup>();
         rate.rect = p;
+        rate.dim = dim;
         ScreenUi.Label(p, "Title", new Vector2(0f, 240f), new Vector2(580f, 80f), "Enjoying the show?", 46);
         for (int i = 1; i <= 5; i++)
         {

@@ -55,6 +55,10 @@ public static partial class GamePlaySceneBuilder
             dot.raycastTarget = false;
             dots.dots.Add(dot);
         }
+        CatalogueNote note = menu.gameObject.AddComponent<CatalogueNote>();
+        note.text = ScreenUi.Label(m, "Catalogue Note", new Vector2(0f, 40f), new Vector2(600f, 200f), "", 38);
+        note.hideWhenMissing.Add(dots.gameObject);
+        note.Refresh();
         snap.onPanelChanged.AddListener(play.OnPageChange);
         snap.onPanelChanged.AddListener(dots.Select);
         play.scrollSnap = snap;
@@ -66,6 +70,7 @@ public static partial class GamePlaySceneBuilder
         hand.gameObject.AddComponent<TutorialPulse>();
         play.firstTutorial = hand.gameObject;
         Button retry = ScreenUi.Button(screen, "TRY AGAIN", new Vector2(0f, -380f), new Vector2(440f, 130f), "TRY AGAIN", ScreenUi.Accent, 60);
+        retry.gameObject.AddComponent<HoverAfterMove>();
         retry.onClick.AddListener(play.OnclickTryAgainButton);
         play.tryAgainButton = retry.gameObject;
         Button catalogue = ScreenUi.IconButton(screen, "Catalogue", new Vector2(-290f, 560f), 96f, Glyphs.Kind.Back, ScreenUi.Dark);
@@ -97,11 +102,12 @@ public static partial class GamePlaySceneBuilder
         ScreenUi.Icon(lockBg.rectTransform, "Lock Glyph", new Vector2(0f, 10f), icon * 0.5f, Glyphs.Kind.Lock);
         ScreenUi.Icon(lockBg.rectTransform, "Video", new Vector2(size.x / 2f - 36f, -size.y / 2f + 36f), 52f, Glyphs.Kind.Video, new Color(1f, 0.35f, 0.3f, 1f));
         fw.fireWorkLockIcon = lockBg.gameObject;
-        Image badge = ScreenUi.Box(b.transform, "Count", new Vector2(size.x / 2f - 34f, size.y / 2f - 34f), new Vector2(56f, 56f), ScreenUi.Accent, 0);
-        badge.sprite = SpriteFactory.Circle(64);
+        // A pill that keeps its right edge and grows leftwards with the count.
+        Image badge = ScreenUi.Box(b.transform, "Count", new Vector2(size.x / 2f - 6f, size.y / 2f - 34f), new Vector2(ButtonFireWork.BadgeHeight, ButtonFireWork.BadgeHeight), ScreenUi.Accent, 28);
+        badge.rectTransform.pivot = new Vector2(1f, 0.5f);
         badge.raycastTarget = false;
         fw.bgText = badge.gameObject;
-        fw.textNumberMiniFireWork = ScreenUi.Label(badge.rectTransform, "Count Text", Vector2.zero, new Vector2(56f, 56f), "", 30);
+        fw.textNumberMiniFireWork = ScreenUi.Label(badge.rectTransform, "Count Text", Vector2.zero, new Vector2(ButtonFireWork.BadgeHeight, ButtonFireWork.BadgeHeight), "", 30, ScreenUi.InkOn(ScreenUi.Accent));
         b.onClick.AddListener(fw.OnclickFireWork);
         return fw;
     }

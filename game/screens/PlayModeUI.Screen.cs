@@ -102,6 +102,8 @@ public partial class PlayModeUI
         {
             SetShown(firstTutorial, false);
             PrefSaver.instance.Tutorial = true;
+            // Saved now: a run that ends without a clean quit must not show the tutorial again.
+            PlayerPrefs.Save();
         }
     }
 

@@ -21,8 +21,18 @@ public static class AnalyticsSetUserProperty
         ResetRegistry.Register(typeof(AnalyticsSetUserProperty), Create);
     }
 
+    // While a boot has not yet counted this start, the stored counts are the last launch's: they wait.
+    private static bool startCountPending;
+
+    /// <summary>Holds the start and start-day counts back until <see cref="StartCounted"/>; the boot calls it before
+    /// anything can send, so the launch's first send of them carries this launch's counts.</summary>
+    public static void HoldUntilStartCounted() => startCountPending = true;
+
+    public static void StartCounted() => startCountPending = false;
+
     private static void Create()
     {
+        startCountPending = false;
         gameConfigId = new UserProperty<string>("game_config_id", NotDefine);
         numberOfTimeOpenGame = new UserProperty<int>("session_count", NotSent);
         numberOfDayOpenGame = new UserProperty<int>("login_day_count", NotSent);
@@ -51,6 +61,7 @@ public static class AnalyticsSetUserProperty
     /// <summary>The start count, then the start-day count.</summary>
     public static void SetSoLanVaSoNgayMoGame()
     {
+        if (startCountPending) return;
         numberOfTimeOpenGame.SetIfChanged(OpenGameDI.NumberOfTimeOpenGame);
         numberOfDayOpenGame.SetIfChanged(OpenGameDI.NumberOfDayOpenGame);
     }

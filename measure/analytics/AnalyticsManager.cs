@@ -46,7 +46,7 @@ public sealed partial class AnalyticsManager : MonoBehaviour
         if (instance == this) Init();
     }
 
-    protected override void OnDestroy() => Measure.SingleManager.Release(ref instance, this);
+    protected override void OnDestroy() => SingleInstance.Release(ref instance, this);
 
     /// <summary>Starts the start-up once; a later call only logs where it stands.</summary>
     public void Init()

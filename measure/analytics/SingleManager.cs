@@ -6,23 +6,9 @@ namespace Vopax.Measure;
 internal static class SingleManager
 {
     /// <summary>Registers <paramref name="self"/> as the instance and keeps it across scenes; a second one
-    /// destroys its own object. False for the second one.</summary>
-    public static bool Claim<T>(ref T? instance, T self) where T : MonoBehaviour
-    {
-        if (instance.IsAlive() && instance != self)
-        {
-            EngineObject.DestroyImmediate(self.gameObject);
-            return false;
-        }
-        instance = self;
-        EngineObject.DontDestroyOnLoad(self.gameObject);
-        return true;
-    }
-
-    public static void Release<T>(ref T? instance, T self) where T : MonoBehaviour
-    {
-        if (instance == self) instance = null;
-    }
+    /// destroys its own object at once. False for the second one.</summary>
+    public static bool Claim<T>(ref T? instance, T self) where T : MonoBehaviour =>
+        SingleInstance.Claim(ref instance, self, DuplicateRemoval.ObjectImmediately);
 
     /// <summary>True when the start-up has not run yet; otherwise logs where it stands. The three managers'
     /// status enums share their numbers: 0 not started, 1 running, 2 succeeded, 3 failed.</summary>

@@ -42,7 +42,7 @@ public sealed partial class RemoteConfigManager : MonoBehaviour
         if (instance == this) Init();
     }
 
-    protected override void OnDestroy() => Measure.SingleManager.Release(ref instance, this);
+    protected override void OnDestroy() => SingleInstance.Release(ref instance, this);
 
     public static bool CheckInstanceExist()
     {

@@ -54,7 +54,7 @@ public sealed class FirebaseManager : MonoBehaviour
         if (Measure.SingleManager.Claim(ref instance, this) && InitStatus == InitStatus.NotInit) Init();
     }
 
-    protected override void OnDestroy() => Measure.SingleManager.Release(ref instance, this);
+    protected override void OnDestroy() => SingleInstance.Release(ref instance, this);
 
     /// <summary>Starts the start-up once; a later call only logs where it stands.</summary>
     public void Init()

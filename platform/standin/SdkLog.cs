@@ -9,6 +9,7 @@ public sealed class SdkLog
 {
     public const string Folder = "sdk-log";
     private const int MemoryLimit = 20_000;
+    private static readonly System.Text.UTF8Encoding Utf8 = new(false);
 
     private readonly object logLock = new();
     private readonly List<string> lines = new();
@@ -97,7 +98,11 @@ public sealed class SdkLog
                 started = true;
                 if (File.Exists(target)) File.Move(target, Path.ChangeExtension(target, ".prev.jsonl"), overwrite: true);
             }
-            File.AppendAllLines(target, toWrite);
+            // What the player's session asked for is theirs: the file is the user's only.
+            var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read };
+            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            using var writer = new StreamWriter(target, Utf8, options);
+            foreach (string line in toWrite) writer.WriteLine(line);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

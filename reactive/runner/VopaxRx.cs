@@ -10,6 +10,11 @@ public sealed partial class VopaxRx : MonoBehaviour
 
     // 0 until the runner component exists: before that no thread counts as the main thread.
     private static volatile int mainThread;
+    // Each runner start is a generation, kept by its main thread, so the main-thread test is two plain
+    // reads instead of asking the runtime for the thread's id (several times the cost of an emission).
+    private static volatile int mainGeneration;
+    private static int generationsStarted;
+    [ThreadStatic] private static int threadGeneration;
     private static volatile VopaxRx? instance;
 
     // Guards the three collections below, and nothing else; nothing is called out while it is held.
@@ -29,7 +34,17 @@ public sealed partial class VopaxRx : MonoBehaviour
     public static VopaxRx? Instance => instance;
 
     /// <summary>True on the thread that created the runner component; false everywhere before that.</summary>
-    public static bool IsMainThread => mainThread != 0 && Environment.CurrentManagedThreadId == mainThread;
+    public static bool IsMainThread
+    {
+        get
+        {
+            int generation = mainGeneration;
+            return generation != 0 && threadGeneration == generation;
+        }
+    }
+
+    /// <summary>The main thread's managed id; 0 while there is none.</summary>
+    internal static int MainThreadId => mainThread;
 
     /// <summary>The engine's scaled clock as the runner last read it.</summary>
     public static float time { get; private set; }
@@ -61,7 +76,10 @@ public sealed partial class VopaxRx : MonoBehaviour
 
     protected override void Awake()
     {
+        int generation = Interlocked.Increment(ref generationsStarted);
+        threadGeneration = generation;
         mainThread = Environment.CurrentManagedThreadId;
+        mainGeneration = generation;
         UpdateTime();
         SceneManager.sceneLoaded += OnSceneLoaded;
     }
@@ -91,6 +109,7 @@ public sealed partial class VopaxRx : MonoBehaviour
         lock (objectLock)
         {
             mainThread = 0;
+            mainGeneration = 0;
             instance = null;
             listActionExecuteInMainThread.Clear();
             runningActions.Clear();

@@ -3,7 +3,7 @@ namespace Vopax.RxSystem;
 /// <summary>An observer around a callback. The call is not guarded here; the subject guards it.</summary>
 public sealed class ObserverAction : Observer
 {
-    private readonly Action action;
+    internal readonly Action action;
 
     public ObserverAction(Action action) => this.action = action;
 
@@ -13,7 +13,7 @@ public sealed class ObserverAction : Observer
 /// <summary>An observer around a callback that takes the emitted value.</summary>
 public sealed class ObserverAction<T> : Observer<T>
 {
-    private readonly Action<T> action;
+    internal readonly Action<T> action;
 
     public ObserverAction(Action<T> action) => this.action = action;
 

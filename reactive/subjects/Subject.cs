@@ -8,7 +8,7 @@ public class Subject : ISubject
     private static readonly string disposedErrorMessage = RxTexts.Disposed;
 
     private readonly bool onlyEmitOnMainThread;
-    private readonly SubjectCore<Observer> core;
+    private readonly SubjectCore<Observer, Action> core;
     private Action? postedEmit;
 
     public Subject() : this(true) { }
@@ -16,12 +16,13 @@ public class Subject : ISubject
     public Subject(bool onlyEmitOnMainThread)
     {
         this.onlyEmitOnMainThread = onlyEmitOnMainThread;
-        core = new SubjectCore<Observer>(this);
+        core = new SubjectCore<Observer, Action>(CallOf, onlyEmitOnMainThread);
     }
 
     public void Emit()
     {
-        lock (this)
+        SubjectLock.Hold hold = core.subjectLock.Enter();
+        try
         {
             if (core.isDisposed)
             {
@@ -33,14 +34,19 @@ public class Subject : ISubject
                 core.Defer(postedEmit ??= Emit);
                 return;
             }
-            if (onlyEmitOnMainThread && !VopaxRx.IsMainThread)
+            // A hold of the main thread's own kind says it is on the main thread without asking again.
+            if (hold != SubjectLock.Hold.Main && onlyEmitOnMainThread && !VopaxRx.IsMainThread)
             {
                 VopaxRx.RunAction(postedEmit ??= Emit);
                 return;
             }
             InternalEmit();
         }
+        finally { core.subjectLock.Exit(hold); }
     }
+
+    // The common observer wraps a callback: the emission calls it without the interface step.
+    private static Action CallOf(Observer observer) => observer is ObserverAction wrapper ? wrapper.action : observer.Emit;
 
     public Disposable? Subscribe(Observer observer) => core.Subscribe(observer);
 
@@ -54,18 +60,30 @@ public class Subject : ISubject
         core.isEmitting = true;
         try
         {
-            ObserverSet<Observer> set = core.observers!;
-            Observer?[] items = set.items;
-            int end = set.end;
-            for (int i = 0; i < end; i++)
+            Action[] calls = core.observers!.Calls(out int count);
+            if (count == 1)
             {
-                Observer? o = items[i];
-                if (o is null) continue;
-                try { o.Emit(); }
+                // The common subject has one observer: no walk to set up.
+                try { calls[0](); }
                 catch (Exception e) { Debug.LogException(e); }
+            }
+            // One guard around the walk, entered again after a failing observer, keeps the walk itself tight.
+            int i = count == 1 ? 1 : 0;
+            while (i < count)
+            {
+                try
+                {
+                    ReadOnlySpan<Action> walk = calls.AsSpan(0, count);
+                    for (; i < walk.Length; i++) walk[i]();
+                }
+                catch (Exception e)
+                {
+                    i++;
+                    Debug.LogException(e);
+                }
             }
         }
         finally { core.isEmitting = false; }
-        core.DrainAfterEmission();
+        if (core.HasPending) core.DrainAfterEmission();
     }
 }

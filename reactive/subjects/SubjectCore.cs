@@ -1,18 +1,30 @@
 namespace Vopax.RxSystem;
 
 /// <summary>The state and the non-emitting operations that <see cref="Subject"/> and
-/// <see cref="Subject{T}"/> share. Every method takes the owning subject's lock (the subject object),
-/// so the emitting subject and its core agree on one re-entrant lock.</summary>
-internal sealed class SubjectCore<TObserver> where TObserver : class
+/// <see cref="Subject{T}"/> share. Every method takes <see cref="subjectLock"/>, which the emitting
+/// subject holds for its whole emission, so both agree on one re-entrant lock.</summary>
+internal sealed class SubjectCore<TObserver, TCall> where TObserver : class where TCall : Delegate
 {
-    private readonly object owner;
-    internal ObserverSet<TObserver>? observers = new();
+    // Guards the set, the flags and the queue. A subject calls its observers while holding it (re-entrant,
+    // so an observer may call back into its subject); other threads wait for the emission to end.
+    internal readonly SubjectLock subjectLock;
+    private readonly Func<TObserver, TCall> callOf;
+    internal ObserverSet<TObserver, TCall>? observers = new();
     internal bool isDisposed;
     internal bool isEmitting;
     private bool draining;
     private Queue<Action>? pending;
 
-    public SubjectCore(object owner) => this.owner = owner;
+    /// <param name="callOf">The call an emission makes for an observer, made once when it subscribes.</param>
+    /// <param name="mainThreadBiased">Whether the subject emits on the main thread only, so its lock favours that thread.</param>
+    public SubjectCore(Func<TObserver, TCall> callOf, bool mainThreadBiased)
+    {
+        this.callOf = callOf;
+        subjectLock = new SubjectLock(mainThreadBiased);
+    }
+
+    /// <summary>Whether the emission that just ended queued anything for the drain.</summary>
+    internal bool HasPending => pending is { Count: > 0 };
 
     /// <summary>Queues an operation asked for by the emitting thread itself; the drain runs it.</summary>
     internal void Defer(Action operation) => (pending ??= new Queue<Action>()).Enqueue(operation);
@@ -25,7 +37,8 @@ internal sealed class SubjectCore<TObserver> where TObserver : class
             Debug.LogError(RxTexts.ObserverNull);
             return null;
         }
-        lock (owner)
+        SubjectLock.Hold hold = subjectLock.Enter();
+        try
         {
             if (isDisposed)
             {
@@ -37,20 +50,22 @@ internal sealed class SubjectCore<TObserver> where TObserver : class
                 Defer(() => Subscribe(observer));
                 return Handle(observer);
             }
-            if (!observers!.Add(observer))
+            if (!observers!.Add(observer, callOf(observer)))
             {
                 Debug.LogError(RxTexts.ObserverTwice);
                 return null;
             }
             return Handle(observer);
         }
+        finally { subjectLock.Exit(hold); }
     }
 
     private DisposableAction Handle(TObserver observer) => new(() => UnSubscribe(observer));
 
     public void UnSubscribe(TObserver observer)
     {
-        lock (owner)
+        SubjectLock.Hold hold = subjectLock.Enter();
+        try
         {
             if (isEmitting)
             {
@@ -60,11 +75,13 @@ internal sealed class SubjectCore<TObserver> where TObserver : class
             if (isDisposed) return;
             observers!.Remove(observer);
         }
+        finally { subjectLock.Exit(hold); }
     }
 
     public void Dispose()
     {
-        lock (owner)
+        SubjectLock.Hold hold = subjectLock.Enter();
+        try
         {
             if (isEmitting)
             {
@@ -74,6 +91,7 @@ internal sealed class SubjectCore<TObserver> where TObserver : class
             observers = null;
             isDisposed = true;
         }
+        finally { subjectLock.Exit(hold); }
     }
 
     /// <summary>Runs what was deferred during the emission that just ended, oldest first, unless an

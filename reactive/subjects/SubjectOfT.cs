@@ -7,19 +7,20 @@ public class Subject<T> : ISubject<T>
     private static readonly string disposedErrorMessage = RxTexts.Disposed;
 
     private readonly bool onlyEmitOnMainThread;
-    private readonly SubjectCore<Observer<T>> core;
+    private readonly SubjectCore<Observer<T>, Action<T>> core;
 
     public Subject() : this(true) { }
 
     public Subject(bool onlyEmitOnMainThread)
     {
         this.onlyEmitOnMainThread = onlyEmitOnMainThread;
-        core = new SubjectCore<Observer<T>>(this);
+        core = new SubjectCore<Observer<T>, Action<T>>(CallOf, onlyEmitOnMainThread);
     }
 
     public void Emit(T value)
     {
-        lock (this)
+        SubjectLock.Hold hold = core.subjectLock.Enter();
+        try
         {
             if (core.isDisposed)
             {
@@ -31,17 +32,22 @@ public class Subject<T> : ISubject<T>
                 core.Defer(EmitLater(value));
                 return;
             }
-            if (onlyEmitOnMainThread && !VopaxRx.IsMainThread)
+            // A hold of the main thread's own kind says it is on the main thread without asking again.
+            if (hold != SubjectLock.Hold.Main && onlyEmitOnMainThread && !VopaxRx.IsMainThread)
             {
                 VopaxRx.RunAction(EmitLater(value));
                 return;
             }
             InternalEmit(value);
         }
+        finally { core.subjectLock.Exit(hold); }
     }
 
     // Kept out of Emit: a lambda there would allocate its captured value on every emission.
     private Action EmitLater(T value) => () => Emit(value);
+
+    // The common observer wraps a callback: the emission calls it without the interface step.
+    private static Action<T> CallOf(Observer<T> observer) => observer is ObserverAction<T> wrapper ? wrapper.action : observer.Emit;
 
     public Disposable? Subscribe(Observer<T> observer) => core.Subscribe(observer);
 
@@ -55,18 +61,30 @@ public class Subject<T> : ISubject<T>
         core.isEmitting = true;
         try
         {
-            ObserverSet<Observer<T>> set = core.observers!;
-            Observer<T>?[] items = set.items;
-            int end = set.end;
-            for (int i = 0; i < end; i++)
+            Action<T>[] calls = core.observers!.Calls(out int count);
+            if (count == 1)
             {
-                Observer<T>? o = items[i];
-                if (o is null) continue;
-                try { o.Emit(value); }
+                // The common subject has one observer: no walk to set up.
+                try { calls[0](value); }
                 catch (Exception e) { Debug.LogException(e); }
+            }
+            // One guard around the walk, entered again after a failing observer, keeps the walk itself tight.
+            int i = count == 1 ? 1 : 0;
+            while (i < count)
+            {
+                try
+                {
+                    ReadOnlySpan<Action<T>> walk = calls.AsSpan(0, count);
+                    for (; i < walk.Length; i++) walk[i](value);
+                }
+                catch (Exception e)
+                {
+                    i++;
+                    Debug.LogException(e);
+                }
             }
         }
         finally { core.isEmitting = false; }
-        core.DrainAfterEmission();
+        if (core.HasPending) core.DrainAfterEmission();
     }
 }

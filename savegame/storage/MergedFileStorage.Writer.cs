@@ -10,7 +10,9 @@ public abstract partial class MergedFileStorage
     {
         FillTable(withNodes: true);
         isUpdatingAllChangesToDisk = true;
+        // The file stays behind the table, so a later pass tries again; the failure was logged.
         try { WriteMergedFile(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         finally { isUpdatingAllChangesToDisk = false; }
     }
 
@@ -32,7 +34,7 @@ public abstract partial class MergedFileStorage
                 try
                 {
                     dictFileContent.Add(dbFileNameNoExtension, new JString(EncodeRecord(JsonCodec.Write(root))));
-                    tableDirty = true;
+                    tableVersion++;
                 }
                 catch (Exception e) { VopaxRx.RunAction(() => Debug.LogException(e)); }
             }
@@ -44,7 +46,7 @@ public abstract partial class MergedFileStorage
                     {
                         if (record is null) continue;
                         dictFileContent.Add(NodeKey(id), new JString(EncodeRecord(JsonCodec.Write(record))));
-                        tableDirty = true;
+                        tableVersion++;
                     }
                     catch (Exception e) { Debug.LogException(e); }
                 }
@@ -52,37 +54,43 @@ public abstract partial class MergedFileStorage
             if (snapshot.DeletedIds is { } deletedIds)
             {
                 foreach (long id in deletedIds)
-                    if (dictFileContent.Remove(NodeKey(id))) tableDirty = true;
+                    if (dictFileContent.Remove(NodeKey(id))) tableVersion++;
             }
             return snapshot.HasRoot && snapshot.Root is not null || snapshot.HasNodes;
         }
         finally { Monitor.Exit(tableLock); }
     }
 
-    /// <summary>Writes the table when it changed since the last good write, in the order of the snapshots.</summary>
+    /// <summary>Called between taking the table's text and writing it (tests hold a write there).</summary>
+    internal Action? betweenSnapshotAndWrite;
+
+    private readonly FailingRecords failingRecords = new();
+
+    /// <summary>Writes the table when the file is behind it; returns once the file holds the table as it
+    /// was at the call, so a write already running for it is waited for and a failed one is done again.</summary>
     private void WriteMergedFile()
     {
-        string text;
-        lock (tableLock)
+        long wanted;
+        lock (tableLock) wanted = tableVersion;
+        lock (fileLock)
         {
-            if (!tableDirty) return;
-            text = TableToFileText(dictFileContent);
-            tableDirty = false;
-            Monitor.Enter(fileLock);
-        }
-        bool written = false;
-        try
-        {
-            AtomicFile.WriteAllText(files.DatabaseFile, text, flushToDisk: false);
-            written = true;
-        }
-        finally
-        {
-            Monitor.Exit(fileLock);
-            if (!written)
+            if (writtenVersion >= wanted) return;
+            string text;
+            long version;
+            lock (tableLock)
             {
-                lock (tableLock) tableDirty = true;
+                text = TableToFileText(dictFileContent);
+                version = tableVersion;
             }
+            betweenSnapshotAndWrite?.Invoke();
+            try { AtomicFile.WriteAllText(files.DatabaseFile, text, flushToDisk: false); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                failingRecords.Failed(files.DatabaseFile, e);
+                throw;
+            }
+            failingRecords.Written(files.DatabaseFile);
+            writtenVersion = version;
         }
     }
 

@@ -21,12 +21,14 @@ public abstract partial class MergedFileStorage : BackgroundWriterStorage
     protected byte[] dbPassBytes = [];
     private DatabaseFiles files = new("", "", "");
 
-    // Guards the table and the dirty flag; taken after the database lock, never before it.
+    // Guards the table and its version; taken after the database lock and after the file lock, never before either.
     private readonly object tableLock = new();
-    // Held while the merged file is written; taken before the table lock is released so writes keep their order.
+    // Held while the merged file is written, from taking the table's text to the rename.
     private readonly object fileLock = new();
     private readonly JObject dictFileContent = new();
-    private bool tableDirty;
+    // Counts the changes to the table (under the table lock); the file holds the table as of writtenVersion (under the file lock).
+    private long tableVersion;
+    private long writtenVersion;
 
     protected MergedFileStorage(WriterTicker ticker) : base(ticker) { }
 
@@ -127,16 +129,18 @@ public abstract partial class MergedFileStorage : BackgroundWriterStorage
     internal override long HighestStoredNodeId()
     {
         const string prefix = "n.";
-        long highest = 0;
+        var ids = new List<(string key, long id)>();
         lock (tableLock)
         {
             foreach (KeyValuePair<string, JNode> entry in dictFileContent)
             {
                 if (entry.Key.StartsWith(prefix, StringComparison.Ordinal)
                     && long.TryParse(entry.Key.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out long id))
-                    highest = Math.Max(highest, id);
+                    ids.Add((entry.Key, id));
             }
         }
+        long highest = 0;
+        foreach ((string key, long id) in ids) highest = CountStoredNodeId(highest, id, key + " in " + files.DatabaseFile);
         return highest;
     }
 

@@ -8,6 +8,7 @@ namespace Vopax.SaveGameSystem.StorageServices;
 public partial class StorageService_FileSplit
 {
     private static readonly UTF8Encoding StrictUtf8 = new(false, true);
+    private readonly FailingRecords failingRecords = new();
 
     /// <summary>Called between a pass's snapshot and its writes (tests hold a pass there).</summary>
     internal Action? betweenSnapshotAndWrite;
@@ -131,13 +132,14 @@ public partial class StorageService_FileSplit
         try
         {
             AtomicFile.WriteAllBytes(filePath, bytes, flushToDisk: false);
-            return true;
         }
         catch (Exception e)
         {
-            // Every failure, so a record that never reaches the disk is never silent.
-            Debug.LogException(e);
+            // Never silent, but once per run of failures: a record retried at every pass must not flood the log.
+            failingRecords.Failed(filePath, e);
             return false;
         }
+        failingRecords.Written(filePath);
+        return true;
     }
 }

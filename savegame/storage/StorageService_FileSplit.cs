@@ -127,7 +127,7 @@ public partial class StorageService_FileSplit : BackgroundWriterStorage
             string name = Path.GetFileName(path);
             if (name.Length <= prefix.Length + suffix.Length || !name.EndsWith(suffix, StringComparison.Ordinal)) continue;
             if (long.TryParse(name.AsSpan(prefix.Length, name.Length - prefix.Length - suffix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out long id))
-                highest = Math.Max(highest, id);
+                highest = CountStoredNodeId(highest, id, path);
         }
         return highest;
     }

@@ -14,6 +14,8 @@ int frames = line.Number("--frames", 0);
 if (input is null || dataDir is null || frames < 1) return line.Refuse();
 
 PixelHostArgs.StartEngine();
+// The engine names no product; this host stands in for the app, whose name the app-open screen shows.
+Application.productName = "Fireworks";
 Application.persistentDataPath = dataDir;
 SceneManager.Register("ads", AdsScene.Build);
 var options = new HostOptions

@@ -20,6 +20,18 @@ public class AsyncTests
         });
     }
 
+    [Fact]
+    public void A_test_body_waits_on_real_time_for_work_another_thread_is_slow_to_finish()
+    {
+        TestEngine.RunAsync(async e =>
+        {
+            // A worker held back as a busy machine holds one back: its answer comes after real seconds, however
+            // many frames run meanwhile.
+            int value = await Task.Run(() => { Thread.Sleep(1500); return 7; });
+            Assert.Equal(7, value);
+        });
+    }
+
     [Theory]
     [InlineData("routine")]
     [InlineData("action in Update")]

@@ -110,6 +110,29 @@ public class InputScriptTests
         });
     }
 
+    private sealed class QuitWatcher : MonoBehaviour
+    {
+        public int quitFrame = -1;
+        protected override void OnApplicationQuit() => quitFrame = Time.frameCount;
+    }
+
+    [Fact]
+    public void A_wait_that_gives_up_ends_the_run_there_with_a_normal_quit_and_code_3()
+    {
+        TestEngine.Run(e =>
+        {
+            QuitWatcher? w = null;
+            SceneManager.Register("s", () => { Build(); w = new GameObject("quit").AddComponent<QuitWatcher>(); });
+            InputScript script = InputScript.Parse("10 expect Nowhere\n1 network none", "play.txt");
+            // Far past the wait, so a run that goes on after it would end there instead of never.
+            int code = new HeadlessHost(new HostOptions { seconds = 600, inputScript = script }).Run();
+            Assert.Equal(InputScript.WaitFailure, code);
+            Assert.Equal(10 + InputScript.WaitLimitFrames, w!.quitFrame);
+            // The line after the wait never ran.
+            Assert.Null(Application.reachabilityOverride);
+        });
+    }
+
     [Theory]
     [InlineData("1 tap")]
     [InlineData("1 expect   ")]

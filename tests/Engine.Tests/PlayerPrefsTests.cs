@@ -79,9 +79,7 @@ public class PlayerPrefsTests
     [InlineData("{not json")]
     [InlineData("")]
     [InlineData("[1, 2]")]
-    [InlineData("{\"coins\": {\"t\": \"i\", \"v\": \"many\"}}")]
-    [InlineData("{\"coins\": 5}")]
-    [InlineData("{\"coins\": {\"t\": \"f\", \"v\": \"x\"}}")]
+    [InlineData("5")]
     public void A_corrupt_file_is_reported_set_aside_and_the_defaults_are_used(string content)
     {
         TestEngine.Run(e =>
@@ -106,6 +104,43 @@ public class PlayerPrefsTests
             Application.persistentDataPath = e.dataDir;
             Assert.Equal(2, PlayerPrefs.GetInt("coins"));
             Assert.Single(e.logs.Errors);
+        });
+    }
+
+    [Theory]
+    [InlineData("{\"t\": \"i\", \"v\": \"many\"}", "many")]
+    [InlineData("{\"t\": \"i\", \"v\": 4294967296}", "4294967296")]
+    [InlineData("{\"t\": \"q\", \"v\": \"sealed\"}", "sealed")]
+    [InlineData("{\"t\": \"f\", \"v\": \"wide\"}", "wide")]
+    [InlineData("31337", "31337")]
+    public void A_bad_entry_is_skipped_with_one_warning_naming_its_key_and_every_other_entry_is_kept(string bad, string value)
+    {
+        TestEngine.Run(e =>
+        {
+            string path = PlayerPrefs.FilePath;
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            string content = "{\"foreign\": " + bad + ", \"coins\": {\"t\": \"i\", \"v\": 3}, \"name\": {\"t\": \"s\", \"v\": \"An\"}}";
+            File.WriteAllText(path, content, new UTF8Encoding(false));
+
+            Assert.Equal((3, "An", 7, false), (PlayerPrefs.GetInt("coins"), PlayerPrefs.GetString("name"), PlayerPrefs.GetInt("foreign", 7), PlayerPrefs.HasKey("foreign")));
+            string warning = Assert.Single(e.logs.Warnings);
+            Assert.Equal($"The preference \"foreign\" in \"{path}\" is not a valid entry; it is skipped.", warning);
+            Assert.DoesNotContain(value, string.Join("\n", e.logs.Entries.Select(l => l.message)));
+            Assert.Empty(e.logs.Errors);
+            Assert.Equal(content, File.ReadAllText(path));
+
+            // The next save keeps the original once, then writes the good entries back.
+            PlayerPrefs.Save();
+            string copy = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!, "playerprefs.json.original-*"));
+            Assert.Equal(content, File.ReadAllText(copy));
+            EngineRuntime.ResetAll();
+            Application.persistentDataPath = e.dataDir;
+            Assert.Equal((3, "An", false), (PlayerPrefs.GetInt("coins"), PlayerPrefs.GetString("name"), PlayerPrefs.HasKey("foreign")));
+            PlayerPrefs.SetInt("coins", 4);
+            PlayerPrefs.Save();
+            Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!, "playerprefs.json.original-*"));
+            Assert.Single(e.logs.Warnings, w => w.StartsWith("The preference \"", StringComparison.Ordinal));
+            Assert.Empty(e.logs.Errors);
         });
     }
 }

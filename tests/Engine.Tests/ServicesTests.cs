@@ -117,6 +117,19 @@ public class ServicesTests
     }
 
     [Fact]
+    public void A_new_log_file_is_for_the_user_only()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        TestEngine.Run(e =>
+        {
+            string path = Path.Combine(e.dataDir, "engine.log");
+            using (var file = new FileLogSink(path)) file.Write(new LogEntry(LogType.Log, "hello", null, null, DateTime.UtcNow));
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, OperatingSystem.IsWindows() ? UnixFileMode.None : File.GetUnixFileMode(path));
+            Assert.EndsWith(" LOG hello", File.ReadAllText(path).TrimEnd());
+        });
+    }
+
+    [Fact]
     public void The_device_id_is_stored_once_and_read_back_after_a_restart()
     {
         TestEngine.Run(e =>

@@ -4,8 +4,8 @@ using Xunit;
 
 namespace Fireworks.App.Tests;
 
-/// <summary>The written documentation keeps up with the tree: its links lead somewhere and the settings page
-/// lists exactly the keys the settings classes read.</summary>
+/// <summary>The written documentation and the layering keep up with the tree: the docs' links lead somewhere, the
+/// settings page lists exactly the keys the settings classes read, and the engine stays free of the product.</summary>
 public partial class DocsTests
 {
     private static readonly string root = FindRoot();
@@ -45,6 +45,22 @@ public partial class DocsTests
             }
         }
         Assert.Empty(dead);
+    }
+
+    [Fact]
+    public void No_engine_file_names_the_product()
+    {
+        string[] product = ["Fireworks", "com.vopax.fireworks"];
+        var named = new List<string>();
+        foreach (string file in Directory.EnumerateFiles(Path.Combine(root, "engine"), "*.cs", SearchOption.AllDirectories))
+        {
+            if (file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal)
+                || file.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}", StringComparison.Ordinal)) continue;
+            string text = File.ReadAllText(file);
+            foreach (string p in product)
+                if (text.Contains(p, StringComparison.OrdinalIgnoreCase)) named.Add($"{Path.GetRelativePath(root, file)}: {p}");
+        }
+        Assert.Empty(named);
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public class ScreenShotTests
     /// <summary>A point of the canvas (units from its centre, y up) as a picture pixel (y down).</summary>
     private static (int x, int y) At(float cx, float cy) => ((int)MathF.Round(W / 2f + 0.75f * cx), (int)MathF.Round(H / 2f - 0.75f * cy));
 
-    private static readonly (int r, int g, int b) Orange = (250, 158, 41), Blue = (56, 143, 242), Gold = (255, 214, 51),
+    private static readonly (int r, int g, int b) Orange = (250, 158, 41), Blue = (31, 102, 214), Gold = (255, 214, 51),
         Green = (51, 191, 89), BannerOrange = (232, 124, 22), AdGreen = (33, 150, 72), VideoRed = (255, 89, 77);
 
     private static bool Near((byte r, byte g, byte b, byte a) p, (int r, int g, int b) c, int tolerance = 40) =>
@@ -66,7 +66,7 @@ public class ScreenShotTests
         var args = new List<string> { "--fixed-frame-time", "--seconds", "150", "--data-dir", Path.Combine(dir, "data-" + input), "--input", script,
             "--log", Path.Combine(dir, input + ".log") };
         if (settings is not null) args.AddRange(["--settings", Path.Combine(AppContext.BaseDirectory, "Road", settings)]);
-        ChildHost.Result r = ChildHost.Run(Path.Combine(AppContext.BaseDirectory, "Fireworks.App.dll"), args, timeoutMs: 280_000);
+        ChildHost.Result r = ChildHost.Run(Path.Combine(AppContext.BaseDirectory, "Fireworks.App.dll"), args);
         Assert.True(r.code == 0, $"{input}: exit {r.code}\n{File.ReadAllText(Path.Combine(dir, input + ".log"))}");
         return shots;
     }
@@ -96,7 +96,15 @@ public class ScreenShotTests
             Assert.True(Px(hover, -120, 40).r < Px(menu, -120, 40).r - 30, "hover: PLAY is not tinted under the mouse");
             Fill(hover, "hover", 0, -130, Blue);
 
-            Fill(Shot("03-settings"), "settings", 180, 140, Green);
+            PngImage settings = Shot("03-settings");
+            Fill(settings, "settings", 180, 140, Green);
+            // The card is opaque where PLAY lies under it, and the title beside it is dimmed.
+            var card = Px(settings, -200, 250);
+            var overPlay = Px(settings, 0, 40);
+            Assert.True(Math.Abs(card.r - overPlay.r) <= 2 && Math.Abs(card.g - overPlay.g) <= 2 && Math.Abs(card.b - overPlay.b) <= 2,
+                $"settings: PLAY shows through the card ({overPlay} on {card})");
+            Fill(menu, "menu", -150, 360, Orange);
+            Fill(settings, "settings", -150, 360, Orange, present: false);
             Fill(Shot("04-rate"), "rate", -220, 90, Gold);
 
             PngImage page0 = Shot("05-catalogue-page0");
@@ -119,10 +127,13 @@ public class ScreenShotTests
             Fill(firing, "firing", -100, -380, Orange, present: false);
             Assert.True(LitSky(firing) > 20, "firing: the sky is not lit");
             Fill(Shot("11-try-again"), "try again", -150, -380, Orange);
+            // Shown under the pointer that pressed START, it keeps its normal face until the pointer moves.
+            var retry = Px(Shot("11-try-again-settled"), -150, -380);
+            Assert.True(Near(retry, Orange, 6), $"try again: the face is {retry}, tinted as if hovered");
 
             PngImage choosing = Shot("12-free-fire-choosing");
-            Fill(choosing, "choosing", 0, 120, Orange, present: false);
-            Fill(Shot("13-free-fire-15"), "15/15", -100, 120, Orange);
+            Fill(choosing, "choosing", 0, 430, Orange, present: false);
+            Fill(Shot("13-free-fire-15"), "15/15", -100, 430, Orange);
             Assert.True(LitSky(Shot("14-free-fire-show")) > 20, "free-fire show: the sky is not lit");
             PngImage over = Shot("15-free-fire-over");
             Fill(over, "over", -150, -300, Orange);

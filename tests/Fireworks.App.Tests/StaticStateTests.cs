@@ -19,9 +19,10 @@ public class StaticStateTests
         // burst listener, the file decoder.
         "Engine.LoadTimeHooks", "Engine.Hosting.RaylibAudio", "Engine.Hosting.RaylibHost", "Engine.Hosting.RaylibParticleRenderer",
         "Engine.Hosting.RaylibTextures", "Engine.Hosting.RaylibWorldRenderer", "Engine.Hosting.UiRenderer",
+        "Engine.Hosting.RaylibMeshCache", "Engine.Hosting.WindowStartGuard",
         "Engine.ParticleSystem.burstEmitted", "Engine.AudioClip.OggDecoder",
         // Caches whose content is the same in every run, and scratch buffers emptied by each use.
-        "BigIntegerExtension.listAbbreviated", "Engine.ComponentTypeInfo.Cache", "Engine.ObjectCloner.Plans",
+        "BigIntegerExtension.listAbbreviated", "Engine.ComponentTypeInfo.Cache", "Engine.ObjectCloner",
         "Engine.PrimitiveMeshes.cache", "Engine.UI.SpriteFactory.cache", "Engine.Font", "Engine.Material.defaultUi",
         "Engine.Shader.known", "Engine.Texture2D", "Engine.ParticleSystem.scratch",
         "Fireworks.Game.Content.FireworkBuilder.Styles", "Fireworks.Game.Content.LingeringTrail.scratch",

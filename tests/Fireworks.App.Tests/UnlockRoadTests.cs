@@ -21,10 +21,11 @@ public class UnlockRoadTests
             psi.ArgumentList.Add(a);
         using Process p = Process.Start(psi)!;
         Task<string> stdout = p.StandardOutput.ReadToEndAsync(), stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(180_000))
+        // A bound on a hung child; a busy machine makes a sound one take minutes.
+        if (!p.WaitForExit(TestKit.ChildHost.DefaultTimeoutMs))
         {
             p.Kill(true);
-            Assert.Fail($"{input} did not end within 180 s");
+            Assert.Fail($"{input} did not end within {TestKit.ChildHost.DefaultTimeoutMs / 1000} s");
         }
         _ = stdout.Result + stderr.Result;
         return (p.ExitCode, File.ReadAllText(log));
@@ -34,6 +35,8 @@ public class UnlockRoadTests
     private static Dictionary<int, int> Locks(string dataDir)
     {
         var file = (JsonObject)JsonNode.Parse(File.ReadAllText(Path.Combine(dataDir, "prefs", "playerprefs.json")))!;
+        // The keys hang on the application id, which the app set in the child run.
+        new AppSettings().ApplyIdentity();
         var locks = new Dictionary<int, int>();
         for (int id = 0; id < 48; id++)
         {

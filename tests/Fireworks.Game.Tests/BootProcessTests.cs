@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.Json.Nodes;
 using DataSystem.OpenGame;
 using Engine;
 using TestKit;
@@ -24,7 +25,7 @@ public class BootProcessTests
         return dir;
     }
 
-    private static (int code, string output) RunHeadless(string dir, double seconds)
+    private static (int code, string output) RunHeadless(string dir, double seconds, string settings = "settings.json", string? input = null)
     {
         var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -32,22 +33,54 @@ public class BootProcessTests
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (string a in new[] { AppDll, "--headless", "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                     "--data-dir", Path.Combine(dir, "data"), "--settings", Path.Combine(dir, "settings.json") })
-            psi.ArgumentList.Add(a);
+        var args = new List<string> { AppDll, "--headless", "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--data-dir", Path.Combine(dir, "data"), "--settings", Path.Combine(dir, settings) };
+        if (input is not null)
+        {
+            File.WriteAllText(Path.Combine(dir, "run.input"), input);
+            args.AddRange(["--input", Path.Combine(dir, "run.input")]);
+        }
+        foreach (string a in args) psi.ArgumentList.Add(a);
         using Process p = Process.Start(psi)!;
         Task<string> stdout = p.StandardOutput.ReadToEndAsync(), stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000))
+        // A bound on a hung child; a busy machine makes a sound one take minutes.
+        if (!p.WaitForExit(TestKit.ChildHost.DefaultTimeoutMs))
         {
             p.Kill(entireProcessTree: true);
-            Assert.Fail("the app did not finish within 120 s");
+            Assert.Fail($"the app did not finish within {TestKit.ChildHost.DefaultTimeoutMs / 1000} s");
         }
         p.WaitForExit();
         return (p.ExitCode, stdout.Result + stderr.Result);
     }
 
+    // Reaches the main menu, then quits; a wait not met ends the run with exit 3.
+    private const string ToMenu = "1 expect FIREWORKS\n1 quit\n";
+
+    private static string PrefsFile(string dir) => Path.Combine(dir, "data", "prefs", "playerprefs.json");
+
+    /// <summary>The preferences file on disk, read fresh: what the next start will read.</summary>
+    private static JsonObject PrefsOnDisk(string dir) => (JsonObject)JsonNode.Parse(File.ReadAllText(PrefsFile(dir)))!;
+
+    /// <summary>A firework's lock as the file on disk holds it: 1, 0, or null when absent or not ours.</summary>
+    private static int? LockOnDisk(string dir, int id)
+    {
+        string key = SecurePrefs.KeyPrefix + Encryption.EncryptString(PrefSaver.LockKey(id));
+        string? v = (string?)PrefsOnDisk(dir)[key]?["v"];
+        return v == SecurePrefs.IntPrefix + Encryption.EncryptInt(0) ? 0 : v == SecurePrefs.IntPrefix + Encryption.EncryptInt(1) ? 1 : null;
+    }
+
+    /// <summary>The player unlocks a video firework between runs: written by the game's own store, then every static reset.</summary>
+    private static void UnlockBetweenRuns(string dir, int id)
+    {
+        Application.persistentDataPath = Path.Combine(dir, "data");
+        Assert.True(PrefSaver.instance.GetLockFireWork(id));
+        PrefSaver.instance.SetLockFireWork(id, false);
+        PlayerPrefs.Save();
+        ResetRegistry.ResetAll();
+    }
+
     [Fact]
-    public void Two_starts_on_one_folder_count_two_starts_on_one_day_and_never_reseed() => TestEngine.Run(_ =>
+    public void Two_starts_on_one_folder_count_two_starts_on_one_day_and_never_reseed() => AppIdentity.Run(_ =>
     {
         string dir = Folder();
         try
@@ -55,23 +88,140 @@ public class BootProcessTests
             (int code, string output) first = RunHeadless(dir, 10);
             Assert.True(first.code == 0, first.output);
             Assert.Contains("Retention: 0", first.output);
-
-            // The player unlocks a video firework between the runs.
-            Application.persistentDataPath = Path.Combine(dir, "data");
-            Assert.True(PrefSaver.instance.GetLockFireWork(5));
-            PrefSaver.instance.SetLockFireWork(5, false);
-            PlayerPrefs.Save();
-            ResetRegistry.ResetAll();
+            UnlockBetweenRuns(dir, 5);
 
             (int code, string output) second = RunHeadless(dir, 10);
             Assert.True(second.code == 0, second.output);
             Assert.DoesNotContain("[error]", second.output);
 
+            Assert.Equal((0, 1), (LockOnDisk(dir, 5), LockOnDisk(dir, 10)));
+            Assert.Equal(1, (int?)PrefsOnDisk(dir)[GameEnums.FIRST_TIME_PLAY]?["v"]);
             Application.persistentDataPath = Path.Combine(dir, "data");
             Assert.False(PrefSaver.instance.GetLockFireWork(5));
-            Assert.True(PrefSaver.instance.GetLockFireWork(10));
             Assert.False(DataManager.IsFirstTimePlay);
             Assert.Equal((2, 1), (OpenGameDI.NumberOfTimeOpenGame, OpenGameDI.NumberOfDayOpenGame));
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    });
+
+    /// <summary>The values the analytics suite stand-in logged for one user property, in order.</summary>
+    private static List<string> PropertySends(string dir, string file, string name)
+    {
+        var values = new List<string>();
+        foreach (string line in File.ReadAllLines(Path.Combine(dir, "data", "sdk-log", file)))
+            if (JsonNode.Parse(line) is JsonObject o && (string?)o["call"] == "SetUserProperty" && (string?)o["name"] == name) values.Add((string)o["value"]!);
+        return values;
+    }
+
+    [Fact]
+    public void The_first_count_properties_a_launch_sends_are_that_launchs_counts() => TestEngine.Run(_ =>
+    {
+        string dir = Folder();
+        try
+        {
+            for (int run = 0; run < 2; run++)
+            {
+                (int code, string output) r = RunHeadless(dir, 10);
+                Assert.True(r.code == 0, r.output);
+            }
+            // Each launch moves the previous launch's log aside.
+            Assert.Equal("1", PropertySends(dir, "analyticsSuite.prev.jsonl", "session_count").First());
+            Assert.Equal("1", PropertySends(dir, "analyticsSuite.prev.jsonl", "login_day_count").First());
+            Assert.Equal("2", PropertySends(dir, "analyticsSuite.jsonl", "session_count").First());
+            Assert.Equal("1", PropertySends(dir, "analyticsSuite.jsonl", "login_day_count").First());
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    });
+
+    [Fact]
+    public void A_foreign_entry_placed_first_in_the_preferences_costs_no_unlock() => TestEngine.Run(_ =>
+    {
+        string dir = Folder();
+        try
+        {
+            (int code, string output) first = RunHeadless(dir, 10);
+            Assert.True(first.code == 0, first.output);
+            UnlockBetweenRuns(dir, 5);
+            var withForeign = new JsonObject { ["other-app.coins"] = new JsonObject { ["t"] = "i", ["v"] = "lots" } };
+            foreach (KeyValuePair<string, JsonNode?> kv in PrefsOnDisk(dir)) withForeign[kv.Key] = kv.Value?.DeepClone();
+            string original = withForeign.ToJsonString();
+            File.WriteAllText(PrefsFile(dir), original);
+
+            for (int run = 0; run < 2; run++)
+            {
+                (int code, string output) next = RunHeadless(dir, 10);
+                Assert.True(next.code == 0, next.output);
+                Assert.DoesNotContain("lots", next.output);
+                Assert.Equal((0, 1), (LockOnDisk(dir, 5), LockOnDisk(dir, 10)));
+            }
+            Assert.Null(PrefsOnDisk(dir)["other-app.coins"]);
+            string copy = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(PrefsFile(dir))!, "playerprefs.json.original-*"));
+            Assert.Equal(original, File.ReadAllText(copy));
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    });
+
+    [Fact]
+    public void Locks_written_under_other_key_material_read_as_the_catalogue_locks_not_as_free() => TestEngine.Run(_ =>
+    {
+        string dir = Folder();
+        try
+        {
+            string settings = File.ReadAllText(Path.Combine(dir, "settings.json"));
+            File.WriteAllText(Path.Combine(dir, "other-key.json"), settings.TrimEnd().TrimEnd('}') + ", \"game\": { \"prefsKeySource\": \"org.example.other\" } }");
+            (int code, string output) first = RunHeadless(dir, 10, "other-key.json");
+            Assert.True(first.code == 0, first.output);
+
+            // Firework 5 is unlocked by video: tapping it shows its video, never a placed firework.
+            (int code, string output) second = RunHeadless(dir, 120, input: ToMenu.Replace("1 quit", "30 tap PLAY\n30 tap Firework 5\n1 expect Reward in\n1 quit"));
+            Assert.True(second.code == 0, second.output);
+            Assert.Single(second.output.Split('\n'), l => l.Contains("Some firework locks cannot be read", StringComparison.Ordinal));
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    });
+
+    [Theory]
+    [InlineData("save folder is a file")]
+    [InlineData("last start is not a date")]
+    public void A_boot_step_that_throws_is_logged_by_name_and_the_boot_reaches_the_play_scene(string fault) => TestEngine.Run(_ =>
+    {
+        string dir = Folder();
+        string data = Path.Combine(dir, "data");
+        try
+        {
+            string step;
+            if (fault == "save folder is a file")
+            {
+                Directory.CreateDirectory(data);
+                File.WriteAllText(Path.Combine(data, "SaveGame"), "not a folder");
+                step = "InitUserData";
+            }
+            else
+            {
+                (int code, string output) first = RunHeadless(dir, 10);
+                Assert.True(first.code == 0, first.output);
+                Application.persistentDataPath = data;
+                OpenGameDI.OpenGameNode[OpenGameDI.lastTimeOpenGame_key]!.SetString("yesterday-ish");
+                Vopax.SaveGameSystem.SaveGame.Default.SaveAllChangesImmediately();
+                ResetRegistry.ResetAll();
+                step = "";
+            }
+            (int code, string output) run = RunHeadless(dir, 120, input: ToMenu);
+            Assert.True(run.code == 0, run.output);
+            if (step.Length > 0) Assert.Contains($"BootGame: the step {step} failed (", run.output);
+            else Assert.Contains(OpenGameDI.LastOpenUnreadableText, run.output);
         }
         finally
         {

@@ -7,6 +7,7 @@ using GdprSystem;
 using Platform.Attribution;
 using Platform.Mediation;
 using TestKit;
+using Vopax.AdsSystem;
 using Vopax.AnalyticsSystem;
 using Vopax.WindowSystem;
 
@@ -59,6 +60,18 @@ public class BootTests
     });
 
     [Fact]
+    public void A_later_launch_builds_the_catalogue_behind_the_bar_before_the_night_loads() => TestEngine.Run(t =>
+    {
+        DataManager.IsFirstTimePlay = false;
+        BootRig rig = BootRig.Start(t);
+        rig.StartSdk();
+        rig.RunToGamePlay();
+        // The stand-in night touches nothing: whatever is built, the boot built.
+        Assert.True(Resources.IsRegistered(GameResource.TemplatePathPrefix + "0"));
+        Assert.NotNull(GameResource.Instance!.FireworkData.fireWorkDatas[47].fireWorkTemplate);
+    });
+
+    [Fact]
     public void The_consent_window_opens_over_the_boot_screen_and_Accept_authorizes() => TestEngine.Run(t =>
     {
         BootRig rig = BootRig.Start(t);
@@ -81,6 +94,34 @@ public class BootTests
         Assert.Equal(GdprStatus.Authorized, GdprDI.GdprStatus);
         Assert.Equal(2, (int)GdprDI.GdprStatus);
         Assert.True(MediationSdkDriver.Consent);
+    });
+
+    [Fact]
+    public void The_consent_card_keeps_its_buttons_close_under_its_text_and_stands_clear_of_the_loading_bar() => TestEngine.Run(t =>
+    {
+        BootRig rig = BootRig.Start(t);
+        rig.StartSdk(ConsentDialogState.Applies);
+        PopupGDPRManager? popup = null;
+        rig.StepUntil(() => (popup = EngineObject.FindFirstObjectByType<PopupGDPRManager>()) is not null && popup.window!.IsOpened);
+        t.Step();
+        static Rect World(Transform tr)
+        {
+            var c = new Vector3[4];
+            ((RectTransform)tr).GetWorldCorners(c);
+            return Rect.MinMaxRect(c[0].x, c[0].y, c[2].x, c[2].y);
+        }
+        Transform card = popup!.buttonAccept!.transform.parent!;
+        Text body = card.Find("Body")!.GetComponent<Text>()!;
+        Rect bodyRect = World(body.transform);
+        float scale = bodyRect.height / ((RectTransform)body.transform).rect.height;
+        float textBottom = bodyRect.yMax - body.preferredHeight * scale;
+        float gap = (textBottom - World(popup.buttonTermOfService!.transform).yMax) / scale;
+        Assert.InRange(gap, 10f, 60f);
+
+        Rect cardRect = World(card), bar = World(EngineObject.FindObjectsByType<Image>().First(i => i.name == "Bar Back").transform);
+        bool covered = bar.yMin >= cardRect.yMin && bar.yMax <= cardRect.yMax;
+        bool clear = bar.yMax <= cardRect.yMin - 30f * scale;
+        Assert.True(covered || clear, $"the loading bar ({bar.yMin:F0} to {bar.yMax:F0}) peeks at the card's edge ({cardRect.yMin:F0})");
     });
 
     [Theory]
@@ -155,6 +196,21 @@ public class BootTests
         Assert.Contains("BootGame: the analytics start-up has not finished after 2 s; the boot goes on without it.", t.logs.Warnings);
         Assert.Contains("GameConfigId: local", t.logs.Infos);
         Assert.Equal(1, OpenGameDI.NumberOfTimeOpenGame);
+    });
+
+    [Fact]
+    public void A_mediation_start_that_does_not_answer_holds_the_boot_only_for_the_wait_bound_and_ads_start_when_it_does() => TestEngine.Run(t =>
+    {
+        BootRig rig = BootRig.Start(t, server: "{\"aoa_condition_active\": false}", game: new JsonObject { ["bootWaitSeconds"] = 2 });
+        rig.StepUntil(() => rig.boot.appLovinAdsService!.initializeWt is not null);
+        rig.RunToGamePlay(20f);
+        Assert.Contains("BootGame: the mediation SDK start-up has not finished after 2 s; the boot goes on without it.", t.logs.Warnings);
+        Assert.False(AdsManager.IsInitialized);
+        Assert.Equal(0, rig.Calls("LoadInterstitial"));
+
+        MediationSdkDriver.Init(ConsentDialogState.DoesNotApply);
+        rig.StepUntil(() => rig.Calls("LoadInterstitial") > 0);
+        Assert.True(AdsManager.IsInitialized);
     });
 
     [Fact]

@@ -102,6 +102,13 @@ public class CatalogueTests
         { "gap", "\"spawnGap\": 0", "entry 3, field \"spawnGap\"" },
         { "type", "\"shells\": \"many\"", "entry 3, field \"shells\"" },
         { "infinite", "\"scale\": 1e999", "entry 3, field \"scale\"" },
+        { "unknown key", "\"burstSond\": \"boom\"", "entry 3, field \"burstSond\": \"burstSond\" is not a field of a firework entry" },
+        { "shells bound", "\"shells\": 200000", "entry 3, field \"shells\": 200000 is not 0 to 500" },
+        { "row bound", "\"rowX\": 400", "entry 3, field \"rowX\": 400 is not 1 to 10" },
+        { "scale bound", "\"scale\": 90", "entry 3, field \"scale\": 90 is not above 0 and at most 4" },
+        { "gap bound", "\"spawnGap\": 3600", "entry 3, field \"spawnGap\": 3600 is not above 0 and at most 10" },
+        { "spin bound", "\"spin\": 1e9", "entry 3, field \"spin\"" },
+        { "colours bound", "\"palette\": [" + string.Join(", ", Enumerable.Repeat("\"#FFFFFF\"", 17)) + "]", "entry 3, field \"palette\": 17 colours; at most 16" },
     };
 
     [Theory]

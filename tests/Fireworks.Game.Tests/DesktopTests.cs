@@ -128,14 +128,24 @@ public class DesktopTests
         float top = items.anchoredPosition.y;
         Assert.False(ScreensFixture.Shown("Firework 20"));
         e.input.MoveTo(ScreensFixture.Centre(ScreensFixture.Find("Firework 4")!));
-        for (int i = 0; i < 12; i++)
+        // One notch, one row: six bring the seventh row (ids 18 to 20) to the top, whole.
+        for (int i = 0; i < 6; i++)
         {
             e.input.Scroll(-1f);
             e.Step();
+            Assert.Equal(top + (i + 1) * GamePlaySceneBuilder.FreeFireRow, items.anchoredPosition.y, 0.5f);
         }
         e.Advance(0.5f);
-        Assert.True(items.anchoredPosition.y > top + 100f);
         Assert.True(ScreensFixture.Shown("Firework 20"));
+        Assert.False(ScreensFixture.Shown("Firework 17"));
+        for (int i = 0; i < 8; i++)
+        {
+            e.input.Scroll(1f);
+            e.Step();
+        }
+        e.Advance(0.5f);
+        Assert.Equal(top, items.anchoredPosition.y, 0.5f);
+        Assert.True(ScreensFixture.Shown("Firework 0"));
     });
 
     [Theory]

@@ -9,7 +9,7 @@ public class EncryptionTests
 {
     private const string Vietnamese = "Pháo hoa rực rỡ";
 
-    // Key "com.vopax.firework" + 14 "#": the default application id with the default filler.
+    // Key "com.vopax.firework" + 14 "#": the application id the app sets, with the default filler.
     public static TheoryData<string, string> DefaultKeyAnswers => new()
     {
         { "TUTORIAL", "yAZ+XY/b7Qxr9KlHBW5urA==" },
@@ -29,7 +29,7 @@ public class EncryptionTests
 
     [Theory]
     [MemberData(nameof(DefaultKeyAnswers))]
-    public void Texts_match_openssl_under_the_default_key(string plain, string cipher) => TestEngine.Run(_ =>
+    public void Texts_match_openssl_under_the_default_key(string plain, string cipher) => AppIdentity.Run(_ =>
     {
         Assert.Equal(cipher, Encryption.EncryptString(plain));
         Assert.Equal(plain, Encryption.DecryptString(cipher));
@@ -37,7 +37,7 @@ public class EncryptionTests
 
     [Theory]
     [MemberData(nameof(OtherKeyAnswers))]
-    public void Texts_match_openssl_under_another_key_material(string plain, string cipher) => TestEngine.Run(_ =>
+    public void Texts_match_openssl_under_another_key_material(string plain, string cipher) => AppIdentity.Run(_ =>
     {
         EngineSettings.Set(GameSettings.Section, new GameSettings { prefsKeySource = "org.example.sparkle", prefsKeyFiller = "*" });
         Assert.Equal(cipher, Encryption.EncryptString(plain));
@@ -45,7 +45,7 @@ public class EncryptionTests
     });
 
     [Fact]
-    public void An_empty_key_source_takes_the_application_id() => TestEngine.Run(_ =>
+    public void An_empty_key_source_takes_the_application_id() => AppIdentity.Run(_ =>
     {
         Application.identifier = "org.example.sparkle";
         EngineSettings.Set(GameSettings.Section, new GameSettings { prefsKeyFiller = "*" });
@@ -57,14 +57,14 @@ public class EncryptionTests
     [InlineData(0, "ONF1oNA0S8QVXy5ibXd00g==")]
     [InlineData(1, "C573jR41ugYuDvfJ7CLa2g==")]
     [InlineData(-1, "CvIr3OmUtQiIsHIMTLMvOg==")]
-    public void Ints_match_openssl(int value, string cipher) => TestEngine.Run(_ =>
+    public void Ints_match_openssl(int value, string cipher) => AppIdentity.Run(_ =>
     {
         Assert.Equal(cipher, Encryption.EncryptInt(value));
         Assert.Equal(value, Encryption.DecryptInt(cipher));
     });
 
     [Fact]
-    public void Floats_match_openssl_and_read_as_their_bits_as_an_int() => TestEngine.Run(_ =>
+    public void Floats_match_openssl_and_read_as_their_bits_as_an_int() => AppIdentity.Run(_ =>
     {
         Assert.Equal("LS1dRysOY1A1+cBx5/zkBQ==", Encryption.EncryptFloat(1.5f));
         Assert.Equal(1.5f, Encryption.DecryptFloat("LS1dRysOY1A1+cBx5/zkBQ=="));
@@ -77,7 +77,7 @@ public class EncryptionTests
     [InlineData("org.example.sparkle", "", false, true)]
     [InlineData("org.example.sparkle", "é", false, true)]
     [InlineData("org.example.sparkle", "\t", false, true)]
-    public void Bad_key_material_is_reported_and_the_built_in_material_used(string source, string filler, bool badSource, bool badFiller) => TestEngine.Run(t =>
+    public void Bad_key_material_is_reported_and_the_built_in_material_used(string source, string filler, bool badSource, bool badFiller) => AppIdentity.Run(t =>
     {
         if (badSource) Application.identifier = "";
         EngineSettings.Set(GameSettings.Section, new GameSettings { prefsKeySource = source, prefsKeyFiller = filler });

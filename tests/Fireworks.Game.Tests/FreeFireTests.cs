@@ -60,6 +60,35 @@ public class FreeFireTests
         Assert.Equal("15/15", f.textInfo!.text);
     });
 
+    private static Rect OnScreen(RectTransform rt)
+    {
+        Vector3 lo = rt.TransformPoint(new Vector3(rt.rect.xMin, rt.rect.yMin, 0f)), hi = rt.TransformPoint(new Vector3(rt.rect.xMax, rt.rect.yMax, 0f));
+        return Rect.MinMaxRect(lo.x, lo.y, hi.x, hi.y);
+    }
+
+    [Fact]
+    public void FIRE_and_the_list_leave_every_placed_firework_in_sight() => TestEngine.Run(e =>
+    {
+        ScreensFixture.Boot(e);
+        FreeFireModeUI f = Enter(e);
+        ChooseFifteen(e);
+        e.Advance(1f);
+        Camera cam = Camera.main!;
+        var covers = new[] { (RectTransform)f.buttonStartFreeMode!.transform, (RectTransform)f.buttonFireWorks[0].transform.parent!.parent! };
+        var hidden = new List<string>();
+        foreach (FireWork w in f.fireWorksChoosed)
+        {
+            // The foot and the top of what stands on the ground.
+            foreach (float up in new[] { 0f, 1.5f })
+            {
+                Vector3 p = cam.WorldToScreenPoint(w.transform.position + new Vector3(0f, up, 0f));
+                foreach (RectTransform c in covers)
+                    if (OnScreen(c).Contains(new Vector2(p.x, p.y))) hidden.Add($"{w.name} at {p.x:F0},{p.y:F0} under {c.name}");
+            }
+        }
+        Assert.True(hidden.Count == 0, string.Join("; ", hidden));
+    });
+
     [Fact]
     public void Entering_refreshes_six_buttons_at_once_and_the_rest_one_per_wait_of_two_hundredths_of_a_second() => TestEngine.Run(e =>
     {

@@ -33,6 +33,14 @@ public class LogoSceneTests
     });
 
     [Fact]
+    public void A_later_run_builds_the_catalogue_before_the_night_loads() => TestEngine.Run(t =>
+    {
+        DataManager.IsFirstTimePlay = false;
+        RunUntilLoadBegins(t);
+        Assert.True(Resources.IsRegistered(GameResource.TemplatePathPrefix + "0"));
+    });
+
+    [Fact]
     public void A_later_run_resets_the_page_and_loads_after_half_a_second() => TestEngine.Run(t =>
     {
         DataManager.IsFirstTimePlay = false;
@@ -42,6 +50,16 @@ public class LogoSceneTests
         Assert.InRange(began, 0.5f, 0.5f + 3 * TestEngine.Frame);
         Assert.Equal(0, PrefSaver.instance.PlayModePage);
         Assert.False(PrefSaver.instance.GetLockFireWork(5));
+    });
+
+    [Fact]
+    public void The_boot_turns_vertical_sync_off_on_its_first_frame() => TestEngine.Run(t =>
+    {
+        QualitySettings.vSyncCount = 1;
+        t.StartScene(LogoSceneBuilder.SceneName, LogoSceneBuilder.Build);
+        SceneManager.Register("GamePlay", () => new GameObject("play"));
+        t.Step();
+        Assert.Equal(0, QualitySettings.vSyncCount);
     });
 
     [Fact]

@@ -76,6 +76,33 @@ public class PacingTests
         Assert.Equal(aoa, new GameObject("c").AddComponent<AOACondition_CappingTime>().CanShow());
     });
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(1200)]
+    [InlineData(86400)]
+    public void No_gap_applies_before_the_first_ad_of_a_session_whatever_the_cap(int cap) => TestEngine.Run(t =>
+    {
+        string caps = string.Join(", ", new[] { "inter_capping_seconds_from_inter", "inter_capping_seconds_from_rewarded", "inter_capping_seconds_from_aoa",
+            "aoa_capping_seconds_from_aoa", "aoa_capping_seconds_from_inter", "aoa_capping_seconds_from_rewarded" }.Select(k => $"\"{k}\": {cap}"));
+        GameRig.UseMainThreadSuite(t, "{" + caps + "}");
+        GameRig.Boot(t, remote: true);
+        GameRig.StepUntil(t, () => RemoteConfigManager.FetchConfigStatus == FetchConfigStatus.FetchSuccess);
+        var inter = new GameObject("c").AddComponent<InterstitialCondition_CappingTime>();
+        var aoa = new GameObject("c").AddComponent<AOACondition_CappingTime>();
+        Assert.Equal(cap, GameConfigLibrary.Inter_CappingSeconds_From_Inter);
+        Assert.True(inter.CanShow());
+        Assert.True(aoa.CanShow());
+
+        // Once one has ended, the cap keeps the next one away for its seconds.
+        AdsManager.Interstitial!.LastRealTimeEndShowSuccess = AdsManager.CurrentRealTime;
+        t.Stall(cap - 0.5f);
+        Assert.False(inter.CanShow());
+        Assert.False(aoa.CanShow());
+        t.Stall(1f);
+        Assert.True(inter.CanShow());
+        Assert.True(aoa.CanShow());
+    });
+
     [Fact]
     public void Without_an_ads_manager_no_gap_applies() => TestEngine.Run(t =>
     {

@@ -109,6 +109,10 @@ public class PlayModeTests
         ScreensFixture.Tap(e, "START");
         Assert.False(ScreensFixture.Play.firstTutorial.activeSelf);
         Assert.True(PrefSaver.instance.Tutorial);
+        // On disk at once, not only at a clean quit.
+        var file = (System.Text.Json.Nodes.JsonObject)System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(PlayerPrefs.FilePath))!;
+        Assert.Equal(SecurePrefs.IntPrefix + Encryption.EncryptInt(1),
+            (string?)file[SecurePrefs.KeyPrefix + Encryption.EncryptString(PrefSaver.Key.TUTORIAL)]?["v"]);
         ScreensFixture.Tap(e, "Catalogue");
         ScreensFixture.EndAd(e, "Skip");
         ScreensFixture.Tap(e, "Firework 2");

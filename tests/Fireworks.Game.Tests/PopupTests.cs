@@ -53,7 +53,7 @@ public class PopupTests
     [InlineData("Star 4", true, true, null)]
     [InlineData("Don't ask again", false, false, null)]
     [InlineData("Close", true, false, null)]
-    public void Rate_buttons_clear_the_flag_open_the_store_or_thank_and_close(string button, bool canShowRate, bool thanks, string? opened) => TestEngine.Run(e =>
+    public void Rate_buttons_clear_the_flag_open_the_store_or_thank_and_close(string button, bool canShowRate, bool thanks, string? opened) => AppIdentity.Run(e =>
     {
         ScreensFixture.Boot(e);
         RatePopup r = Rate();

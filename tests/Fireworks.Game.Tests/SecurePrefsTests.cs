@@ -13,7 +13,7 @@ public class SecurePrefsTests
     public enum Mode { Classic, FreeFire }
 
     [Fact]
-    public void A_fresh_install_reads_every_default() => TestEngine.Run(_ =>
+    public void A_fresh_install_reads_every_default() => AppIdentity.Run(_ =>
     {
         PrefSaver p = PrefSaver.instance;
         Assert.True(p.OnSound);
@@ -25,7 +25,7 @@ public class SecurePrefsTests
     });
 
     [Fact]
-    public void An_int_is_stored_enciphered_with_its_marks_and_reads_back() => TestEngine.Run(_ =>
+    public void An_int_is_stored_enciphered_with_its_marks_and_reads_back() => AppIdentity.Run(_ =>
     {
         SecurePrefs.SetInt("TUTORIAL", 1);
         Assert.Equal("1C573jR41ugYuDvfJ7CLa2g==", PlayerPrefs.GetString(TutorialKey));
@@ -37,7 +37,7 @@ public class SecurePrefsTests
     });
 
     [Fact]
-    public void PrefSaver_round_trips_every_property_and_lock() => TestEngine.Run(_ =>
+    public void PrefSaver_round_trips_every_property_and_lock() => AppIdentity.Run(_ =>
     {
         PrefSaver p = PrefSaver.instance;
         p.OnSound = false;
@@ -59,7 +59,7 @@ public class SecurePrefsTests
     });
 
     [Fact]
-    public void Values_of_every_kind_round_trip() => TestEngine.Run(_ =>
+    public void Values_of_every_kind_round_trip() => AppIdentity.Run(_ =>
     {
         SecurePrefs.SetFloat("f", -2.25f);
         SecurePrefs.SetString("s", "Pháo hoa");
@@ -81,7 +81,7 @@ public class SecurePrefsTests
     });
 
     [Fact]
-    public void GetInt_of_a_float_reads_its_bits_without_checking_the_mark() => TestEngine.Run(_ =>
+    public void GetInt_of_a_float_reads_its_bits_without_checking_the_mark() => AppIdentity.Run(_ =>
     {
         SecurePrefs.SetFloat("TUTORIAL", 1.5f);
         Assert.Equal("0LS1dRysOY1A1+cBx5/zkBQ==", PlayerPrefs.GetString(TutorialKey));
@@ -89,7 +89,7 @@ public class SecurePrefsTests
     });
 
     [Fact]
-    public void GetValue_reads_a_listed_entry_by_its_mark() => TestEngine.Run(_ =>
+    public void GetValue_reads_a_listed_entry_by_its_mark() => AppIdentity.Run(_ =>
     {
         SecurePrefs.SetFloat("f", 1.5f);
         SecurePrefs.SetInt("i", 7);
@@ -122,7 +122,7 @@ public class SecurePrefsTests
 
     [Theory]
     [MemberData(nameof(BadValues))]
-    public void An_unreadable_value_reads_as_the_default_with_one_warning_and_stays(string why, string stored) => TestEngine.Run(t =>
+    public void An_unreadable_value_reads_as_the_default_with_one_warning_and_stays(string why, string stored) => AppIdentity.Run(t =>
     {
         if (why.StartsWith("inner", StringComparison.Ordinal)) stored = "1" + Encryption.EncryptString("AQA=");
         PlayerPrefs.SetString(TutorialKey, stored);
@@ -138,7 +138,7 @@ public class SecurePrefsTests
     [InlineData("freefire", Mode.Classic, true)]
     [InlineData("Arcade", Mode.Classic, true)]
     [InlineData("", Mode.Classic, false)]
-    public void GetEnum_parses_the_name_matching_case(string name, Mode expected, bool warns) => TestEngine.Run(t =>
+    public void GetEnum_parses_the_name_matching_case(string name, Mode expected, bool warns) => AppIdentity.Run(t =>
     {
         SecurePrefs.SetString("mode", name);
         Assert.Equal(expected, SecurePrefs.GetEnum("mode", Mode.Classic));
@@ -155,7 +155,7 @@ public class SecurePrefsTests
 
     [Theory]
     [MemberData(nameof(Dates))]
-    public void Dates_are_stored_in_round_trip_form_keeping_their_kind(DateTime value, string text) => TestEngine.Run(_ =>
+    public void Dates_are_stored_in_round_trip_form_keeping_their_kind(DateTime value, string text) => AppIdentity.Run(_ =>
     {
         using var culture = new CultureScope("vi-VN");
         SecurePrefs.SetDateTime("d", value);
@@ -169,7 +169,7 @@ public class SecurePrefsTests
     [InlineData("2026-12-29 13:05:07")]
     [InlineData("29-12-2026 13:05:07")]
     [InlineData("12/29/2026")]
-    public void A_date_in_another_form_reads_as_the_default(string text) => TestEngine.Run(t =>
+    public void A_date_in_another_form_reads_as_the_default(string text) => AppIdentity.Run(t =>
     {
         SecurePrefs.SetString("d", text);
         Assert.Equal(DateTime.MaxValue, SecurePrefs.GetDateTime("d", DateTime.MaxValue));
@@ -181,7 +181,7 @@ public class SecurePrefsTests
     [InlineData(0, 1, 2, 3, 0, "01:02:03")]
     [InlineData(-3, -4, 0, 0, -5, "-3.04:00:00.0050000")]
     [InlineData(12, 0, 0, 1, 250, "12.00:00:01.2500000")]
-    public void Time_spans_use_the_constant_form(int d, int h, int m, int s, int ms, string text) => TestEngine.Run(t =>
+    public void Time_spans_use_the_constant_form(int d, int h, int m, int s, int ms, string text) => AppIdentity.Run(t =>
     {
         var span = new TimeSpan(d, h, m, s, ms);
         SecurePrefs.SetTimeSpan("t", span);
@@ -193,7 +193,7 @@ public class SecurePrefsTests
     });
 
     [Fact]
-    public void PersitenData_refuses_text_that_is_not_an_unsigned_number() => TestEngine.Run(_ =>
+    public void PersitenData_refuses_text_that_is_not_an_unsigned_number() => AppIdentity.Run(_ =>
     {
         SecurePrefs.SetString("u", "-1");
         Assert.Throws<FormatException>(() => PersitenData.GetUInt("u", 0));

@@ -52,6 +52,25 @@ public class ShowPixelTests
         return most;
     }
 
+    [DisplayFact(ownScreen: true)]
+    public void The_readme_command_writes_every_picture_on_a_server_that_resets_between_clients()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "show-readme-" + Guid.NewGuid().ToString("N")[..8]);
+        try
+        {
+            // As xvfb-run starts it: no -noreset, and the host's children are the only windows.
+            using VirtualScreen screen = VirtualScreen.Start(noReset: false);
+            int[] ids = [0, 1, 2, 3, 4, 5];
+            ChildHost.Result r = ChildHost.RunOn(screen.display, HostDll, ["--ids", string.Join(",", ids), "--at", "0.1", "--out", dir]);
+            string[] missing = ids.Where(id => !Directory.EnumerateFiles(dir, $"{id:00}-*.png").Any()).Select(id => id.ToString()).ToArray();
+            Assert.True(r.code == 0 && missing.Length == 0, $"exit {r.code}, no picture of {string.Join(",", missing)}\n{r.output}");
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
     [DisplayFact]
     public void Each_archetype_at_its_peak_lights_its_palette_in_the_show_while_the_corners_stay_night()
     {
@@ -118,5 +137,118 @@ public class ShowPixelTests
             Assert.True(rim > 0.02f, $"only {rim:P1} of the rim is lit");
         }
         finally { File.Delete(png); }
+    }
+
+    /// <summary>Shots of one preset burst (or several bursting at one place), each taken in its own window; the
+    /// burst's centre in picture pixels.</summary>
+    private static (PngImage[] shots, int cx, int cy) Preset(string preset, string palette, int copies, params float[] times)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "show-light-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var shots = new PngImage[times.Length];
+            int cx = 0, cy = 0;
+            for (int k = 0; k < times.Length; k++)
+            {
+                string png = Path.Combine(dir, $"{k}.png");
+                ChildHost.Result r = ChildHost.Run(HostDll, ["--preset", preset, "--palette", palette, "--copies", copies.ToString(), "--at", times[k].ToString(System.Globalization.CultureInfo.InvariantCulture), "--png", png]);
+                Assert.True(r.code == 0 && File.Exists(png), r.output);
+                string[] centre = r.stdout.Split('\n').First(l => l.StartsWith("burst-centre ")).Split(' ');
+                cx = int.Parse(centre[1]);
+                cy = int.Parse(centre[2]);
+                shots[k] = PngImage.Load(png);
+            }
+            return (shots, cx, cy);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    /// <summary>Mean rise of each channel from the quiet sky to the burst over the pixels picked, and the largest.</summary>
+    private static (float r, float g, float b, int most) Rise(PngImage quiet, PngImage lit, Func<int, int, bool> pick)
+    {
+        float r = 0f, g = 0f, b = 0f;
+        int n = 0, most = 0;
+        for (int y = 0; y < lit.height; y++)
+            for (int x = 0; x < lit.width; x++)
+            {
+                if (!pick(x, y)) continue;
+                var p = lit[x, y];
+                var q = quiet[x, y];
+                r += p.r - q.r; g += p.g - q.g; b += p.b - q.b;
+                most = Math.Max(most, Math.Max(p.r - q.r, Math.Max(p.g - q.g, p.b - q.b)));
+                n++;
+            }
+        return (r / n, g / n, b / n, most);
+    }
+
+    [DisplayFact]
+    public void A_peony_lights_the_sky_around_it_in_its_colours_while_the_far_sky_stays_night_and_the_ground_barely_changes()
+    {
+        // The quiet shot is long after the burst, when stars, glow and smoke are all gone.
+        (PngImage[] shots, int cx, int cy) = Preset("peony", "#FF2A1E,#FFC23A", 1, 0.05f, 12f);
+        PngImage lit = shots[0], quiet = shots[1];
+        float D(int x, int y) => MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy));
+        (float r, float g, float b, int _) near = Rise(quiet, lit, (x, y) => D(x, y) is >= 80f and <= 160f);
+        (float r, float g, float b, int _) far = Rise(quiet, lit, (x, y) => D(x, y) > 330f && y < 620);
+        (float r, float g, float b, int most) ground = Rise(quiet, lit, (x, y) => y is >= 800 and < 950);
+        Assert.True(near.r >= 10f && near.r >= 2f * near.b, $"the sky beside a red and gold burst rose by {near}");
+        Assert.True(MathF.Max(far.r, MathF.Max(far.g, far.b)) <= 3f, $"the sky far from the burst rose by {far}");
+        Assert.True(ground.most <= 12, $"the ground rose by up to {ground.most} levels (mean {ground})");
+    }
+
+    [DisplayFact]
+    public void Shells_bursting_together_make_a_hot_core_in_a_soft_bloom_not_a_flat_white_disc()
+    {
+        (PngImage[] shots, int cx, int cy) = Preset("peony", "#FF2A1E,#FFC23A", 4, 0.03f);
+        PngImage img = shots[0];
+        // Brightness and share of blown-out white in 6-pixel rings around the centre.
+        var mean = new float[12];
+        var white = new float[12];
+        for (int k = 0; k < 12; k++)
+        {
+            int n = 0;
+            for (int y = cy - 72; y <= cy + 72; y++)
+                for (int x = cx - 72; x <= cx + 72; x++)
+                {
+                    float d = MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy));
+                    if (d < 6 * k || d >= 6 * (k + 1)) continue;
+                    var p = img[x, y];
+                    mean[k] += (p.r + p.g + p.b) / 3f;
+                    if (p.r >= 250 && p.g >= 250 && p.b >= 250) white[k]++;
+                    n++;
+                }
+            mean[k] /= n;
+            white[k] /= n;
+        }
+        string profile = string.Join(" ", Enumerable.Range(0, 12).Select(k => $"{6 * k}:{mean[k]:0}/{white[k]:P0}"));
+        int core = Array.FindIndex(white, w => w < 0.5f);
+        Assert.True(core >= 0 && core * 6 <= 24, $"the white core reaches {core * 6} px: {profile}");
+        for (int k = 1; k < 12; k++) Assert.True(mean[k] <= mean[k - 1] + 2f, $"the bloom brightens outward at {6 * k} px: {profile}");
+    }
+
+    [DisplayFact]
+    public void A_shell_leaves_a_faint_cloud_of_smoke_that_drifts_off_where_it_burst()
+    {
+        (PngImage[] shots, int cx, int cy) = Preset("peony", "#FF2A1E,#FFC23A", 1, 4f, 12f);
+        PngImage smoky = shots[0], quiet = shots[1];
+        int n = 0, risen = 0, most = 0;
+        float sx = 0f;
+        for (int y = cy - 160; y <= cy + 160; y++)
+            for (int x = Math.Max(0, cx - 160); x < Math.Min(smoky.width, cx + 160); x++)
+            {
+                if ((x - cx) * (x - cx) + (y - cy) * (y - cy) > 160 * 160) continue;
+                n++;
+                var p = smoky[x, y];
+                var q = quiet[x, y];
+                int rise = (p.r + p.g + p.b - q.r - q.g - q.b) / 3;
+                most = Math.Max(most, rise);
+                if (rise < 3) continue;
+                risen++;
+                sx += x;
+            }
+        Assert.True(risen > n * 0.03f, $"only {risen} of {n} pixels around the burst are smoky four seconds on");
+        Assert.True(most <= 40, $"the smoke is no faint haze: a pixel rose by {most}");
+        Assert.True(sx / risen - cx >= 10f, $"the smoke stayed put (its middle is at {sx / risen:0}, the burst at {cx})");
     }
 }

@@ -103,14 +103,28 @@ public class ShowSoundTests
         return low / all > 0.5 ? null : $"{low / all:P0} of the boom's energy below 150 Hz";
     }
 
-    [DisplayFact(sound: true)]
-    public void Fifteen_fireworks_at_once_almost_never_reach_full_scale()
+    private static double LoudestSecondDb(short[] pcm)
     {
-        short[] pcm = Record("--listen", "12", "--grid", "--ids", "0,10,12,22,2,11,24,35,3,16,26,28,5,17,34");
+        double best = 0;
+        for (int s = 0; s + Rate <= pcm.Length; s += Rate / 20)
+        {
+            double sq = 0;
+            for (int i = s; i < s + Rate; i++) sq += (double)pcm[i] * pcm[i];
+            best = Math.Max(best, sq / Rate);
+        }
+        return 10 * Math.Log10(best / (32768.0 * 32768.0));
+    }
+
+    [DisplayFact(sound: true)]
+    public void Fifteen_fireworks_at_once_are_louder_than_one_peony_and_never_reach_full_scale()
+    {
+        short[] pcm = Record("--listen", "12", "--grid", "--ids", "0,10,12,22,2,11,24,35,3,16,26,28,5,17,34", "--quiet-night");
         int loud = pcm.Count(s => Math.Abs((int)s) > 3000);
         // A guard that the recording caught the show at all (how much of it depends on when parec attached).
         Assert.True(loud > Rate / 10, $"the show was heard: {loud} loud samples of {pcm.Length}, peak {pcm.Max(s => Math.Abs((int)s))}");
         int full = pcm.Count(s => s >= 32700 || s <= -32700);
-        Assert.True(full < pcm.Length * 0.005, $"{full} of {pcm.Length} samples at full scale");
+        Assert.True(full == 0, $"{full} of {pcm.Length} samples at full scale");
+        short[] peony = Record("--listen", "7", "--ids", "0", "--quiet-night");
+        Assert.True(LoudestSecondDb(pcm) > LoudestSecondDb(peony) + 3, $"the loudest second of fifteen at {LoudestSecondDb(pcm):0.0} dBFS, of one peony at {LoudestSecondDb(peony):0.0} dBFS");
     }
 }

@@ -58,29 +58,8 @@ public class SoundBankTests
     {
         var c = new Complex[n];
         for (int i = 0; i < n && from + i < x.Length; i++) c[i] = x[from + i] * (0.5 - 0.5 * Math.Cos(2 * Math.PI * i / n));
-        Fft(c);
+        SoundMeasure.Fft(c);
         return c.Take(n / 2).Select(v => v.Magnitude * v.Magnitude).ToArray();
-    }
-
-    private static void Fft(Complex[] a)
-    {
-        int n = a.Length;
-        for (int i = 1, j = 0; i < n; i++)
-        {
-            int bit = n >> 1;
-            for (; (j & bit) != 0; bit >>= 1) j ^= bit;
-            j ^= bit;
-            if (i < j) (a[i], a[j]) = (a[j], a[i]);
-        }
-        for (int len = 2; len <= n; len <<= 1)
-        {
-            Complex w = Complex.FromPolarCoordinates(1, -2 * Math.PI / len);
-            for (int i = 0; i < n; i += len)
-            {
-                Complex u = 1;
-                for (int k = 0; k < len / 2; k++) { Complex t = a[i + k + len / 2] * u; a[i + k + len / 2] = a[i + k] - t; a[i + k] += t; u *= w; }
-            }
-        }
     }
 
     [Theory]
@@ -105,49 +84,56 @@ public class SoundBankTests
         Assert.InRange(Peak(x.Length - n - (int)(0.13 * Rate)), 3250, 3650);
     }
 
-    /// <summary>The mix of the "Effects" group as the device would sum it: each voice's clip at the gain
-    /// it had in each frame.</summary>
-    private static float MixPeak(AudioClip clip, IEnumerable<(int startFrame, List<float> gains)> voices)
+    [Theory]
+    [InlineData("boom", 0.6)]
+    [InlineData("mid", 0.6)]
+    [InlineData("crackle", 0.0)]
+    [InlineData("bang", 0.0)]
+    [InlineData("salute", 0.0)]
+    public void Every_burst_sound_opens_with_a_broadband_report_and_the_booms_keep_their_weight_low(string name, double lowAtLeast)
     {
-        const int perFrame = Rate / 60;
-        var pcm = new float[clip.samples];
-        clip.GetData(pcm, 0);
-        var list = voices.ToList();
-        var mix = new float[list.Max(v => v.startFrame) * perFrame + pcm.Length];
-        foreach ((int startFrame, List<float> gains) in list)
-            for (int i = 0; i < pcm.Length; i++)
-            {
-                int f = Math.Min(gains.Count - 1, i / perFrame);
-                mix[startFrame * perFrame + i] += pcm[i] * gains[f];
-            }
-        return mix.Max(MathF.Abs);
+        float[] clip = SoundBank.Make(name);
+        int lead = (int)(SoundBank.BurstLead * Rate);
+        // At the lowest and highest pitch a voice is given, over the burst's first second.
+        foreach (float pitch in new[] { 0.7f, 1f })
+        {
+            float[] x = SoundMeasure.AtPitch(clip, pitch);
+            int from = (int)(lead / pitch);
+            double above = SoundMeasure.ShareAbove(x, 250, from, from + Rate);
+            Assert.True(above >= 0.15, $"at pitch {pitch}, {above:P0} of the power above 250 Hz");
+            Assert.True(1 - above >= lowAtLeast, $"at pitch {pitch}, {1 - above:P0} of the power below 250 Hz");
+        }
     }
 
-    [Theory]
-    [InlineData(1, -7.5f, -5.5f)]
-    [InlineData(15, -6f, -0.5f)]
-    public void The_limiter_lets_a_lone_boom_peak_near_minus_6_dBFS_and_keeps_15_at_once_from_clipping(int count, float lowDb, float highDb) => TestEngine.Run(e =>
+    [Fact]
+    public void A_crackers_bang_is_a_bright_pop_over_within_a_few_hundredths_of_a_second()
     {
-        ShowFixture.World(e);
+        float[] x = SoundMeasure.AtPitch(SoundBank.Make("bang"), 0.7f);
+        int from = (int)(SoundBank.BurstLead / 0.7f * Rate);
+        Assert.True(SoundMeasure.ShareAbove(x, 4000, from) >= 0.25, $"{SoundMeasure.ShareAbove(x, 4000, from):P0} of the power above 4 kHz");
+        // Even at the lowest pitch, silent before the next cracker of the quickest string (0.05 s).
+        Assert.True(x.Length - from < 0.05 * Rate, $"the pop lasts {(x.Length - from) / (double)Rate:0.000} s");
+    }
+
+    /// <summary>Booms played through the show's sound controller, lit three a frame, as the device would mix them.</summary>
+    private static float[] Booms(int count) => SoundMeasure.Heard(e =>
+    {
         SoundController sc = SoundController.Ins!;
-        AudioClip boom = SoundBank.Get("boom");
-        AudioOutput.recording!.ClearLog();
         for (int i = 0; i < count; i++)
         {
-            sc.PlayerSound(boom, 1f);
+            sc.PlayerSound(SoundBank.Get("boom"), 1f);
             if (i % 3 == 2) e.Step();
         }
-        var gains = new Dictionary<int, (int start, List<float> perFrame)>();
-        for (int f = 0; f < 60 * 4; f++)
-        {
-            e.Step();
-            foreach (PlayedSound p in AudioOutput.recording!.played)
-            {
-                if (!gains.TryGetValue(p.voice, out var g)) gains[p.voice] = g = (f, new List<float>());
-                g.perFrame.Add(p.currentGain);
-            }
-        }
-        float peakDb = AudioMixer.GainToDb(MixPeak(boom, gains.Values));
-        Assert.InRange(peakDb, lowDb, highDb);
+        e.Advance(4f);
     });
+
+    [Fact]
+    public void Fifteen_booms_at_once_are_louder_than_one_and_never_reach_full_scale_while_one_peaks_near_minus_6_dBFS()
+    {
+        float[] one = Booms(1), fifteen = Booms(15);
+        Assert.InRange(AudioMixer.GainToDb(one.Max(MathF.Abs)), -7.5f, -5.5f);
+        float crowdPeak = AudioMixer.GainToDb(fifteen.Max(MathF.Abs));
+        Assert.True(crowdPeak < -0.5f, $"fifteen peaked at {crowdPeak:0.0} dBFS");
+        Assert.True(SoundMeasure.LoudestSecondDb(fifteen) > SoundMeasure.LoudestSecondDb(one) + 3, $"fifteen at {SoundMeasure.LoudestSecondDb(fifteen):0.0} dBFS against one at {SoundMeasure.LoudestSecondDb(one):0.0} dBFS");
+    }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Engine;
 using Engine.Hosting;
@@ -8,7 +7,7 @@ using Fireworks.Game.Content;
 //   ShowPixelHost --ids 0,3,7 [--at SECONDS] [--out DIR] [--seed N]
 //   ShowPixelHost --free-fire [--ids 15 ids] [--at SECONDS] [--out DIR] [--seed N]
 //   ShowPixelHost --listen SECONDS [--ids ...] [--grid] [--quiet-night]   real-time run with sound (no ambient loop), no picture
-//   ShowPixelHost --preset NAME [--palette #RRGGBB,...] [--at SECONDS] [--png FILE]   one burst, alone
+//   ShowPixelHost --preset NAME [--palette #RRGGBB,...] [--at SECONDS] [--png FILE] [--copies N]   one burst alone (or N at one place)
 // Each picture is taken in its own child process (one window per process), on fixed 1/60 s frames.
 static string? Arg(string[] args, string name)
 {
@@ -23,7 +22,8 @@ int seed = Arg(args, "--seed") is { } sd ? int.Parse(sd, CultureInfo.InvariantCu
 float? at = Arg(args, "--at") is { } a ? float.Parse(a, CultureInfo.InvariantCulture) : null;
 
 if (Arg(args, "--preset") is { } preset)
-    return ShowRun.RunPreset(preset, (Arg(args, "--palette") ?? "#2F7BFF").Split(','), at ?? 1f, Arg(args, "--png") ?? Path.Combine(outDir, preset + ".png"), seed);
+    return ShowRun.RunPreset(preset, (Arg(args, "--palette") ?? "#2F7BFF").Split(','), at ?? 1f, Arg(args, "--png") ?? Path.Combine(outDir, preset + ".png"), seed,
+        Arg(args, "--copies") is { } n ? int.Parse(n, CultureInfo.InvariantCulture) : 1);
 
 if (Arg(args, "--one") is { } one)
     return ShowRun.Run(Ids(one), args.Contains("--grid"), at, Arg(args, "--png"), seed);
@@ -64,13 +64,4 @@ if (Arg(args, "--ids") is { } list)
 Console.Error.WriteLine("usage: ShowPixelHost --ids 0,3,7 [--at SECONDS] [--out DIR] [--seed N] | --free-fire [--ids ...] [--at SECONDS] [--out DIR]");
 return 2;
 
-static int Child(string[] childArgs)
-{
-    var psi = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
-    // Started as "dotnet ShowPixelHost.dll", the child needs the assembly named again.
-    if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet") psi.ArgumentList.Add(typeof(ShowRun).Assembly.Location);
-    foreach (string s in childArgs) psi.ArgumentList.Add(s);
-    using Process p = Process.Start(psi)!;
-    p.WaitForExit();
-    return p.ExitCode;
-}
+static int Child(string[] childArgs) => PixelHosts.WindowChildren.RunSelf(typeof(ShowRun).Assembly.Location, childArgs);

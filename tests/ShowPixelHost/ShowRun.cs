@@ -58,8 +58,9 @@ static class ShowRun
         return code;
     }
 
-    /// <summary>One burst of a preset at 44 units, seen from the sky pose; prints where it is on the screen.</summary>
-    public static int RunPreset(string preset, string[] palette, float seconds, string png, int seed)
+    /// <summary>One burst of a preset at 44 units (or several at once at the same place, as a cake's volley can
+    /// burst), seen from the sky pose; prints where it is on the screen.</summary>
+    public static int RunPreset(string preset, string[] palette, float seconds, string png, int seed, int copies = 1)
     {
         var console = new ConsoleLogSink(useColour: false);
         Debug.AddSink(console);
@@ -73,8 +74,7 @@ static class ShowRun
             cam.eulerAngles = new Vector3(-18f, 0f, 0f);
             GameObject template = SceneManager.BuildTemplate(() => BurstPresets.Build(preset, palette.Select(Chemistry.Hex).ToArray()));
             var at = new Vector3(0f, 44f, 0f);
-            GameObject copy = EngineObject.Instantiate(template, at, Quaternion.identity);
-            copy.GetComponent<ParticleSystem>()!.Play(true);
+            for (int k = 0; k < copies; k++) EngineObject.Instantiate(template, at, Quaternion.identity).GetComponent<ParticleSystem>()!.Play(true);
             Vector3 screen = Camera.main!.WorldToScreenPoint(at);
             // Screen pixels from the top-left, as the picture is read.
             Console.WriteLine($"burst-centre {screen.x:0} {options.windowHeight - screen.y:0}");

@@ -15,7 +15,7 @@ public static class StaticStateAudit
     [
         typeof(EngineLoop), typeof(SceneManager), typeof(Time), typeof(Input), typeof(Resources), typeof(PlayerPrefs),
         typeof(SystemInfo), typeof(Application), typeof(Screen), typeof(EngineSettings), typeof(Engine.Hosting.RenderPipeline),
-        typeof(ResetRegistry), typeof(Random), typeof(CoroutineScheduler),
+        typeof(ResetRegistry), typeof(Random), typeof(CoroutineScheduler), typeof(QualitySettings),
     ];
 
     /// <summary>Each field of <paramref name="assemblies"/> that holds state no reset clears, as "Type.field".

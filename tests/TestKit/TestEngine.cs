@@ -62,15 +62,14 @@ public sealed class TestEngine
         failure?.Throw();
     }
 
-    /// <summary>As <see cref="Run"/>, for bodies that await; continuations come back to the main thread at each step.</summary>
-    public static void RunAsync(Func<TestEngine, Task> body, int maxFrames = 100_000)
+    /// <summary>As <see cref="Run"/>, for bodies that await; continuations come back to the main thread at each step.
+    /// What the body awaits may run on other threads, so it gets <paramref name="seconds"/> of real time.</summary>
+    public static void RunAsync(Func<TestEngine, Task> body, double seconds = 30)
     {
         Run(engine =>
         {
             Task task = body(engine);
-            int frames = 0;
-            while (!task.IsCompleted && frames++ < maxFrames) engine.Step();
-            if (!task.IsCompleted) throw new TimeoutException($"The test body did not finish within {maxFrames} frames.");
+            engine.StepUntil(() => task.IsCompleted, seconds, "the test body");
             task.GetAwaiter().GetResult();
         });
     }
@@ -112,6 +111,24 @@ public sealed class TestEngine
     public void Steps(int n, float dt = Frame)
     {
         for (int i = 0; i < n; i++) Step(dt);
+    }
+
+    /// <summary>Steps 1/60 s frames until <paramref name="done"/> holds, bounded by real time: what it waits for may
+    /// be done on other threads (SDK workers, save writers), which a busy machine can hold back for any number
+    /// of frames. After a second of frames that leave it unmet, each further frame first gives those threads a
+    /// moment of the processor, so the clock does not race far ahead of them.</summary>
+    public void StepUntil(Func<bool> done, double seconds = 30, string what = "the condition")
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        int frames = 0;
+        while (!done())
+        {
+            if (watch.Elapsed.TotalSeconds >= seconds)
+                throw new Xunit.Sdk.XunitException($"{what} was not met within {seconds} s of real time ({frames} frames).");
+            Step();
+            frames++;
+            if (frames > 60 && !done()) Thread.Sleep(1);
+        }
     }
 
     /// <summary>Runs 1/60 s steps until that much clock time has passed.</summary>

@@ -15,6 +15,13 @@ public static class UiPixelScene
 
     public static void Build()
     {
+        if (Environment.GetEnvironmentVariable("UI_PIXELS_GRADIENT") == "1")
+        {
+            // Only a gradient over the whole window: its edge rows are read.
+            Image sky = Stretch(MakeCanvas("Gradient", 0).transform, "Sky").gameObject.AddComponent<Image>();
+            sky.sprite = SpriteFactory.VerticalGradient(new Color32(200, 20, 20, 255), new Color32(20, 20, 200, 255));
+            return;
+        }
         if (Environment.GetEnvironmentVariable("UI_PIXELS_WORLD") == "1") BuildWorldCanvas();
         Canvas back = MakeCanvas("Back", 0);
         Canvas front = MakeCanvas("Front", 5);

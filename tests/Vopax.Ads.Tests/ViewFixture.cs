@@ -172,7 +172,7 @@ internal abstract class ViewFamily
 
     /// <summary>Everything the two families share, over the typed sub-manager.</summary>
     private abstract class ViewFamilyOf<TPart, TPosition, TSize, TResult> : ViewFamily
-        where TPart : PlacementListAdsService where TPosition : struct, Enum where TResult : struct, Enum
+        where TPart : ViewAdsService<TPosition, TSize, TResult> where TPosition : struct, Enum where TResult : struct, Enum
     {
         protected abstract ViewAdsManager<TPart, TPosition, TSize, TResult> Typed { get; }
         protected abstract TSize SizeOf(int width);

@@ -9,7 +9,7 @@ public class AdsSampleTests
     private static void Boot(TestEngine e)
     {
         SampleKit.Start(e, "Samples/Ads");
-        for (int i = 0; i < 600 && !AdsManager.IsInitialized; i++) e.Step();
+        e.StepUntil(() => AdsManager.IsInitialized, what: "the ads start");
         e.Advance(3f);
     }
 
@@ -36,7 +36,7 @@ public class AdsSampleTests
         {
             SampleKit.Start(e, "Samples/Ads");
             Assert.True(SampleKit.Panel.Apply(SampleKit.Panel.Field("fake mode"), "Off"));
-            for (int i = 0; i < 600 && !AdsManager.IsInitialized; i++) e.Step();
+            e.StepUntil(() => AdsManager.IsInitialized, what: "the ads start");
             e.Advance(2f);
             SampleKit.Run("ShowRewarded");
             e.Step();

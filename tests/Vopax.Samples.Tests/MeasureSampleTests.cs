@@ -13,8 +13,8 @@ public class MeasureSampleTests
         TestEngine.Run(e =>
         {
             SampleKit.Start(e, "Samples/Analytics");
-            for (int i = 0; i < 120 && AnalyticsManager.Instance!.InitStatus != InitStatus.InitSuccess; i++) e.Step();
-            Assert.Equal(InitStatus.InitSuccess, AnalyticsManager.Instance!.InitStatus);
+            // The suite starts on its SDK worker threads.
+            e.StepUntil(() => AnalyticsManager.Instance!.InitStatus == InitStatus.InitSuccess, what: "the analytics start");
             Vector2 at = SampleKit.Screen(new Vector2(0, 400));
             e.input.MouseDown(at, 0);
             e.input.MouseDown(at, 1);

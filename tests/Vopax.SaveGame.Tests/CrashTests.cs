@@ -22,14 +22,17 @@ public class CrashTests
     }
 
     /// <summary>Runs the writer until it has flushed a few times, kills it, and returns the last value it flushed.</summary>
-    private static long RunAndKill(string dataDir, System.Random random, Stopwatch clock, string? mode = null, TimeSpan? budget = null)
+    private static long RunAndKill(string dataDir, System.Random random, string? mode = null, TimeSpan? budget = null, string backend = "FileSplit")
     {
         TimeSpan limit = budget ?? Budget;
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(WriterPath());
         psi.ArgumentList.Add(dataDir);
         if (mode is not null) psi.ArgumentList.Add(mode);
+        psi.ArgumentList.Add(backend);
         using var process = Process.Start(psi)!;
+        // A bound on a writer that hangs, counted per run: a busy machine makes each start take seconds.
+        var thisRun = Stopwatch.StartNew();
         long flushed = 0;
         int flushesWanted = mode is null ? random.Next(1, 8) : random.Next(1, 3);
         try
@@ -37,7 +40,7 @@ public class CrashTests
             while (flushesWanted > 0)
             {
                 Task<string?> line = process.StandardOutput.ReadLineAsync();
-                TimeSpan left = limit - clock.Elapsed;
+                TimeSpan left = limit - thisRun.Elapsed;
                 if (left <= TimeSpan.Zero || !line.Wait(left)) throw new TimeoutException("The crash writer did not flush in time.");
                 if (line.Result is null) throw new InvalidOperationException("The crash writer ended: " + process.StandardError.ReadToEnd());
                 if (line.Result.StartsWith("flushed ", StringComparison.Ordinal))
@@ -58,23 +61,38 @@ public class CrashTests
         return flushed;
     }
 
-    [Fact]
-    public void A_killed_writer_leaves_a_database_that_opens_cleanly_with_every_flushed_value()
+    /// <summary>The database the writer of that back-end left behind, opened as the game opens it.</summary>
+    private static Database Open(string backend)
+    {
+        if (backend == "FileSplit") return Registry.Login();
+        var db = new Database(Registry.DefaultDatabaseId, MergedVariantTests.All.Single(v => v.Name == backend).Make(Vopax.SaveGameSystem.StorageServices.WriterTicker.RealTime));
+        db.OpenDatabase();
+        return db;
+    }
+
+    private static void Close(string backend, Database db)
+    {
+        if (backend == "FileSplit") Registry.Logout();
+        else db.CloseDatabase();
+    }
+
+    [Theory]
+    [MemberData(nameof(FlushTests.Backends), MemberType = typeof(FlushTests))]
+    public void A_killed_writer_leaves_a_database_that_opens_cleanly_with_every_flushed_value(string backend)
     {
         string dataDir = Path.Combine(Path.GetTempPath(), "save-crash-" + Guid.NewGuid().ToString("N"));
         var random = new System.Random(20251226);
-        var clock = Stopwatch.StartNew();
         long lastCounter = 0;
         try
         {
             for (int run = 0; run < 10; run++)
             {
-                long flushed = RunAndKill(dataDir, random, clock);
+                long flushed = RunAndKill(dataDir, random, backend: backend);
                 Assert.True(flushed > lastCounter, $"run {run}: the writer went on from what it read");
                 TestEngine.Run(t =>
                 {
                     Application.persistentDataPath = dataDir;
-                    Database db = Registry.Login();
+                    Database db = Open(backend);
                     long counter = db["counter"]!.LongValue;
                     Assert.InRange(counter, flushed, long.MaxValue);
                     string? s = db["s"]!.StringValue;
@@ -82,12 +100,13 @@ public class CrashTests
                     Assert.StartsWith("value ", s);
                     Assert.InRange(long.Parse(s["value ".Length..], CultureInfo.InvariantCulture), flushed, long.MaxValue);
                     SGNode nodes = db["nodes"]!;
-                    nodes.InitializeAllChild();
+                    // The merged back-ends load one record at a time only.
+                    if (backend == "FileSplit") nodes.InitializeAllChild();
                     Assert.Equal(Slots, nodes.ChildCount);
-                    foreach (SGNode slot in nodes)
+                    for (long k = 0; k < Slots; k++)
                     {
-                        long k = long.Parse(slot.Key, CultureInfo.InvariantCulture);
-                        long v = slot["v"]!.LongValue;
+                        Assert.True(nodes.TryGetChild(k.ToString(CultureInfo.InvariantCulture), out SGNode? slot), $"run {run}: slot {k} is gone");
+                        long v = slot!["v"]!.LongValue;
                         Assert.Equal(k, v % Slots);
                         // The last value this slot got at or before the flush.
                         long flushedForSlot = flushed - ((flushed - k) % Slots + Slots) % Slots;
@@ -95,9 +114,8 @@ public class CrashTests
                     }
                     Assert.Empty(t.logs.Errors);
                     lastCounter = counter;
-                    Registry.Logout();
+                    Close(backend, db);
                 });
-                Assert.True(clock.Elapsed < Budget, "the crash runs took too long");
             }
         }
         finally
@@ -114,7 +132,6 @@ public class CrashTests
     {
         string dataDir = Path.Combine(Path.GetTempPath(), "save-crash-nodes-" + Guid.NewGuid().ToString("N"));
         var random = new System.Random(20261229);
-        var clock = Stopwatch.StartNew();
         // The values each run flushed: the run went on from the counter it read, so values after a
         // run's last flush may be lost and the next run starts above a gap.
         var flushedRanges = new List<(long from, long to)>();
@@ -123,7 +140,7 @@ public class CrashTests
         {
             for (int run = 0; run < 24; run++)
             {
-                long flushed = RunAndKill(dataDir, random, clock, "nodes", NodeBudget);
+                long flushed = RunAndKill(dataDir, random, "nodes", NodeBudget);
                 flushedRanges.Add((startedFrom + 1, flushed));
                 TestEngine.Run(t =>
                 {
@@ -157,7 +174,6 @@ public class CrashTests
                     Assert.Empty(t.logs.Warnings);
                     Registry.Logout();
                 });
-                Assert.True(clock.Elapsed < NodeBudget, "the crash runs took too long");
             }
         }
         finally

@@ -197,9 +197,9 @@ public class FileSplitStorageTests
             Assert.True(db.HasChangesNeedWriteToStorage());
             int failures = t.logs.Exceptions.Count;
             Assert.InRange(failures, 1, 2);
-            // Every failed pass is logged, not only the first of a run.
+            // Later passes try again, and the run of failures stays logged once.
             ticker.Ticks(3);
-            Assert.Equal(failures + 3, t.logs.Exceptions.Count);
+            Assert.Equal(failures, t.logs.Exceptions.Count);
             Directory.Delete(blocker);
             ticker.Ticks(2);
             Assert.Equal("5", DiskValue(t, "t", "v"));

@@ -27,7 +27,7 @@ public class MergedVariantTests
         return table;
     }
 
-    private static readonly Variant[] All =
+    internal static readonly Variant[] All =
     [
         new Variant("FileMerge", t => new StorageService_FileMerge(t), "FileMerge",
             (text, key) => JsonTable(SGAesEncrypt.DecryptString(text, key), v => v), 2),
@@ -43,7 +43,7 @@ public class MergedVariantTests
 
     private static string FolderOf(TestEngine t, Variant v, string id = "m") => Path.Combine(t.dataDir, "SaveGame", v.Folder, "db." + id);
 
-    private static Dictionary<string, string>? OnDisk(TestEngine t, Variant v, string id = "m")
+    internal static Dictionary<string, string>? OnDisk(TestEngine t, Variant v, string id = "m")
     {
         string folder = FolderOf(t, v, id);
         string file = Path.Combine(folder, "db.dat");

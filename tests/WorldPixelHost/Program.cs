@@ -5,6 +5,7 @@ using Engine.Hosting;
 // Child process of the world tests, run in a real window:
 //   --screenshot <png> [--at-frame N]    a seeded burst over the night sky, saved at frame N
 //   --audio [--volume V] [--seconds S]   a one-second 440 Hz tone through the sound device
+//   --vsync 0|1                          starts with that vertical sync, flips it every other frame and prints what the window has
 static string? Arg(string[] args, string name)
 {
     int i = Array.IndexOf(args, name);
@@ -36,6 +37,12 @@ if (args.Contains("--audio"))
         go.AddComponent<PlayAfter>().source = source;
     });
 }
+else if (Arg(args, "--vsync") is { } vsync)
+{
+    QualitySettings.vSyncCount = vsync == "1" ? 1 : 0;
+    options.frames = 8;
+    SceneManager.Register("vsync", () => new GameObject("flipper").AddComponent<VSyncFlipper>());
+}
 else if (args.Contains("--show") && Arg(args, "--screenshot") is { } showShot)
 {
     options.windowWidth = 540;
@@ -54,7 +61,7 @@ else if (Arg(args, "--screenshot") is { } shot)
 }
 else
 {
-    Console.Error.WriteLine("usage: WorldPixelHost --screenshot <png> [--at-frame N] | --audio [--volume V] [--seconds S]");
+    Console.Error.WriteLine("usage: WorldPixelHost --screenshot <png> [--at-frame N] | --audio [--volume V] [--seconds S] | --vsync 0|1");
     return 2;
 }
 
@@ -62,6 +69,17 @@ Random.InitState(1234);
 int code = new RaylibHost(options).Run();
 Debug.RemoveSink(console);
 return code;
+
+/// <summary>Prints the window's vertical sync on even frames, then asks for the other one.</summary>
+sealed class VSyncFlipper : MonoBehaviour
+{
+    protected override void Update()
+    {
+        if (Time.frameCount % 2 != 0) return;
+        Console.WriteLine($"frame {Time.frameCount}: vsync {(RaylibHost.verticalSync ? "on" : "off")}");
+        QualitySettings.vSyncCount = QualitySettings.vSyncCount > 0 ? 0 : 1;
+    }
+}
 
 /// <summary>Starts the tone a few frames in, once the device has settled.</summary>
 sealed class PlayAfter : MonoBehaviour

@@ -19,15 +19,7 @@ public abstract class PersistentSingleton<T> : MonoBehaviour where T : Persisten
         }
     }
 
-    protected sealed override void Awake()
-    {
-        if (!_instance.IsAlive())
-        {
-            _instance = (T)this;
-            DontDestroyOnLoad(gameObject);
-        }
-        else if (_instance != this) Destroy(this);
-        // Adopted by Instance before this callback ran: it must survive scene loads all the same.
-        else DontDestroyOnLoad(gameObject);
-    }
+    /// <summary>A duplicate removes only itself. One adopted by <see cref="Instance"/> before this callback ran
+    /// is kept across scene loads all the same.</summary>
+    protected sealed override void Awake() => SingleInstance.Claim(ref _instance, (T)this, DuplicateRemoval.Component);
 }

@@ -41,13 +41,7 @@ public partial class PoolManager : MonoBehaviour
 
     protected override void Awake()
     {
-        if (instance.IsAlive() && instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        DontDestroyOnLoad(gameObject);
+        if (!SingleInstance.Claim(ref instance, this, DuplicateRemoval.Object)) return;
         onSceneLoadedAction = (_, _) => OnSceneLoaded();
         SceneManager.sceneLoaded += onSceneLoadedAction;
     }

@@ -54,10 +54,35 @@ public partial class Window
 
     public void CloseInDurationSilent(float duration) => RequestClose(duration, 0f, false, null);
 
+    // The last plain request record of each direction, handed again to a request with the same values, so a
+    // toggle allocates nothing. A record whose values were changed since (by an override) is not reused.
+    private OpenOption? reusedOpen;
+    private CloseOption? reusedClose;
+
     // Every convenience form goes through the virtual slot, so an override (the avatar) catches all of them.
     private void RequestOpen(float duration, float delay, bool fireEvent, Dictionary<object, object>? parameters)
-        => OpenWithOption(new OpenOption(duration, delay, fireEvent) { parameters = parameters });
+    {
+        if (parameters is not null)
+        {
+            OpenWithOption(new OpenOption(duration, delay, fireEvent) { parameters = parameters });
+            return;
+        }
+        OpenOption? option = reusedOpen;
+        if (option is null || option.duration != duration || option.delay != delay || option.fireEvent != fireEvent || option.parameters is not null)
+            reusedOpen = option = new OpenOption(duration, delay, fireEvent);
+        OpenWithOption(option);
+    }
 
     private void RequestClose(float duration, float delay, bool fireEvent, Dictionary<object, object>? parameters)
-        => CloseWithOption(new CloseOption(duration, delay, fireEvent) { parameters = parameters });
+    {
+        if (parameters is not null)
+        {
+            CloseWithOption(new CloseOption(duration, delay, fireEvent) { parameters = parameters });
+            return;
+        }
+        CloseOption? option = reusedClose;
+        if (option is null || option.duration != duration || option.delay != delay || option.fireEvent != fireEvent || option.parameters is not null)
+            reusedClose = option = new CloseOption(duration, delay, fireEvent);
+        CloseWithOption(option);
+    }
 }

@@ -41,19 +41,9 @@ public class WindowManager : MonoBehaviour
 
     protected override void Awake()
     {
-        if (instance is null || !Exists(instance) || ReferenceEquals(instance, this))
-        {
-            instance = this;
-            DontDestroyOnLoad(gameObject);
-            if (!isInitialized)
-            {
-                isInitialized = true;
-                SceneManager.sceneLoaded += OnSceneLoaded;
-            }
-            return;
-        }
-        Debug.Log(Duplicate);
-        Destroy(gameObject);
+        if (!SingleInstance.Claim(ref instance, this, DuplicateRemoval.Object, Duplicate) || isInitialized) return;
+        isInitialized = true;
+        SceneManager.sceneLoaded += OnSceneLoaded;
     }
 
     protected override void OnDestroy()

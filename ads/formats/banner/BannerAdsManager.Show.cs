@@ -18,13 +18,6 @@ public partial class BannerAdsManager
         set => singleBannerPlacementNameShowing = value;
     }
 
-    internal override WaitToken<ShowBannerResult> ShowOnPart(BannerAdsService part, string placementName, BannerPosition position, BannerSize size, Dictionary<object, object>? parameters) =>
-        part.Show(placementName, position, size, parameters);
-
-    internal override void HideOnPart(BannerAdsService part, string placementName) => part.Hide(placementName);
-
-    internal override void HideAllOnPart(BannerAdsService part) => part.HideAll();
-
     internal override void StampEnd() => LastRealTimeStartShowSuccess = AdsManager.CurrentRealTime;
 
     internal override void EmitAfterValidate(int verdict, string? serviceId, string? placementName, Dictionary<object, object>? parameters) =>

@@ -18,13 +18,6 @@ public partial class MRecAdsManager
         set => singleMRecPlacementNameShowing = value;
     }
 
-    internal override WaitToken<ShowMRecResult> ShowOnPart(MRecAdsService part, string placementName, MRecPosition position, MRecSize size, Dictionary<object, object>? parameters) =>
-        part.Show(placementName, position, size, parameters);
-
-    internal override void HideOnPart(MRecAdsService part, string placementName) => part.Hide(placementName);
-
-    internal override void HideAllOnPart(MRecAdsService part) => part.HideAll();
-
     internal override void StampEnd() => LastRealTimeStartShowSuccess = AdsManager.CurrentRealTime;
 
     internal override void EmitAfterValidate(int verdict, string? serviceId, string? placementName, Dictionary<object, object>? parameters) =>

@@ -1,12 +1,9 @@
-using Engine;
 using Vopax.AdsSystem.Core;
 
 namespace Vopax.AdsSystem;
 
-public partial class NativeAdsManager
+public partial class NativeAdsManager : IShowFamily<NativeAdsService, ShowNativeResult>
 {
-    private const int RefuseNotEnoughCondition = 0, RefuseNoAdsServiceReady = 1;
-
     private static readonly Func<AdsService, NativeAdsService> PartOf = static s => s.Native;
 
     public WaitToken<ShowNativeResult> Show(NativeLayout layout) => Show(null, layout, (Dictionary<object, object>?)null);
@@ -24,27 +21,8 @@ public partial class NativeAdsManager
     /// <summary>The full request; native ads never wait for, nor block, a full-screen ad.</summary>
     public WaitToken<ShowNativeResult> Show(string? placementName, NativeLayout layout, Dictionary<object, object>? parameters)
     {
-        if (!IsEnoughConditionShow()) return Refuse(RefuseNotEnoughCondition, ShowNumbers.NotEnoughConditionPrefix + Word, parameters);
-        AdsReadyData? ready = SelectAdsReadyOrLoadIfNot(placementName);
-        if (ready is null || !ready.adsService.IsAlive()) return Refuse(RefuseNoAdsServiceReady, ShowNumbers.NoAdsReady, parameters);
-
-        NativeAdsService part = ready.adsService.Native;
-        WaitToken<ShowNativeResult> token = part.Show(ready.placementName, layout, parameters);
-        bool failedAtOnce = token.HasResulted && token.Result == ShowNativeResult.Failed;
-        PhaseEvents.OnAfterValidate.Emit(new OnAfterValidateNativeData(
-            failedAtOnce ? ValidateNativeResult.SuccessButFailedOnShow : ValidateNativeResult.Success, ready.AdsServiceId, ready.placementName, parameters));
-        token.OnFinish(t =>
-        {
-            ShowNativeResult result = t.HasResulted ? t.Result : ShowNativeResult.Failed;
-            PhaseEvents.OnAfterShow.Emit(new OnAfterShowNativeData(result, ready.AdsServiceId, ready.placementName, parameters));
-            AdsService service = ready.adsService;
-            string name = ready.placementName;
-            AdsUtility.CallDelay_LoadsAdsAfterShow(AdsConst.delayTimeLoadAfterEndShow, () =>
-            {
-                if (service.IsAlive() && !part.IsReady(name)) part.Load(name);
-            });
-        });
-        return token;
+        if (!PlacementShowRequest.TrySelect(this, placementName, parameters, out AdsReadyData? ready, out WaitToken<ShowNativeResult>? refused)) return refused;
+        return PlacementShowRequest.Follow(this, ready, ready.adsService.Native.Show(ready.placementName, layout, parameters), parameters);
     }
 
     public bool IsReady(string placementName) => AdsSelection.Any(PartOf, p => p.IsReady(placementName));
@@ -60,11 +38,20 @@ public partial class NativeAdsManager
 
     protected AdsReadyData? SelectAdsReadyOrLoadIfNot(string? placementName) => AdsSelection.Select(adsSelector, PartOf, placementName, true);
 
-    private WaitToken<ShowNativeResult> Refuse(int number, string message, Dictionary<object, object>? parameters)
-    {
-        Debug.Log(message);
-        PhaseEvents.OnAfterValidate.Emit(new OnAfterValidateNativeData((ValidateNativeResult)number, null, null, parameters));
-        PhaseEvents.OnAfterShow.Emit(new OnAfterShowNativeData((ShowNativeResult)number, null, null, parameters));
-        return WaitToken<ShowNativeResult>.CreateHasResulted((ShowNativeResult)number);
-    }
+    string IShowFamily<NativeAdsService, ShowNativeResult>.FamilyWord => Word;
+
+    bool IShowFamily<NativeAdsService, ShowNativeResult>.HasPending => false;
+
+    NativeAdsService IShowFamily<NativeAdsService, ShowNativeResult>.PartOf(AdsService service) => service.Native;
+
+    AdsReadyData? IShowFamily<NativeAdsService, ShowNativeResult>.SelectAdsReadyOrLoadIfNot(string? placementName) => SelectAdsReadyOrLoadIfNot(placementName);
+
+    /// <summary>No showing flag and no stamps: a native show holds nothing back.</summary>
+    void IShowFamily<NativeAdsService, ShowNativeResult>.OnShowEnded(ShowNativeResult result) { }
+
+    void IShowFamily<NativeAdsService, ShowNativeResult>.EmitAfterValidate(int verdict, string? serviceId, string? placementName, Dictionary<object, object>? parameters) =>
+        PhaseEvents.OnAfterValidate.Emit(new OnAfterValidateNativeData((ValidateNativeResult)verdict, serviceId, placementName, parameters));
+
+    void IShowFamily<NativeAdsService, ShowNativeResult>.EmitAfterShow(ShowNativeResult result, string? serviceId, string? placementName, Dictionary<object, object>? parameters) =>
+        PhaseEvents.OnAfterShow.Emit(new OnAfterShowNativeData(result, serviceId, placementName, parameters));
 }

@@ -1,6 +1,3 @@
-using System.Collections;
-using Engine;
-
 namespace Vopax.AdsSystem;
 
 /// <summary>A ready-made native part: placement lists, one cell per placement, the show timeline. A back-end
@@ -35,24 +32,7 @@ public abstract class NativeAdsServiceQuickStart : NativeAdsService
     public override void Load(string placementName) => QuickStartPlacements.Load(dictAdsCell, ListPlacement, placementName, create ??= CreateAdsCell);
 
     /// <summary>Shows a waiting cell into the layout; every show consumes its cell.</summary>
-    public override WaitToken<ShowNativeResult> Show(string placementName, NativeLayout layout, Dictionary<object, object>? parameters)
-    {
-        if (placementName is null || !dictAdsCell.TryGetValue(placementName, out NativeAdsCell? cell) || cell.StatusNumber != CellStatus.WaitToShow)
-            return WaitToken<ShowNativeResult>.CreateHasResulted(ShowNativeResult.Failed);
-        var token = new WaitToken<ShowNativeResult>();
-        AdsService? host = AdsService;
-        if (!host.IsAlive() || host!.StartCoroutine(ShowTimeline(placementName, cell, layout, parameters, token)) is null)
-            token.SetResult(ShowNativeResult.Failed);
-        return token;
-    }
-
-    private IEnumerator ShowTimeline(string placementName, NativeAdsCell cell, NativeLayout layout, Dictionary<object, object>? parameters, WaitToken<ShowNativeResult> token)
-    {
-        cell.Parameters = parameters;
-        cell.Show(layout);
-        while (cell.StatusNumber == CellStatus.Showing) yield return null;
-        if (dictAdsCell.TryGetValue(placementName, out NativeAdsCell? current) && ReferenceEquals(current, cell)) dictAdsCell.Remove(placementName);
-        cell.Destroy();
-        token.SetResult(cell.StatusNumber == CellStatus.End4 ? ShowNativeResult.Success : ShowNativeResult.Failed);
-    }
+    public override WaitToken<ShowNativeResult> Show(string placementName, NativeLayout layout, Dictionary<object, object>? parameters) =>
+        QuickStartPlacements.Show(AdsService, dictAdsCell, placementName, parameters,
+            static status => status == CellStatus.End4 ? ShowNativeResult.Success : ShowNativeResult.Failed, cell => cell.Show(layout));
 }

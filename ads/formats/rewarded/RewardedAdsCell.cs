@@ -29,13 +29,16 @@ public abstract class RewardedAdsCell : FullScreenAdsCell
 
     public void SetEarnedReward()
     {
-        bool accepted;
+        bool accepted, first;
         lock (statusLock)
         {
             accepted = StatusNumber == CellStatus.Showing;
+            first = accepted && !isEarnedRewarded;
             if (accepted) isEarnedRewarded = true;
         }
         if (!accepted) PostError(Text("{0} {w} ads cannot SetEarnedReward because AdsStatus is not Showing. Ads Placement: {1}"));
+        // A player may quit before closing the ad: whoever grants the reward hears of it now, not at the close.
+        if (first) VopaxRx.RunAction(() => Events?.OnRewardAccepted.Emit(new OnEarnedRewardData(AdsService, AdsPlacement, Parameters)));
     }
 
     public override void SetAdsClosed()

@@ -11,4 +11,8 @@ public sealed class RewardedEvents
     public readonly Subject<OnRewardedDisplayFailedData> OnDisplayFailed = new();
     public readonly Subject<OnRewardedClosedData> OnClosed = new();
     public readonly Subject<OnEarnedRewardData> OnEarnedReward = new();
+
+    /// <summary>The SDK's reward report was accepted while the ad still shows, on the main thread, at most once
+    /// per show; <see cref="OnEarnedReward"/> still comes at the close.</summary>
+    public readonly Subject<OnEarnedRewardData> OnRewardAccepted = new();
 }

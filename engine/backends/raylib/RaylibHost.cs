@@ -13,23 +13,29 @@ public sealed class RaylibHost : EngineHost
     private readonly RaylibInput input = new();
     private bool focused = true, minimised, reportedPaused;
     private int appliedFps = -2;
+    private bool appliedVSync;
 
     public RaylibHost(HostOptions options) : base(options) { }
 
     /// <summary>True between the window's opening and closing; drawing code may call Raylib then.</summary>
     public static bool windowOpen { get; internal set; }
 
+    /// <summary>Whether the open window has vertical sync on, as the window itself reports it.</summary>
+    public static bool verticalSync => windowOpen && Raylib.IsWindowState(ConfigFlags.VSyncHint);
+
     protected override double Now() => options.fixedFrameTime ? frameClock.Now : clock.Elapsed.TotalSeconds;
 
     protected override void Open()
     {
-        // Raylib crashes the process when it cannot reach a display, so look before asking it for a window.
-        if (!DisplayReachable()) return;
+        // Held until the window has its own connection; see DisplayProbe.
+        using DisplayProbe probe = DisplayProbe.Look();
+        if (probe.failure is { } why) { failure = why; return; }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.windowWidth, options.windowHeight, Application.productName);
-        // Without a display Raylib returns with no window, and any later call would crash the process.
-        if (!Raylib.IsWindowReady()) return;
+        appliedVSync = QualitySettings.vSyncCount > 0;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (appliedVSync ? ConfigFlags.VSyncHint : 0));
+        WindowStartGuard.InitWindow(options.windowWidth, options.windowHeight, Application.productName);
+        // Nothing may draw, nor even ask the window anything, unless it exists.
+        if (!Raylib.IsWindowReady()) { failure = WindowStartGuard.Failure(null); return; }
         Raylib.SetExitKey(KeyboardKey.Null);
         windowOpen = true;
         RaylibAudio.Open();
@@ -41,6 +47,8 @@ public sealed class RaylibHost : EngineHost
         clock.Start();
     }
 
+    private string? failure;
+
     protected override bool isOpen => windowOpen;
 
     /// <summary>Every Raylib drawing pass lives here, so the engine's logic never names a backend. Layers
@@ -51,32 +59,7 @@ public sealed class RaylibHost : EngineHost
         UiRenderer.Install();
     }
 
-    [System.Runtime.InteropServices.DllImport("libX11.so.6")]
-    private static extern IntPtr XOpenDisplay(IntPtr name);
-
-    [System.Runtime.InteropServices.DllImport("libX11.so.6")]
-    private static extern int XCloseDisplay(IntPtr display);
-
-    private static bool DisplayReachable()
-    {
-        bool x11 = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        bool wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-        if (!OperatingSystem.IsLinux()) return true;
-        if (!x11) return wayland;
-        try
-        {
-            IntPtr d = XOpenDisplay(IntPtr.Zero);
-            if (d == IntPtr.Zero) return wayland;
-            XCloseDisplay(d);
-            return true;
-        }
-        catch (DllNotFoundException) { return true; }
-        catch (EntryPointNotFoundException) { return true; }
-    }
-
-    protected override string openFailure => string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        ? "The window could not be opened: there is no display (DISPLAY is not set). Run under a display or with --headless."
-        : "The window could not be opened on display \"" + Environment.GetEnvironmentVariable("DISPLAY") + "\". Run under a display or with --headless.";
+    protected override string openFailure => failure ?? DisplayProbe.Unreachable(DisplayProbe.displayName);
 
     protected override void Close()
     {
@@ -100,6 +83,13 @@ public sealed class RaylibHost : EngineHost
         firstFrame = false;
         int fps = Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
         if (fps != appliedFps) { Raylib.SetTargetFPS(fps); appliedFps = fps; }
+        bool vsync = QualitySettings.vSyncCount > 0;
+        if (vsync != appliedVSync)
+        {
+            if (vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            appliedVSync = vsync;
+        }
         if (Raylib.WindowShouldClose()) EngineLoop.RequestQuit();
         bool nowFocused = Raylib.IsWindowFocused();
         if (nowFocused != focused)

@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Engine.Hosting;
 
-/// <summary>Ground, generated meshes and lines as coloured triangles.</summary>
+/// <summary>Ground and lines as coloured triangles; generated meshes through the GPU cache.</summary>
 internal static class RaylibMeshDrawing
 {
     private static readonly Vector3 LightDirection = new Vector3(-0.3f, 1f, -0.5f).normalized;
@@ -65,8 +65,10 @@ internal static class RaylibMeshDrawing
             Mesh? mesh = r.GetComponent<MeshFilter>()?.sharedMesh;
             if (mesh is null || mesh.vertexCount == 0) continue;
             Transform t = r.transform;
-            DrawMesh(mesh, t.localToWorldMatrix, t.rotation, r.color, r.emission);
+            if (RaylibMeshCache.CanDraw(mesh)) RaylibMeshCache.Draw(mesh, t.localToWorldMatrix, t.rotation, r.color, r.emission, LightDirection);
+            else DrawMesh(mesh, t.localToWorldMatrix, t.rotation, r.color, r.emission);
         }
+        RaylibMeshCache.EndFrame();
     }
 
     internal static void DrawMesh(Mesh mesh, Matrix4x4 m, Quaternion rotation, Color tint, float emission)

@@ -95,7 +95,7 @@ public static class RaylibWorldRenderer
         if (sp.z <= 0f) return;
         RlTexture tex = RaylibTextures.Get(ParticleTexture.Flash);
         float radius = sky.glowRadius * h;
-        Color c = Color.Lerp(tint, Color.white, 0.25f) * Mathf.Clamp01(strength);
+        Color c = tint * Mathf.Clamp01(strength);
         c.a = Mathf.Clamp01(strength);
         Raylib.BeginBlendMode(BlendMode.Additive);
         Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height),
@@ -118,12 +118,18 @@ public static class RaylibWorldRenderer
             view.Begin();
             try
             {
+                // The ground and bodies write no depth: a spark low over the ground or behind a hill stays
+                // in sight, as the show was designed to look.
+                Rlgl.DisableDepthMask();
                 RaylibMeshDrawing.DrawGround(view);
                 RaylibMeshDrawing.DrawMeshes();
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableDepthMask();
                 RaylibMeshDrawing.DrawLines(view);
                 RaylibParticleRenderer.Draw(view);
             }
             finally { view.End(); }
+            RaylibParticleRenderer.Composite();
         }
     }
 }

@@ -124,6 +124,8 @@ internal static partial class UiRenderer
             FilterMode.Point => TextureFilter.Point,
             _ => TextureFilter.Bilinear,
         });
+        // UI quads never wrap their texture; a repeating one would bleed each edge into the opposite one.
+        Raylib.SetTextureWrap(u.texture, TextureWrap.Clamp);
         u.version = t.version;
         textures[t] = u;
         return u.texture.Id == 0 ? Rlgl.GetTextureIdDefault() : u.texture.Id;

@@ -51,29 +51,49 @@ public class NullSinkTests
         foreach (string a in new[] { "-d", sink.name + ".monitor", "--format=s16le", $"--rate={Rate}", "--channels=1", "--raw", "--latency-msec=20" }) psi.ArgumentList.Add(a);
         using Process rec = Process.Start(psi)!;
         var captured = new MemoryStream();
-        Task pump = rec.StandardOutput.BaseStream.CopyToAsync(captured);
-        // parec is an outside process: give it a moment to attach to the monitor.
-        var started = Stopwatch.StartNew();
-        while (started.ElapsedMilliseconds < 3000 && Volatile.Read(ref captured) is { } c && c.Length == 0 && !rec.HasExited) Thread.Sleep(20);
+        Task pump = Task.Run(() =>
+        {
+            var buffer = new byte[8192];
+            int n;
+            while ((n = rec.StandardOutput.BaseStream.Read(buffer, 0, buffer.Length)) > 0)
+                lock (captured) captured.Write(buffer, 0, n);
+        });
+        short[] Recorded()
+        {
+            byte[] bytes;
+            lock (captured) bytes = captured.ToArray();
+            var pcm = new short[bytes.Length / 2];
+            Buffer.BlockCopy(bytes, 0, pcm, 0, pcm.Length * 2);
+            return pcm;
+        }
+        // parec is an outside process on a busy machine: wait (on real time) until the monitor's silence flows in.
+        var attach = Stopwatch.StartNew();
+        while (attach.Elapsed.TotalSeconds < 30 && Recorded().Length == 0 && !rec.HasExited) Thread.Sleep(20);
+        Assert.True(Recorded().Length > 0, "parec never attached to the monitor");
         (int code, string output) = WorldHost.Run(new[] { "--audio", "--volume", volume.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seconds", "1.8" },
             new Dictionary<string, string?>(sink.server.environment) { ["PULSE_SINK"] = sink.name });
-        Thread.Sleep(300);
+        // The recording lags the sink: wait until it holds the tone's end and a stretch of silence after it.
+        var tail = Stopwatch.StartNew();
+        while (tail.Elapsed.TotalSeconds < 30 && !rec.HasExited && !EndedInSilence(Recorded())) Thread.Sleep(20);
         rec.Kill();
         rec.WaitForExit();
         pump.Wait(5000);
         Assert.True(code == 0, output);
-        byte[] bytes;
-        lock (captured) bytes = captured.ToArray();
-        var pcm = new short[bytes.Length / 2];
-        Buffer.BlockCopy(bytes, 0, pcm, 0, pcm.Length * 2);
-        return (pcm, output);
+        return (Recorded(), output);
+    }
+
+    private const int NoiseFloor = 300;
+
+    private static bool EndedInSilence(short[] pcm)
+    {
+        int last = Array.FindLastIndex(pcm, s => Math.Abs((int)s) > NoiseFloor);
+        return last >= 0 && pcm.Length - last > Rate / 5;
     }
 
     private static (double seconds, double rms) Tone(short[] pcm)
     {
-        const int threshold = 300;
-        int first = Array.FindIndex(pcm, s => Math.Abs((int)s) > threshold);
-        int last = Array.FindLastIndex(pcm, s => Math.Abs((int)s) > threshold);
+        int first = Array.FindIndex(pcm, s => Math.Abs((int)s) > NoiseFloor);
+        int last = Array.FindLastIndex(pcm, s => Math.Abs((int)s) > NoiseFloor);
         Assert.True(first >= 0, $"nothing above the noise floor in {pcm.Length} recorded samples");
         double sum = 0;
         for (int i = first; i <= last; i++) sum += (double)pcm[i] * pcm[i];

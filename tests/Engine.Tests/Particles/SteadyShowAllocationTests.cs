@@ -57,7 +57,8 @@ public class SteadyShowAllocationTests
         TestEngine.Run(e =>
         {
             BuildShow(5);
-            e.Steps(240);
+            // Buffers grow as they fill, so the show first runs long enough to reach its fullest.
+            e.Steps(1200);
             Assert.True(ParticleSimulation.liveCount > 500, $"only {ParticleSimulation.liveCount} particles live");
             // Each frame is measured on its own, so the test loop's own JIT transitions are not counted.
             var perFrame = new long[600];

@@ -15,14 +15,14 @@ public class UiPixelTests
     }
 
     /// <summary>Runs the pixel host in a fresh folder; <paramref name="check"/> reads what it left there.</summary>
-    private static T RunHost<T>(Func<string, string[]> args, Func<string, T> check)
+    private static T RunHost<T>(Func<string, string[]> args, Func<string, T> check, IReadOnlyDictionary<string, string?>? environment = null)
     {
         string host = HostDll();
         string dir = Path.Combine(Path.GetTempPath(), "ui-pixels-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         try
         {
-            ChildHost.Result r = ChildHost.Run(host, args(dir), workingDirectory: dir);
+            ChildHost.Result r = ChildHost.Run(host, args(dir), environment, workingDirectory: dir);
             Assert.True(r.code == 0, $"The pixel host exited with {r.code}: {r.stderr} {r.stdout}");
             return check(dir);
         }
@@ -60,6 +60,24 @@ public class UiPixelTests
     }
 
     private static readonly Lazy<PngImage> image = new(Shoot);
+
+    /// <summary>A small gradient stretched over the window keeps its own colour at both edges: the far
+    /// end's colour does not wrap round into the first and last rows.</summary>
+    [DisplayFact]
+    public void A_stretched_gradient_keeps_its_end_colours_in_the_edge_rows()
+    {
+        PngImage shot = RunHost(
+            dir => ["--screenshot", Path.Combine(dir, "ui.png"), "--at-frame", "3"],
+            dir => PngImage.Load(Path.Combine(dir, "ui.png")),
+            new Dictionary<string, string?> { ["UI_PIXELS_GRADIENT"] = "1" });
+        foreach (int x in new[] { 10, 270, 530 })
+        {
+            (byte r, _, byte b, _) = shot[x, 0];
+            Assert.True(b > 185 && r < 35, $"top row at {x}: ({r}, {b})");
+            (r, _, b, _) = shot[x, 959];
+            Assert.True(r > 185 && b < 35, $"bottom row at {x}: ({r}, {b})");
+        }
+    }
 
     private static void AssertColour(int x, int y, (int r, int g, int b) expected, int tolerance, string what)
     {

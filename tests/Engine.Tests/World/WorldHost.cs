@@ -17,7 +17,7 @@ internal static class WorldHost
         }
     }
 
-    public static (int code, string output) Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? env = null, int timeoutMs = 60000)
+    public static (int code, string output) Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? env = null, int timeoutMs = TestKit.ChildHost.DefaultTimeoutMs)
     {
         TestKit.ChildHost.Result r = TestKit.ChildHost.Run(HostDll, args, env, timeoutMs: timeoutMs);
         return (r.code, r.output);

@@ -1,9 +1,8 @@
-using System.Diagnostics;
 using TestKit;
 
 namespace Platform.Tests.Screens;
 
-/// <summary>Draws stand-in ads in a real window (a child process, on a private Xvfb when no display is set) and reads
+/// <summary>Draws stand-in ads in a real window (a child process started by the test kit) and reads
 /// the shots a script took. Points are window pixels from the top-left corner of the 540 x 960 window
 /// (0.75 of the 720 x 1280 overlay).</summary>
 public class AdPixelTests
@@ -32,31 +31,10 @@ public class AdPixelTests
         AppDomain.CurrentDomain.ProcessExit += (_, _) => { try { Directory.Delete(dir, true); } catch (IOException) { } };
         string input = Path.Combine(dir, "script.txt");
         File.WriteAllText(input, script.Replace("{dir}", dir));
-        // A display that does not answer (a shared Xvfb that went away) is not this test's fault: the next
-        // attempt draws on a private Xvfb, started afresh when the last one stopped answering.
-        string display = XvfbDisplay.Current ?? XvfbDisplay.Private;
-        (int code, string text) = RunHost(display, dir, scenario, input);
-        for (int attempt = 0; attempt < 2 && code != 0 && text.Contains("Failed to open display", StringComparison.Ordinal); attempt++)
-        {
-            XvfbDisplay.Forget(display);
-            display = XvfbDisplay.Private;
-            (code, text) = RunHost(display, dir, scenario, input);
-        }
-        Assert.True(code == 0, $"The pixel host exited with {code}: {text}");
+        ChildHost.Result r = ChildHost.Run(HostDll(), ["--scenario", scenario, "--input", input, "--data-dir", Path.Combine(dir, "data"), "--frames", "900"],
+            workingDirectory: dir);
+        Assert.True(r.code == 0, $"The pixel host exited with {r.code}: {r.output}");
         return new Run(dir);
-    }
-
-    private static (int code, string text) RunHost(string display, string dir, string scenario, string input)
-    {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = dir };
-        psi.Environment["DISPLAY"] = display;
-        foreach (string a in new[] { HostDll(), "--scenario", scenario, "--input", input, "--data-dir", Path.Combine(dir, "data"), "--frames", "900" })
-            psi.ArgumentList.Add(a);
-        using Process p = Process.Start(psi)!;
-        Task<string> err = p.StandardError.ReadToEndAsync();
-        Task<string> output = p.StandardOutput.ReadToEndAsync();
-        Assert.True(p.WaitForExit(120_000), "The pixel host did not finish within two minutes.");
-        return (p.ExitCode, err.Result + " " + output.Result);
     }
 
     private static readonly Lazy<Run> rewarded = new(() => Host("rewarded", """
@@ -92,7 +70,7 @@ public class AdPixelTests
         return n;
     }
 
-    [Fact]
+    [DisplayFact]
     public void Rewarded_mid_countdown_is_an_opaque_panel_with_its_labels_and_no_close_button()
     {
         PngImage mid = rewarded.Value.Shot("mid.png");
@@ -105,7 +83,7 @@ public class AdPixelTests
         Assert.True(LightPixels(mid, 715, 755) > 150, "the countdown");
     }
 
-    [Fact]
+    [DisplayFact]
     public void Rewarded_after_the_countdown_shows_the_close_button_top_right()
     {
         PngImage after = rewarded.Value.Shot("after.png");
@@ -116,7 +94,7 @@ public class AdPixelTests
         AssertColour(after, 270, 480, Rewarded, "panel");
     }
 
-    [Fact]
+    [DisplayFact]
     public void Rewarded_after_a_scripted_close_is_gone_and_its_hidden_callback_recorded()
     {
         PngImage closed = rewarded.Value.Shot("closed.png");
@@ -128,7 +106,7 @@ public class AdPixelTests
         Assert.True(reward >= 0 && hidden > reward, log);
     }
 
-    [Fact]
+    [DisplayFact]
     public void Banner_at_bottom_centre_and_medium_rectangle_at_centre_left_sit_at_their_rects()
     {
         PngImage v = views.Value.Shot("views.png");

@@ -37,6 +37,28 @@ public class SdkLogTests
         });
 
     [Fact]
+    public void The_log_folder_and_file_are_for_the_user_only()
+        => TestEngine.Run(e =>
+        {
+            if (OperatingSystem.IsWindows()) return;
+            var rt = new StandInRuntime("probe", CallbackThread.Main, new StandInSettings());
+            try
+            {
+                rt.log.Call("A");
+                rt.log.FlushToDisk();
+                rt.log.Call("B");
+                rt.log.FlushToDisk();
+                string file = Path.Combine(e.dataDir, "sdk-log", "probe.jsonl");
+                Assert.Equal(2, File.ReadAllLines(file).Length);
+                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, ModeOf(Path.GetDirectoryName(file)!));
+                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, ModeOf(file));
+            }
+            finally { rt.Shutdown(); }
+        });
+
+    private static UnixFileMode ModeOf(string path) => OperatingSystem.IsWindows() ? UnixFileMode.None : File.GetUnixFileMode(path);
+
+    [Fact]
     public void An_unwritable_folder_is_one_warning_and_memory_keeps_the_lines()
         => TestEngine.Run(e =>
         {

@@ -7,6 +7,7 @@ namespace TestKit;
 public sealed class HostEnvironment
 {
     public const string NoDisplay = "No display answers and Xvfb is not installed: install the xvfb package to run the pixel tests.";
+    public const string NoXvfb = "Xvfb is not installed: install the xvfb package to run the tests that start screens of their own.";
     public const string NoSound = "No PulseAudio server answers and PulseAudio is not installed: install the pulseaudio and pulseaudio-utils packages to run the sound tests.";
 
     private readonly Func<string, string?> variable;
@@ -63,7 +64,8 @@ public sealed class HostEnvironment
 
     private static bool RealSoundAnswers() => OnPath("pactl") && Quiet("pactl", "info") == 0;
 
-    internal static int Quiet(string file, params string[] args)
+    /// <summary>Runs a program with its output dropped and returns its exit code (-1 when it cannot start or hangs).</summary>
+    public static int Quiet(string file, params string[] args)
     {
         var psi = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (string a in args) psi.ArgumentList.Add(a);

@@ -19,11 +19,13 @@ public sealed class SoundServer : IDisposable
         this.environment = environment;
     }
 
-    public static SoundServer Start()
+    /// <summary>With <paramref name="own"/>, always a server of the test's own, which the test may end (<see cref="End"/>).</summary>
+    public static SoundServer Start(bool own = false)
     {
         HostPlan plan = HostEnvironment.Plan(sound: true);
         if (plan.sound is Provision.Skip or Provision.Fail) Assert.Fail(plan.reason);
-        if (plan.sound == Provision.Here) return new SoundServer(null, null, new Dictionary<string, string?>());
+        if (own && !(HostEnvironment.OnPath("pulseaudio") && HostEnvironment.OnPath("pactl"))) Assert.Fail(HostEnvironment.NoSound);
+        if (plan.sound == Provision.Here && !own) return new SoundServer(null, null, new Dictionary<string, string?>());
         string dir = Path.Combine(Path.GetTempPath(), "pulse-" + Guid.NewGuid().ToString("N")[..12]);
         Directory.CreateDirectory(dir);
         string socket = Path.Combine(dir, "native");
@@ -65,9 +67,17 @@ public sealed class SoundServer : IDisposable
         return p.ExitCode == 0;
     }
 
+    private int ended;
+
+    /// <summary>Ends a server of the test's own by its process id, as a sound server that goes away mid-run.</summary>
+    public void End()
+    {
+        if (own is not null && Interlocked.Exchange(ref ended, 1) == 0) ChildHost.Stop(own);
+    }
+
     public void Dispose()
     {
-        if (own is not null) ChildHost.Stop(own);
+        End();
         if (dir is not null) try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 }

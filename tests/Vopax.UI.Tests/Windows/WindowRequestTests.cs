@@ -70,6 +70,44 @@ public class WindowRequestTests
         });
     }
 
+    /// <summary>Changes every option it gets after recording it, as an override keeping and reusing it might.</summary>
+    private sealed class ChangingWindow : Window
+    {
+        public readonly List<(float duration, float delay, bool fireEvent, Dictionary<object, object>? parameters)> seen = new();
+
+        public override void OpenWithOption(OpenOption option)
+        {
+            seen.Add((option.duration, option.delay, option.fireEvent, option.parameters));
+            (option.duration, option.delay, option.fireEvent, option.parameters) = (9f, 9f, !option.fireEvent, Given);
+        }
+
+        public override void CloseWithOption(CloseOption option)
+        {
+            seen.Add((option.duration, option.delay, option.fireEvent, option.parameters));
+            (option.duration, option.delay, option.fireEvent, option.parameters) = (9f, 9f, !option.fireEvent, Given);
+        }
+    }
+
+    [Theory]
+    [InlineData("OpenImmediate", 0f, true)]
+    [InlineData("OpenImmediateSilent", 0f, false)]
+    [InlineData("Open", 0.5f, true)]
+    [InlineData("CloseImmediate", 0f, true)]
+    [InlineData("CloseImmediateSilent", 0f, false)]
+    public void A_repeated_request_carries_its_own_values_whatever_became_of_the_last_option(string name, float duration, bool fireEvent)
+    {
+        TestEngine.Run(e =>
+        {
+            var go = new GameObject(name);
+            go.SetActive(false);
+            var w = go.AddComponent<ChangingWindow>();
+            w.OpenDuration = 0.5f;
+            Action call = Operations.Single(row => (string)row[0] == name)[1] is Action<Window> op ? () => op(w) : throw new InvalidOperationException(name);
+            for (int i = 0; i < 3; i++) call();
+            Assert.Equal(Enumerable.Repeat((duration, 0f, fireEvent, (Dictionary<object, object>?)null), 3), w.seen);
+        });
+    }
+
     [Fact]
     public void Option_clone_shares_the_parameters_map()
     {

@@ -4,8 +4,8 @@ namespace Vopax.AdsSystem;
 
 /// <summary>One show of a quick-start part: the timeline that runs on the service's component, and its end,
 /// reached once, either when the cell leaves <c>Showing</c> or when the component goes away.</summary>
-internal sealed class FullScreenShowRun<TCell, TResult> : IHostedShow
-    where TCell : FullScreenAdsCell where TResult : struct, Enum
+internal sealed class HostedShowRun<TCell, TResult> : IHostedShow
+    where TCell : LoadableAdsCell where TResult : struct, Enum
 {
     private readonly AdsService host;
     private readonly Dictionary<string, TCell> cells;
@@ -14,10 +14,11 @@ internal sealed class FullScreenShowRun<TCell, TResult> : IHostedShow
     private readonly Dictionary<object, object>? parameters;
     private readonly WaitToken<TResult> token;
     private readonly Func<int, TResult> resultOf;
+    private readonly Action<TCell> begin;
     private bool ended;
 
-    public FullScreenShowRun(AdsService host, Dictionary<string, TCell> cells, string placementName, TCell cell,
-        Dictionary<object, object>? parameters, WaitToken<TResult> token, Func<int, TResult> resultOf)
+    public HostedShowRun(AdsService host, Dictionary<string, TCell> cells, string placementName, TCell cell,
+        Dictionary<object, object>? parameters, WaitToken<TResult> token, Func<int, TResult> resultOf, Action<TCell> begin)
     {
         this.host = host;
         this.cells = cells;
@@ -26,12 +27,13 @@ internal sealed class FullScreenShowRun<TCell, TResult> : IHostedShow
         this.parameters = parameters;
         this.token = token;
         this.resultOf = resultOf;
+        this.begin = begin;
     }
 
     public IEnumerator Timeline()
     {
         cell.Parameters = parameters;
-        cell.Show();
+        begin(cell);
         while (!ended && cell.StatusNumber == CellStatus.Showing) yield return null;
         End();
     }
