@@ -32,26 +32,26 @@ public sealed class SamplePanel : MonoBehaviour
     /// <summary>The panel of the scene on screen, if any.</summary>
     public static SamplePanel? Current => current.IsAlive() ? current : null;
 
-    public string title { get; private set; } = "";
+    public string Title { get; private set; } = "";
 
-    public IReadOnlyList<SampleCommand> commands => setup.commands;
+    public IReadOnlyList<SampleCommand> Commands => setup.commands;
 
-    public IReadOnlyList<SampleField> fields => setup.fields;
+    public IReadOnlyList<SampleField> Fields => setup.fields;
 
     public SampleField Field(string label) => setup.fields.First(f => f.label == label);
 
     /// <summary>The task of the operation still running, if any.</summary>
-    public Task? running { get; private set; }
+    public Task? Running { get; private set; }
 
-    public bool busy => running is { IsCompleted: false };
+    public bool Busy => Running is { IsCompleted: false };
 
-    public string statusText => status?.text ?? "";
+    public string StatusText => status?.text ?? "";
 
     internal static SamplePanel Build(string title, SamplePanelSetup setup)
     {
         Canvas canvas = SampleUi.Canvas("Sample Panel", SampleLayout.PanelOrder);
         SamplePanel panel = canvas.gameObject.AddComponent<SamplePanel>();
-        panel.title = title;
+        panel.Title = title;
         panel.setup = setup;
         Transform root = canvas.transform;
         float bottom = -SampleLayout.Reference.y / 2;
@@ -135,7 +135,7 @@ public sealed class SamplePanel : MonoBehaviour
     {
         task = null;
         error = null;
-        if (busy) return false;
+        if (Busy) return false;
         try { task = command.run(); }
         catch (Exception e)
         {
@@ -143,7 +143,7 @@ public sealed class SamplePanel : MonoBehaviour
             Debug.LogException(e);
         }
         if (status is not null) status.text = error is null ? (task is null ? "" : BusyText + command.name) : FailedPrefix + command.name;
-        running = task;
+        Running = task;
         runningName = command.name;
         if (task is not null) SetButtons(task.IsCompleted);
         return true;
@@ -158,7 +158,7 @@ public sealed class SamplePanel : MonoBehaviour
 
     private void Back()
     {
-        if (busy)
+        if (Busy)
         {
             leaving = true;
             if (status is not null) status.text = BusyText + runningName + LeavingText;
@@ -170,11 +170,11 @@ public sealed class SamplePanel : MonoBehaviour
     protected override void Update()
     {
         if (Input.GetKeyDown(KeyCode.Escape)) Back();
-        if (running is not null && running.IsCompleted)
+        if (Running is not null && Running.IsCompleted)
         {
-            if (running.IsFaulted) Debug.LogException(running.Exception!.GetBaseException());
-            if (status is not null) status.text = running.IsFaulted ? FailedPrefix + runningName : "";
-            running = null;
+            if (Running.IsFaulted) Debug.LogException(Running.Exception!.GetBaseException());
+            if (status is not null) status.text = Running.IsFaulted ? FailedPrefix + runningName : "";
+            Running = null;
             SetButtons(true);
             if (leaving) SceneManager.LoadScene(SampleScenes.LauncherScene);
         }

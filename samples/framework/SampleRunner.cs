@@ -91,8 +91,8 @@ public sealed class SampleRunner : MonoBehaviour
         var usage = new List<string>(2);
         if (unknown.Count > 0)
         {
-            string valid = panel is null || panel.commands.Count == 0 ? "It has no commands; only \"key NAME\" steps run there."
-                : "Its commands: " + string.Join(", ", panel.commands.Select(c => c.name)) + ".";
+            string valid = panel is null || panel.Commands.Count == 0 ? "It has no commands; only \"key NAME\" steps run there."
+                : "Its commands: " + string.Join(", ", panel.Commands.Select(c => c.name)) + ".";
             usage.Add($"Unknown command{(unknown.Count > 1 ? "s" : "")} {Quoted(unknown)} on {plan.scene}. {valid}");
         }
         if (badKeys.Count > 0)

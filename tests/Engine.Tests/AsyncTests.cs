@@ -83,7 +83,7 @@ public class AsyncTests
             MainThreadContext.Instance.Post(_ => second = true, null);
             e.Step();
             Assert.True(second);
-            Assert.Equal("posted action failed", Assert.Single(e.logs.Exceptions).Message);
+            Assert.Equal("posted action failed", Assert.Single(e.Logs.Exceptions).Message);
         });
     }
 }

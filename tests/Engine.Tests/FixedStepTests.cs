@@ -33,7 +33,7 @@ public class FixedStepTests
         {
             var c = new GameObject("c").AddComponent<FixedCounter>();
             Time.maximumDeltaTime = maxDelta;
-            e.timeScale = scale;
+            e.TimeScale = scale;
             e.Steps(frames, dt);
             Assert.Equal(expected, c.calls);
         });
@@ -67,7 +67,7 @@ public class FixedStepTests
             e.Step(0f);
             Assert.Equal(1f / 3f, Time.deltaTime, 5);
             Assert.Equal(1f / 3f, Time.unscaledDeltaTime, 5);
-            e.timeScale = 0f;
+            e.TimeScale = 0f;
             e.Step(0.1f);
             Assert.Equal(0f, Time.deltaTime);
             Assert.Equal(0.1f, Time.unscaledDeltaTime, 5);

@@ -76,7 +76,7 @@ public class HierarchyTests
 
             p.transform.SetParent(c.transform);
             Assert.Null(p.transform.parent);
-            Assert.Equal(["Cannot make \"p\" a child of its own descendant \"c\"."], e.logs.Errors);
+            Assert.Equal(["Cannot make \"p\" a child of its own descendant \"c\"."], e.Logs.Errors);
         });
     }
 
@@ -97,7 +97,7 @@ public class HierarchyTests
             EngineObject.Destroy(go.transform);
             e.Step();
             Assert.True(go.transform.IsAlive());
-            Assert.Equal(["Can't destroy Transform component of 'go'. If you want to destroy the game object, please call 'Destroy' on the game object instead."], e.logs.Errors);
+            Assert.Equal(["Can't destroy Transform component of 'go'. If you want to destroy the game object, please call 'Destroy' on the game object instead."], e.Logs.Errors);
         });
     }
 }

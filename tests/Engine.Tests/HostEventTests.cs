@@ -92,7 +92,7 @@ public class HostEventTests
             e.Step();
             Assert.Contains("1 l@outside.OnApplicationPause(True)", Trace.lines);
             Assert.Contains("2 l.Update", Trace.lines);
-            Assert.Equal(["update failed", "pause failed", "update failed"], e.logs.Exceptions.Select(x => x.Message));
+            Assert.Equal(["update failed", "pause failed", "update failed"], e.Logs.Exceptions.Select(x => x.Message));
         });
     }
 

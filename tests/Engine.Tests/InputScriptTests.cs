@@ -88,13 +88,13 @@ public class InputScriptTests
             Assert.Equal(exitCode, code);
             if (exitCode == InputScript.WaitFailure)
             {
-                string error = Assert.Single(e.logs.Errors);
+                string error = Assert.Single(e.Logs.Errors);
                 Assert.StartsWith("play.txt:", error);
                 Assert.Contains("was not met within 1800 frames", error);
             }
-            else Assert.Empty(e.logs.Errors);
+            else Assert.Empty(e.Logs.Errors);
             int shots = text.Split('\n').Count(l => l.Contains(" shot "));
-            Assert.Equal(shots > 0 ? 1 : 0, e.logs.Warnings.Count(m => m.StartsWith("Shots need the window host", StringComparison.Ordinal)));
+            Assert.Equal(shots > 0 ? 1 : 0, e.Logs.Warnings.Count(m => m.StartsWith("Shots need the window host", StringComparison.Ordinal)));
         });
     }
 
@@ -106,7 +106,7 @@ public class InputScriptTests
             SceneManager.Register("s", () => Build());
             InputScript script = InputScript.Parse("1 tap Settings\n\n1 tap Nowhere at all\n", "play.txt");
             Assert.Equal(InputScript.WaitFailure, new HeadlessHost(new HostOptions { frames = 1900, inputScript = script }).Run());
-            Assert.Equal(["play.txt:3: \"tap Nowhere at all\" was not met within 1800 frames; the rest of the script is dropped."], e.logs.Errors);
+            Assert.Equal(["play.txt:3: \"tap Nowhere at all\" was not met within 1800 frames; the rest of the script is dropped."], e.Logs.Errors);
         });
     }
 

@@ -155,7 +155,7 @@ public class InstantiateTests
             var thrown = Assert.Throws<InvalidOperationException>(ev.Invoke);
             Assert.Equal("listener failed", thrown.Message);
             Assert.Equal(["persistent", "runtime 1"], calls);
-            Assert.Empty(e.logs.Entries);
+            Assert.Empty(e.Logs.Entries);
         });
     }
 

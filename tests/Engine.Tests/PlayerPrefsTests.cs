@@ -20,7 +20,7 @@ public class PlayerPrefsTests
     {
         TestEngine.Run(e =>
         {
-            Assert.Equal(0, RunHost(e.dataDir, () =>
+            Assert.Equal(0, RunHost(e.DataDir, () =>
             {
                 PlayerPrefs.SetInt("coins", 5);
                 PlayerPrefs.SetFloat("volume", 0.25f);
@@ -29,11 +29,11 @@ public class PlayerPrefsTests
                 PlayerPrefs.DeleteKey("deleted");
             }));
             (int coins, float volume, string name, bool hasDeleted, string wrongType) read = default;
-            Assert.Equal(0, RunHost(e.dataDir, () => read = (
+            Assert.Equal(0, RunHost(e.DataDir, () => read = (
                 PlayerPrefs.GetInt("coins"), PlayerPrefs.GetFloat("volume"), PlayerPrefs.GetString("name"),
                 PlayerPrefs.HasKey("deleted"), PlayerPrefs.GetString("coins", "default"))));
             Assert.Equal((5, 0.25f, "Ngọc Ánh", false, "default"), read);
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
         });
     }
 
@@ -47,8 +47,8 @@ public class PlayerPrefsTests
             Assert.False(File.Exists(PlayerPrefs.FilePath));
             e.Pause();
             e.Step();
-            Assert.Equal(Path.Combine(e.dataDir, "prefs", "playerprefs.json"), PlayerPrefs.FilePath);
-            Assert.Equal(["playerprefs.json"], Directory.GetFiles(Path.Combine(e.dataDir, "prefs")).Select(Path.GetFileName));
+            Assert.Equal(Path.Combine(e.DataDir, "prefs", "playerprefs.json"), PlayerPrefs.FilePath);
+            Assert.Equal(["playerprefs.json"], Directory.GetFiles(Path.Combine(e.DataDir, "prefs")).Select(Path.GetFileName));
             Assert.Contains("\"level\"", File.ReadAllText(PlayerPrefs.FilePath));
         });
     }
@@ -66,7 +66,7 @@ public class PlayerPrefsTests
             PlayerPrefs.SetInt("level", 4);
             PlayerPrefs.Save();
             Assert.Equal(before, File.ReadAllBytes(PlayerPrefs.FilePath));
-            string error = Assert.Single(e.logs.Errors);
+            string error = Assert.Single(e.Logs.Errors);
             Assert.StartsWith($"The preferences could not be saved to \"{PlayerPrefs.FilePath}\": ", error);
 
             Directory.Delete(PlayerPrefs.FilePath + ".tmp");
@@ -91,7 +91,7 @@ public class PlayerPrefsTests
             Assert.Equal(7, PlayerPrefs.GetInt("coins", 7));
             Assert.Equal(1.5f, PlayerPrefs.GetFloat("coins", 1.5f));
 
-            string error = Assert.Single(e.logs.Errors);
+            string error = Assert.Single(e.Logs.Errors);
             Assert.StartsWith($"The preferences file \"{path}\" is corrupt (", error);
             string aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!, "playerprefs.json.corrupt-*"));
             Assert.EndsWith($"); it was moved to \"{aside}\" and the defaults are used.", error);
@@ -101,9 +101,9 @@ public class PlayerPrefsTests
             PlayerPrefs.SetInt("coins", 2);
             PlayerPrefs.Save();
             EngineRuntime.ResetAll();
-            Application.persistentDataPath = e.dataDir;
+            Application.persistentDataPath = e.DataDir;
             Assert.Equal(2, PlayerPrefs.GetInt("coins"));
-            Assert.Single(e.logs.Errors);
+            Assert.Single(e.Logs.Errors);
         });
     }
 
@@ -123,10 +123,10 @@ public class PlayerPrefsTests
             File.WriteAllText(path, content, new UTF8Encoding(false));
 
             Assert.Equal((3, "An", 7, false), (PlayerPrefs.GetInt("coins"), PlayerPrefs.GetString("name"), PlayerPrefs.GetInt("foreign", 7), PlayerPrefs.HasKey("foreign")));
-            string warning = Assert.Single(e.logs.Warnings);
+            string warning = Assert.Single(e.Logs.Warnings);
             Assert.Equal($"The preference \"foreign\" in \"{path}\" is not a valid entry; it is skipped.", warning);
-            Assert.DoesNotContain(value, string.Join("\n", e.logs.Entries.Select(l => l.message)));
-            Assert.Empty(e.logs.Errors);
+            Assert.DoesNotContain(value, string.Join("\n", e.Logs.Entries.Select(l => l.message)));
+            Assert.Empty(e.Logs.Errors);
             Assert.Equal(content, File.ReadAllText(path));
 
             // The next save keeps the original once, then writes the good entries back.
@@ -134,13 +134,13 @@ public class PlayerPrefsTests
             string copy = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!, "playerprefs.json.original-*"));
             Assert.Equal(content, File.ReadAllText(copy));
             EngineRuntime.ResetAll();
-            Application.persistentDataPath = e.dataDir;
+            Application.persistentDataPath = e.DataDir;
             Assert.Equal((3, "An", false), (PlayerPrefs.GetInt("coins"), PlayerPrefs.GetString("name"), PlayerPrefs.HasKey("foreign")));
             PlayerPrefs.SetInt("coins", 4);
             PlayerPrefs.Save();
             Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!, "playerprefs.json.original-*"));
-            Assert.Single(e.logs.Warnings, w => w.StartsWith("The preference \"", StringComparison.Ordinal));
-            Assert.Empty(e.logs.Errors);
+            Assert.Single(e.Logs.Warnings, w => w.StartsWith("The preference \"", StringComparison.Ordinal));
+            Assert.Empty(e.Logs.Errors);
         });
     }
 }

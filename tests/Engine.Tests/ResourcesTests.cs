@@ -37,7 +37,7 @@ public class ResourcesTests
             Assert.Same(table, Resources.Load<ShellTable>("/test/fireworks"));
             Assert.Null(Resources.Load<ShellTable>("test/missing"));
             Assert.Null(Resources.Load<Host>("test/fireworks"));
-            Assert.Empty(e.logs.Entries);
+            Assert.Empty(e.Logs.Entries);
         });
     }
 
@@ -48,13 +48,13 @@ public class ResourcesTests
         {
             Assert.Null(Resources.Load<ShellTable>("test/zz-broken"));
             string file = Path.Combine(AppContext.BaseDirectory, "resources", "test", "zz-broken.json");
-            string error = Assert.Single(e.logs.Errors);
+            string error = Assert.Single(e.Logs.Errors);
             Assert.StartsWith($"The data asset \"test/zz-broken\" could not be read from \"{file}\": ", error);
 
-            e.logs.Clear();
+            e.Logs.Clear();
             ShellTable[] all = Resources.LoadAll<ShellTable>("test");
             Assert.Equal(["fireworks"], all.Select(a => a.name));
-            Assert.Single(e.logs.Errors);
+            Assert.Single(e.Logs.Errors);
         });
     }
 

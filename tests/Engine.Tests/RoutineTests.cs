@@ -232,7 +232,7 @@ public class RoutineTests
             Assert.Equal(3, other);
             Assert.Equal(0, afterThrow);
             Assert.True(bad!.isDone);
-            Exception logged = Assert.Single(e.logs.Exceptions);
+            Exception logged = Assert.Single(e.Logs.Exceptions);
             Assert.Equal("boom in a routine", logged.Message);
         });
     }
@@ -246,7 +246,7 @@ public class RoutineTests
             var host = go.AddComponent<Host>();
             go.SetActive(false);
             Assert.Null(host.StartCoroutine(TwoNulls()));
-            Assert.Equal(["Coroutine couldn't be started because the the game object 'sleeper' is inactive!"], e.logs.Errors);
+            Assert.Equal(["Coroutine couldn't be started because the the game object 'sleeper' is inactive!"], e.Logs.Errors);
             host.StopCoroutine(null);
         });
     }
@@ -284,7 +284,7 @@ public class RoutineTests
                 resumedAt = Time.frameCount;
             }
             e.Step();
-            e.timeScale = 0f;
+            e.TimeScale = 0f;
             host.StartCoroutine(R());
             e.Steps(10);
             Assert.Equal(resumeFrame, resumedAt);

@@ -73,7 +73,7 @@ public class SceneTests
             Assert.False(held.isDone);
             Assert.False(heldCompleted);
             Assert.Null(GameObject.Find("in A"));
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
         });
     }
 
@@ -95,7 +95,7 @@ public class SceneTests
                 "Scene 'Nowhere' couldn't be loaded because it has not been added to the build settings or the AssetBundle has not been loaded.",
                 "Scene 'Nowhere' couldn't be loaded because it has not been added to the build settings or the AssetBundle has not been loaded.",
                 "Scene with build index: 99 couldn't be loaded because it has not been added to the build settings.",
-            ], e.logs.Errors);
+            ], e.Logs.Errors);
         });
     }
 
@@ -144,7 +144,7 @@ public class SceneTests
             e.StartScene("start", () => { });
             e.Step();
             Assert.Equal(["first start Single", "third start"], calls);
-            Assert.Equal("listener broke", Assert.Single(e.logs.Exceptions).Message);
+            Assert.Equal("listener broke", Assert.Single(e.Logs.Exceptions).Message);
         });
     }
 }
@@ -200,7 +200,7 @@ public class LoadTimeHookTests
         {
             EngineSettings.LoadText("{ \"hook-carrier\": {} }");
             e.Step();
-            Assert.Equal(["hook carrier ran"], e.logs.Infos);
+            Assert.Equal(["hook carrier ran"], e.Logs.Infos);
         });
     }
 }

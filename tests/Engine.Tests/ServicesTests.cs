@@ -15,12 +15,12 @@ public class ServicesTests
             void Sample() => rows.Add(
                 $"{Time.frameCount}: key {Input.GetKeyDown(KeyCode.Space)}/{Input.GetKey(KeyCode.Space)}/{Input.GetKeyUp(KeyCode.Space)}" +
                 $" mouse {Input.GetMouseButtonDown(0)}/{Input.GetMouseButton(0)}/{Input.GetMouseButtonUp(0)} touches {Input.touchCount}");
-            e.input.KeyDown(KeyCode.Space);
-            e.input.MouseDown(new Vector2(10f, 20f));
+            e.Input.KeyDown(KeyCode.Space);
+            e.Input.MouseDown(new Vector2(10f, 20f));
             e.Step(); Sample();
             e.Step(); Sample();
-            e.input.KeyUp(KeyCode.Space);
-            e.input.MouseUp(new Vector2(12f, 20f));
+            e.Input.KeyUp(KeyCode.Space);
+            e.Input.MouseUp(new Vector2(12f, 20f));
             e.Step(); Sample();
             e.Step(); Sample();
             Assert.Equal(
@@ -39,9 +39,9 @@ public class ServicesTests
     {
         TestEngine.Run(e =>
         {
-            e.input.KeyDown(KeyCode.A);
-            e.input.KeyUp(KeyCode.A);
-            e.input.Type("hé");
+            e.Input.KeyDown(KeyCode.A);
+            e.Input.KeyUp(KeyCode.A);
+            e.Input.Type("hé");
             e.Step();
             Assert.True(Input.GetKeyDown(KeyCode.A));
             Assert.True(Input.GetKeyUp(KeyCode.A));
@@ -97,7 +97,7 @@ public class ServicesTests
     {
         TestEngine.Run(e =>
         {
-            string path = Path.Combine(e.dataDir, "logs", "engine.log");
+            string path = Path.Combine(e.DataDir, "logs", "engine.log");
             using (var file = new FileLogSink(path))
             {
                 Debug.AddSink(file);
@@ -112,7 +112,7 @@ public class ServicesTests
             string[] lines = File.ReadAllLines(path);
             Assert.Equal(200, lines.Length);
             Assert.All(lines, l => Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} WARNING thread \d line \d+$", l));
-            Assert.Equal(200, e.logs.Warnings.Count);
+            Assert.Equal(200, e.Logs.Warnings.Count);
         });
     }
 
@@ -122,7 +122,7 @@ public class ServicesTests
         if (OperatingSystem.IsWindows()) return;
         TestEngine.Run(e =>
         {
-            string path = Path.Combine(e.dataDir, "engine.log");
+            string path = Path.Combine(e.DataDir, "engine.log");
             using (var file = new FileLogSink(path)) file.Write(new LogEntry(LogType.Log, "hello", null, null, DateTime.UtcNow));
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, OperatingSystem.IsWindows() ? UnixFileMode.None : File.GetUnixFileMode(path));
             Assert.EndsWith(" LOG hello", File.ReadAllText(path).TrimEnd());
@@ -137,9 +137,9 @@ public class ServicesTests
             string id = SystemInfo.deviceUniqueIdentifier;
             Assert.Matches("^[0-9a-f]{32}$", id);
             EngineRuntime.ResetAll();
-            Application.persistentDataPath = e.dataDir;
+            Application.persistentDataPath = e.DataDir;
             Assert.Equal(id, SystemInfo.deviceUniqueIdentifier);
-            Assert.Equal(id, File.ReadAllText(Path.Combine(e.dataDir, "engine", SystemInfo.DeviceIdFile)));
+            Assert.Equal(id, File.ReadAllText(Path.Combine(e.DataDir, "engine", SystemInfo.DeviceIdFile)));
         });
     }
 
@@ -154,8 +154,8 @@ public class ServicesTests
         TestEngine.Run(e =>
         {
             Application.OpenURL(url);
-            Assert.Equal(opened ? 1 : 0, e.openedUrls.Count);
-            Assert.Equal(opened ? 0 : 1, e.logs.Warnings.Count);
+            Assert.Equal(opened ? 1 : 0, e.OpenedUrls.Count);
+            Assert.Equal(opened ? 0 : 1, e.Logs.Warnings.Count);
         });
     }
 

@@ -47,7 +47,7 @@ public class SingleInstanceTests
             Assert.False(second.IsAlive());
             Assert.Equal(removal == DuplicateRemoval.Component, secondObject.IsAlive());
             if (removal == DuplicateRemoval.Component) Assert.NotNull(secondObject!.GetComponent<Other>());
-            Assert.Equal(log is null ? 0 : 1, e.logs.Infos.Count(l => l == log));
+            Assert.Equal(log is null ? 0 : 1, e.Logs.Infos.Count(l => l == log));
 
             SceneManager.LoadScene("next");
             e.Step();

@@ -34,12 +34,12 @@ public class SteadyFrameAllocationTests
 
     private static void Build(TestEngine e, string scene)
     {
-        e.input.MoveTo(new Vector2(20, 20));
+        e.Input.MoveTo(new Vector2(20, 20));
         BuildObjects(scene);
         if (!scene.EndsWith("pressed", StringComparison.Ordinal)) return;
-        e.input.KeyDown(KeyCode.Space);
-        e.input.KeyDown(KeyCode.LeftArrow);
-        e.input.MouseDown(UiFixture.Screen(Vector2.zero)); // pressed and held on the button
+        e.Input.KeyDown(KeyCode.Space);
+        e.Input.KeyDown(KeyCode.LeftArrow);
+        e.Input.MouseDown(UiFixture.Screen(Vector2.zero)); // pressed and held on the button
     }
 
     private static void BuildObjects(string scene)

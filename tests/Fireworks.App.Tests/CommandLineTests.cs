@@ -46,8 +46,8 @@ public class CommandLineTests
     {
         TestEngine.Run(e =>
         {
-            string file = Path.Combine(e.dataDir, "input.txt");
-            Directory.CreateDirectory(e.dataDir);
+            string file = Path.Combine(e.DataDir, "input.txt");
+            Directory.CreateDirectory(e.DataDir);
             File.WriteAllText(file, script);
             AppHarness.Result r = AppHarness.RunMain(e, "--headless", "--frames", "5", "--input", file);
             Assert.Equal(2, r.exitCode);
@@ -60,7 +60,7 @@ public class CommandLineTests
     {
         TestEngine.Run(e =>
         {
-            AppHarness.Result r = AppHarness.RunMain(e, "--headless", "--input", Path.Combine(e.dataDir, "none.txt"));
+            AppHarness.Result r = AppHarness.RunMain(e, "--headless", "--input", Path.Combine(e.DataDir, "none.txt"));
             Assert.Equal(2, r.exitCode);
             Assert.StartsWith("The input script could not be read: ", r.stderr);
         });
@@ -73,7 +73,7 @@ public class CommandLineTests
     {
         TestEngine.Run(e =>
         {
-            string dataDir = Path.Combine(e.dataDir, "data");
+            string dataDir = Path.Combine(e.DataDir, "data");
             AppHarness.WatchFirstScene();
             AppHarness.Result r = AppHarness.RunMain(e, "--headless", option, value, "--data-dir", dataDir);
             Assert.Equal(0, r.exitCode);
@@ -88,7 +88,7 @@ public class CommandLineTests
             EngineRuntime.ResetAll();
             Application.persistentDataPath = dataDir;
             Assert.Equal(frames, PlayerPrefs.GetInt("quit-at-frame"));
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
         });
     }
 
@@ -99,7 +99,7 @@ public class CommandLineTests
         {
             string? first = null;
             SceneManager.sceneLoaded += (s, _) => first ??= s.name;
-            AppHarness.Result r = AppHarness.RunMain(e, "--headless", "--frames", "2", "--scene", "GamePlay", "--data-dir", e.dataDir);
+            AppHarness.Result r = AppHarness.RunMain(e, "--headless", "--frames", "2", "--scene", "GamePlay", "--data-dir", e.DataDir);
             Assert.Equal(0, r.exitCode);
             Assert.Equal("GamePlay", first);
         });
@@ -110,11 +110,11 @@ public class CommandLineTests
     {
         TestEngine.Run(e =>
         {
-            Directory.CreateDirectory(e.dataDir);
-            string file = Path.Combine(e.dataDir, "input.txt");
+            Directory.CreateDirectory(e.DataDir);
+            string file = Path.Combine(e.DataDir, "input.txt");
             File.WriteAllText(file, "2 pause\n3 resume\n5 quit\n");
             AppHarness.WatchFirstScene();
-            AppHarness.Result r = AppHarness.RunMain(e, "--headless", "--frames", "100", "--input", file, "--data-dir", e.dataDir);
+            AppHarness.Result r = AppHarness.RunMain(e, "--headless", "--frames", "100", "--input", file, "--data-dir", e.DataDir);
             Assert.Equal(0, r.exitCode);
             Assert.Equal(4, Time.frameCount);
             Assert.Equal(["quit after 4 updates", "disable", "destroy"], AppHarness.Watcher.events);
@@ -133,7 +133,7 @@ public class CultureTests
             try
             {
                 System.Globalization.CultureInfo.DefaultThreadCurrentCulture = new System.Globalization.CultureInfo("vi-VN");
-                AppHarness.Result r = AppHarness.RunMain(e, "--headless", "--frames", "1", "--data-dir", e.dataDir);
+                AppHarness.Result r = AppHarness.RunMain(e, "--headless", "--frames", "1", "--data-dir", e.DataDir);
                 Assert.Equal(0, r.exitCode);
                 string formatted = "";
                 var t = new Thread(() => formatted = 1.5.ToString());

@@ -8,11 +8,11 @@ public class SettingsFileTests
 {
     private static (AppHarness.Result result, string file) RunWithSettings(TestEngine e, string content, params string[] extra)
     {
-        Directory.CreateDirectory(e.dataDir);
-        string file = Path.Combine(e.dataDir, "settings.json");
+        Directory.CreateDirectory(e.DataDir);
+        string file = Path.Combine(e.DataDir, "settings.json");
         File.WriteAllText(file, content);
         AppHarness.WatchFirstScene();
-        string[] args = ["--headless", "--frames", "2", "--data-dir", e.dataDir, "--settings", file, .. extra];
+        string[] args = ["--headless", "--frames", "2", "--data-dir", e.DataDir, "--settings", file, .. extra];
         return (AppHarness.RunMain(e, args), file);
     }
 
@@ -25,7 +25,7 @@ public class SettingsFileTests
             Assert.Equal(0, r.exitCode);
             Assert.Equal("Sparkle", AppHarness.Watcher.productSeen);
             Assert.Equal(30, Application.targetFrameRate);
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
         });
     }
 
@@ -40,7 +40,7 @@ public class SettingsFileTests
             (AppHarness.Result r, string file) = RunWithSettings(e, content);
             Assert.Equal(0, r.exitCode);
             Assert.Equal("Fireworks", AppHarness.Watcher.productSeen);
-            string error = Assert.Single(e.logs.Errors);
+            string error = Assert.Single(e.Logs.Errors);
             string where = line > 0 ? $" at line {line}" : "";
             Assert.StartsWith($"Settings file \"{file}\" is broken{where}: ", error);
             Assert.EndsWith(" Using defaults.", error);
@@ -63,7 +63,7 @@ public class SettingsFileTests
             EngineSettings.LoadText("{ \"app\": { " + member + " } }");
             AppSettings app = EngineSettings.Get<AppSettings>(AppSettings.Section);
             app.ReplaceUnusableValues();
-            string error = Assert.Single(e.logs.Errors);
+            string error = Assert.Single(e.Logs.Errors);
             Assert.StartsWith($"Settings key \"{key}\" is invalid: ", error);
             Assert.Contains(detail, error);
             Assert.Equal((540, 960, "Fireworks"), (app.windowWidth, app.windowHeight, app.productName));
@@ -78,7 +78,7 @@ public class SettingsFileTests
             EngineSettings.LoadText("{ \"app\": { \"windowWidth\": 16384, \"windowHeight\": 1, \"productName\": \"Sparkle 2. Night\" } }");
             AppSettings app = EngineSettings.Get<AppSettings>(AppSettings.Section);
             app.ReplaceUnusableValues();
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
             Assert.Equal((16384, 1, "Sparkle 2. Night"), (app.windowWidth, app.windowHeight, app.productName));
         });
     }
@@ -92,7 +92,7 @@ public class SettingsFileTests
             Assert.Equal(0, r.exitCode);
             Assert.Equal("Fireworks", AppHarness.Watcher.productSeen);
             Assert.Equal(Path.Combine(Path.GetTempPath(), "Fireworks"), Application.temporaryCachePath);
-            Assert.StartsWith("Settings key \"app.productName\" is invalid: ", Assert.Single(e.logs.Errors));
+            Assert.StartsWith("Settings key \"app.productName\" is invalid: ", Assert.Single(e.Logs.Errors));
         });
     }
 
@@ -104,7 +104,7 @@ public class SettingsFileTests
             (AppHarness.Result r, _) = RunWithSettings(e, "{ \"app\": { \"windowWidth\": \"wide\" } }");
             Assert.Equal(0, r.exitCode);
             Assert.Equal("Fireworks", AppHarness.Watcher.productSeen);
-            Assert.StartsWith("Settings section \"app\" is invalid: ", Assert.Single(e.logs.Errors));
+            Assert.StartsWith("Settings section \"app\" is invalid: ", Assert.Single(e.Logs.Errors));
         });
     }
 
@@ -113,12 +113,12 @@ public class SettingsFileTests
     {
         TestEngine.Run(e =>
         {
-            string file = Path.Combine(e.dataDir, "absent.json");
+            string file = Path.Combine(e.DataDir, "absent.json");
             AppHarness.WatchFirstScene();
-            AppHarness.Result r = AppHarness.RunMain(e, "--headless", "--frames", "1", "--settings", file, "--data-dir", e.dataDir);
+            AppHarness.Result r = AppHarness.RunMain(e, "--headless", "--frames", "1", "--settings", file, "--data-dir", e.DataDir);
             Assert.Equal(0, r.exitCode);
             Assert.Equal("Fireworks", AppHarness.Watcher.productSeen);
-            Assert.StartsWith($"Settings file \"{file}\" could not be read (", Assert.Single(e.logs.Errors));
+            Assert.StartsWith($"Settings file \"{file}\" could not be read (", Assert.Single(e.Logs.Errors));
         });
     }
 
@@ -127,7 +127,7 @@ public class SettingsFileTests
     {
         TestEngine.Run(e =>
         {
-            string log = Path.Combine(e.dataDir, "logs", "run.log");
+            string log = Path.Combine(e.DataDir, "logs", "run.log");
             (AppHarness.Result r, string file) = RunWithSettings(e, "{ broken", "--log", log);
             Assert.Equal(0, r.exitCode);
             string text = File.ReadAllText(log);

@@ -28,8 +28,8 @@ internal sealed class BootRig
         var remote = suite["remoteConfig"] as JsonObject ?? new JsonObject();
         if (server is not null)
         {
-            Directory.CreateDirectory(t.dataDir);
-            string file = Path.Combine(t.dataDir, "server.json");
+            Directory.CreateDirectory(t.DataDir);
+            string file = Path.Combine(t.DataDir, "server.json");
             File.WriteAllText(file, server);
             remote["serverFile"] = file;
         }
@@ -67,7 +67,7 @@ internal sealed class BootRig
 
     public int IndexOfLog(string text)
     {
-        IReadOnlyList<LogEntry> entries = t.logs.Entries;
+        IReadOnlyList<LogEntry> entries = t.Logs.Entries;
         for (int i = 0; i < entries.Count; i++)
             if (entries[i].message == text) return i;
         return -1;

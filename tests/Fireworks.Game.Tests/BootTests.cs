@@ -56,7 +56,7 @@ public class BootTests
             "property game_config_id=remote_default", "property session_count=1", "property login_day_count=1",
             "property rewarded_watched=0", "property inter_watched=0", "event open_app",
         ], suite.Take(open + 1));
-        Assert.Empty(t.logs.Errors);
+        Assert.Empty(t.Logs.Errors);
     });
 
     [Fact]
@@ -86,9 +86,9 @@ public class BootTests
         var corners = new Vector3[4];
         popup.buttonAccept!.GetComponent<RectTransform>()!.GetWorldCorners(corners);
         var at = new Vector2((corners[0].x + corners[2].x) / 2f, (corners[0].y + corners[2].y) / 2f);
-        t.input.MouseDown(at);
+        t.Input.MouseDown(at);
         t.Step();
-        t.input.MouseUp(at);
+        t.Input.MouseUp(at);
         t.Step();
         rig.RunToGamePlay();
         Assert.Equal(GdprStatus.Authorized, GdprDI.GdprStatus);
@@ -192,9 +192,9 @@ public class BootTests
         BootRig rig = BootRig.Start(t, suite: new JsonObject { ["dependency"] = "never" }, game: new JsonObject { ["bootWaitSeconds"] = 2 });
         rig.StartSdk();
         rig.RunToGamePlay(20f);
-        Assert.Contains("BootGame: the SDK suite start-up has not finished after 2 s; the boot goes on without it.", t.logs.Warnings);
-        Assert.Contains("BootGame: the analytics start-up has not finished after 2 s; the boot goes on without it.", t.logs.Warnings);
-        Assert.Contains("GameConfigId: local", t.logs.Infos);
+        Assert.Contains("BootGame: the SDK suite start-up has not finished after 2 s; the boot goes on without it.", t.Logs.Warnings);
+        Assert.Contains("BootGame: the analytics start-up has not finished after 2 s; the boot goes on without it.", t.Logs.Warnings);
+        Assert.Contains("GameConfigId: local", t.Logs.Infos);
         Assert.Equal(1, OpenGameDI.NumberOfTimeOpenGame);
     });
 
@@ -204,7 +204,7 @@ public class BootTests
         BootRig rig = BootRig.Start(t, server: "{\"aoa_condition_active\": false}", game: new JsonObject { ["bootWaitSeconds"] = 2 });
         rig.StepUntil(() => rig.boot.appLovinAdsService!.initializeWt is not null);
         rig.RunToGamePlay(20f);
-        Assert.Contains("BootGame: the mediation SDK start-up has not finished after 2 s; the boot goes on without it.", t.logs.Warnings);
+        Assert.Contains("BootGame: the mediation SDK start-up has not finished after 2 s; the boot goes on without it.", t.Logs.Warnings);
         Assert.False(AdsManager.IsInitialized);
         Assert.Equal(0, rig.Calls("LoadInterstitial"));
 
@@ -233,7 +233,7 @@ public class BootTests
         EngineObject.DestroyImmediate(AnalyticsManager.Instance!.gameObject);
         rig.StartSdk();
         rig.RunToGamePlay();
-        Assert.Contains("AnalyticsManager Instance not exist", t.logs.Errors);
+        Assert.Contains("AnalyticsManager Instance not exist", t.Logs.Errors);
         Assert.Equal(1, OpenGameDI.NumberOfTimeOpenGame);
     });
 
@@ -245,7 +245,7 @@ public class BootTests
         rig.StepUntil(() => rig.boot.progressorRunningFakeCr is not null);
         Vopax.UI.ProgressSystem.Progressor bar = rig.boot.sceneTransitioner!.Progressor!;
         float start = Time.unscaledTime;
-        t.timeScale = 0.25f;
+        t.TimeScale = 0.25f;
         while (Time.unscaledTime - start < 7f - 2f / 60f)
         {
             t.Step();

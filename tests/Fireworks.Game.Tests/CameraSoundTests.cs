@@ -77,11 +77,11 @@ public class CameraSoundTests
     public void Two_fingers_change_the_field_of_view_by_a_tenth_of_their_spread(float apart, float spread, float expected) => TestEngine.Run(e =>
     {
         (Camera cam, _) = Zoom(e);
-        e.input.TouchDown(1, new Vector2(100f, 400f));
-        e.input.TouchDown(2, new Vector2(100f + apart, 400f));
+        e.Input.TouchDown(1, new Vector2(100f, 400f));
+        e.Input.TouchDown(2, new Vector2(100f + apart, 400f));
         e.Step();
         Assert.Equal(60f, cam.fieldOfView);
-        e.input.TouchMove(2, new Vector2(100f + apart + spread, 400f));
+        e.Input.TouchMove(2, new Vector2(100f + apart + spread, 400f));
         e.Step();
         Assert.Equal(expected, cam.fieldOfView, 3);
     });
@@ -101,20 +101,20 @@ public class CameraSoundTests
         btnGo.AddComponent<Image>();
         btnGo.AddComponent<Button>();
         e.Step();
-        e.input.TouchDown(1, new Vector2(270f, 480f));
-        e.input.TouchDown(2, new Vector2(100f, 100f));
+        e.Input.TouchDown(1, new Vector2(270f, 480f));
+        e.Input.TouchDown(2, new Vector2(100f, 100f));
         e.Step();
-        e.input.TouchMove(2, new Vector2(0f, 0f));
+        e.Input.TouchMove(2, new Vector2(0f, 0f));
         e.Step();
         Assert.Equal(60f, cam.fieldOfView);
-        e.input.TouchUp(1);
-        e.input.TouchUp(2);
+        e.Input.TouchUp(1);
+        e.Input.TouchUp(2);
         e.Step();
         e.Step();
-        e.input.TouchDown(3, new Vector2(470f, 880f));
-        e.input.TouchDown(4, new Vector2(100f, 100f));
+        e.Input.TouchDown(3, new Vector2(470f, 880f));
+        e.Input.TouchDown(4, new Vector2(100f, 100f));
         e.Step();
-        e.input.TouchMove(4, new Vector2(0f, 0f));
+        e.Input.TouchMove(4, new Vector2(0f, 0f));
         e.Step();
         Assert.True(cam.fieldOfView < 60f, "away from the button the spread zooms in");
     });
@@ -123,11 +123,11 @@ public class CameraSoundTests
     public void The_wheel_over_the_world_zooms_two_degrees_a_notch() => TestEngine.Run(e =>
     {
         (Camera cam, _) = Zoom(e);
-        e.input.MoveTo(new Vector2(270f, 480f));
-        e.input.Scroll(3f);
+        e.Input.MoveTo(new Vector2(270f, 480f));
+        e.Input.Scroll(3f);
         e.Step();
         Assert.Equal(54f, cam.fieldOfView, 3);
-        e.input.Scroll(-1f);
+        e.Input.Scroll(-1f);
         e.Step();
         Assert.Equal(56f, cam.fieldOfView, 3);
     });

@@ -65,7 +65,7 @@ public class CatalogueEventTests
         OpenGameDI.IncreaseNumberOfTimeOpenGame();
         AnalyticsSetUserProperty.SetAll();
         Assert.Empty(GameRig.SuiteCalls());
-        Assert.Contains("AnalyticsManager Instance not exist", t.logs.Errors);
+        Assert.Contains("AnalyticsManager Instance not exist", t.Logs.Errors);
     });
 
     [Fact]
@@ -176,7 +176,7 @@ public class CatalogueEventTests
         AttributionRevenueRecord record = Assert.Single(AttributionSdkDriver.Revenues);
         Assert.Equal(new AttributionAdRevenue("StandInNetwork", type, "USD", 0.0015), record.revenue);
         Assert.Equal([new("ad_type", "REWARDED"), new KeyValuePair<string, string>("ad_unit", "unit-1")], record.additionalParameters!.ToArray());
-        Assert.Equal(logged, t.logs.Errors.Contains("Not code for adsServiceId: " + serviceId));
+        Assert.Equal(logged, t.Logs.Errors.Contains("Not code for adsServiceId: " + serviceId));
     });
 
     [Fact]

@@ -115,7 +115,7 @@ public class CatalogueTests
     [MemberData(nameof(BadCatalogues))]
     public void A_bad_catalogue_fails_with_an_error_naming_file_line_entry_and_field(string _, string change, string expected) => TestEngine.Run(e =>
     {
-        string dir = Path.Combine(e.dataDir, "resources");
+        string dir = Path.Combine(e.DataDir, "resources");
         Directory.CreateDirectory(dir);
         string shipped = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", CatalogueReader.FileName));
         string[] lines = shipped.Split('\n');
@@ -131,7 +131,7 @@ public class CatalogueTests
         Resources.rootFolder = dir;
         Assert.Null(GameResource.Instance);
         Assert.Null(GameResource.Instance);
-        string error = Assert.Single(e.logs.Errors);
+        string error = Assert.Single(e.Logs.Errors);
         Assert.Contains(CatalogueReader.FileName, error);
         Assert.Contains(expected, error);
         if (change.Length > 0 && !change.StartsWith('{') && !change.StartsWith("count:")) Assert.Contains($"line {entry3 + 1}", error);

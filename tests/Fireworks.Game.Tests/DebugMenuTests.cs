@@ -34,7 +34,7 @@ public class DebugMenuTests
     private static void Type(TestEngine e, string text)
     {
         ScreensFixture.Tap(e, "Password Field");
-        e.input.Type(text);
+        e.Input.Type(text);
         e.Step();
     }
 
@@ -76,7 +76,7 @@ public class DebugMenuTests
         Assert.Equal(unlocks ? "" : typed, p.ipfPassword!.text);
         Assert.Equal(unlocks, p.buttonOpenPopupCheat.gameObject.activeSelf);
         Assert.Equal(unlocks ? [true] : [], emitted);
-        if (typed.Length > 0) Assert.DoesNotContain(e.logs.Entries, l => l.message.Contains(typed.Trim(), StringComparison.Ordinal));
+        if (typed.Length > 0) Assert.DoesNotContain(e.Logs.Entries, l => l.message.Contains(typed.Trim(), StringComparison.Ordinal));
     });
 
     [Fact]
@@ -102,8 +102,8 @@ public class DebugMenuTests
         ScreensFixture.Boot(e);
         EngineSettings.LoadText(new JsonObject { ["game"] = new JsonObject { ["debugPassword"] = setting } }.ToJsonString());
         Assert.Equal(used ? setting : GameSettings.DefaultDebugPassword, GameSettings.Load().DebugPassword());
-        Assert.Equal(used ? 0 : 1, e.logs.Errors.Count(m => m.Contains("\"game.debugPassword\"", StringComparison.Ordinal)));
-        if (setting.Length > 0) Assert.DoesNotContain(e.logs.Entries, l => l.message.Contains(setting, StringComparison.Ordinal));
+        Assert.Equal(used ? 0 : 1, e.Logs.Errors.Count(m => m.Contains("\"game.debugPassword\"", StringComparison.Ordinal)));
+        if (setting.Length > 0) Assert.DoesNotContain(e.Logs.Entries, l => l.message.Contains(setting, StringComparison.Ordinal));
     });
 
     [Fact]
@@ -156,7 +156,7 @@ public class DebugMenuTests
 
         fake.activeMode = (FakeAdsActiveMode)7;
         ScreensFixture.Tap(e, "Enable Fake Ads");
-        Assert.Contains("Not code for activeMode: 7", e.logs.Errors);
+        Assert.Contains("Not code for activeMode: 7", e.Logs.Errors);
     });
 
     [Theory]
@@ -171,7 +171,7 @@ public class DebugMenuTests
         ScreensFixture.Tap(e, button);
         ScreensFixture.EndAd(e, end);
         e.Advance(1f);
-        Assert.Contains(log, e.logs.Infos);
+        Assert.Contains(log, e.Logs.Infos);
     });
 
     [Fact]
@@ -208,6 +208,6 @@ public class DebugMenuTests
         Assert.Equal(ButtonCheatBase.NoAdsManagerText, Label<ButtonCheat_ChangeAdsFakeShowMode>());
         foreach (string b in new[] { "Show Inter", "Show Rewarded", "Hide All Banner", "Hide All MRec" }) ScreensFixture.Tap(e, b);
         EngineObject.FindFirstObjectByType<ButtonCheat_ChangeAdsFakeActiveMode>()!.Button_OnClick();
-        Assert.Equal(3, e.logs.Errors.Count(m => m == ButtonCheatBase.NoAdsManagerText));
+        Assert.Equal(3, e.Logs.Errors.Count(m => m == ButtonCheatBase.NoAdsManagerText));
     });
 }

@@ -116,8 +116,8 @@ public class DesktopTests
         ScreensFixture.Key(e, KeyCode.RightArrow);
         ScreensFixture.Key(e, KeyCode.LeftArrow);
         Assert.Equal(1, snap.CurrentPanel);
-        e.input.MoveTo(ScreensFixture.Centre(ScreensFixture.Find("Firework 6")!));
-        e.input.Scroll(-1f);
+        e.Input.MoveTo(ScreensFixture.Centre(ScreensFixture.Find("Firework 6")!));
+        e.Input.Scroll(-1f);
         e.Step();
         Assert.Equal(2, snap.CurrentPanel);
 
@@ -127,11 +127,11 @@ public class DesktopTests
         var items = (RectTransform)ScreensFixture.Free.buttonFireWorks[0].transform.parent!;
         float top = items.anchoredPosition.y;
         Assert.False(ScreensFixture.Shown("Firework 20"));
-        e.input.MoveTo(ScreensFixture.Centre(ScreensFixture.Find("Firework 4")!));
+        e.Input.MoveTo(ScreensFixture.Centre(ScreensFixture.Find("Firework 4")!));
         // One notch, one row: six bring the seventh row (ids 18 to 20) to the top, whole.
         for (int i = 0; i < 6; i++)
         {
-            e.input.Scroll(-1f);
+            e.Input.Scroll(-1f);
             e.Step();
             Assert.Equal(top + (i + 1) * GamePlaySceneBuilder.FreeFireRow, items.anchoredPosition.y, 0.5f);
         }
@@ -140,7 +140,7 @@ public class DesktopTests
         Assert.False(ScreensFixture.Shown("Firework 17"));
         for (int i = 0; i < 8; i++)
         {
-            e.input.Scroll(1f);
+            e.Input.Scroll(1f);
             e.Step();
         }
         e.Advance(0.5f);

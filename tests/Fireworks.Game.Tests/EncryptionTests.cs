@@ -84,9 +84,9 @@ public class EncryptionTests
         // "org.example.sparkl" + 14 "#" when only the filler is refused.
         string expected = badSource ? "yAZ+XY/b7Qxr9KlHBW5urA==" : "j6I5ntb24G0ZvDaoYAzyxw==";
         Assert.Equal(expected, Encryption.EncryptString("TUTORIAL"));
-        Assert.Equal(badSource, t.logs.Errors.Any(e => e.Contains("prefsKeySource")));
-        Assert.Equal(badFiller, t.logs.Errors.Any(e => e.Contains("prefsKeyFiller")));
-        Assert.All(t.logs.Entries, e => Assert.DoesNotContain("sparkl", e.message));
+        Assert.Equal(badSource, t.Logs.Errors.Any(e => e.Contains("prefsKeySource")));
+        Assert.Equal(badFiller, t.Logs.Errors.Any(e => e.Contains("prefsKeyFiller")));
+        Assert.All(t.Logs.Entries, e => Assert.DoesNotContain("sparkl", e.message));
     });
 
     [Theory]

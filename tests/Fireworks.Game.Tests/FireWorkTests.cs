@@ -58,7 +58,7 @@ public class FireWorkTests
         fw.delayFXFit = delay;
         fw.PreFireStart();
         Assert.True(sparks.gameObject.activeSelf);
-        e.timeScale = timeScale;
+        e.TimeScale = timeScale;
         e.Advance(2.1f);
         Assert.Equal(stillOn, sparks.gameObject.activeSelf);
     });
@@ -151,6 +151,6 @@ public class FireWorkTests
         gc.StartFireWork(false);
         e.Advance(6f);
         Assert.Empty(gc.fireWorkPlace!.Children());
-        Assert.Empty(e.logs.Exceptions);
+        Assert.Empty(e.Logs.Exceptions);
     });
 }

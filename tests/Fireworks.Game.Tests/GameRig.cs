@@ -22,8 +22,8 @@ internal static class GameRig
         var suite = new JsonObject { ["callbackThread"] = nameof(CallbackThread.Main) };
         if (e is not null && serverJson is not null)
         {
-            Directory.CreateDirectory(e.dataDir);
-            string server = Path.Combine(e.dataDir, "server.json");
+            Directory.CreateDirectory(e.DataDir);
+            string server = Path.Combine(e.DataDir, "server.json");
             File.WriteAllText(server, serverJson);
             suite["remoteConfig"] = new JsonObject { ["serverFile"] = server, ["fetch"] = fetch };
         }

@@ -15,7 +15,7 @@ public class GameSettingsTests
     public void The_boot_wait_bound_must_be_finite_and_not_negative(float configured, float used, bool reported) => TestEngine.Run(t =>
     {
         Assert.Equal(used, new GameSettings { bootWaitSeconds = configured }.BootWaitSeconds());
-        Assert.Equal(reported, t.logs.Errors.Any(e => e.Contains("\"game.bootWaitSeconds\"")));
+        Assert.Equal(reported, t.Logs.Errors.Any(e => e.Contains("\"game.bootWaitSeconds\"")));
     });
 
     [Fact]

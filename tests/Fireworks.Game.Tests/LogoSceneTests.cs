@@ -65,13 +65,13 @@ public class LogoSceneTests
     [Fact]
     public void A_broken_catalogue_seeds_nothing_keeps_the_first_run_flag_and_still_loads() => TestEngine.Run(t =>
     {
-        string folder = Path.Combine(t.dataDir, "resources");
+        string folder = Path.Combine(t.DataDir, "resources");
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, "GameResource.json"), "{ \"firework\": [");
         Resources.rootFolder = folder;
         RunUntilLoadBegins(t);
         Assert.True(DataManager.IsFirstTimePlay);
         Assert.False(SecurePrefs.HasKey("FIREWORK_UNLOCK_0"));
-        Assert.Contains(FirstRunSeeding.NoCatalogue, t.logs.Errors);
+        Assert.Contains(FirstRunSeeding.NoCatalogue, t.Logs.Errors);
     });
 }

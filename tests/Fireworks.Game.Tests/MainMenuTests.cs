@@ -53,7 +53,7 @@ public class MainMenuTests
         SceneManager.LoadScene("GamePlay again");
         e.Steps(3);
         Assert.Single(EngineObject.FindObjectsByType<UI.PopupOverlayAll>());
-        Assert.True(EngineObject.FindObjectsByType<DesktopControls>().Length == 1, string.Join("\n", e.logs.Errors));
+        Assert.True(EngineObject.FindObjectsByType<DesktopControls>().Length == 1, string.Join("\n", e.Logs.Errors));
         ScreensFixture.Tap(e, "Settings");
         e.Advance(0.6f);
         ScreensFixture.Key(e, KeyCode.Escape);

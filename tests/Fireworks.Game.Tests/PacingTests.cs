@@ -21,7 +21,7 @@ public class PacingTests
             ("inter_capping_seconds_from_aoa", 0), ("aoa_capping_seconds_from_aoa", 5), ("aoa_capping_seconds_from_inter", 5),
             ("aoa_capping_seconds_from_rewarded", 5), ("aoa_condition_active", true), ("aoa_condition_number_open_app", 1),
         ], RemoteConfigManager.defaultConfig.Select(kv => (kv.Key, kv.Value)));
-        Assert.Contains("GameConfigManager.Init - Add default config to remote config", t.logs.Infos);
+        Assert.Contains("GameConfigManager.Init - Add default config to remote config", t.Logs.Infos);
     });
 
     // fetch script of the suite (null: no remote-config manager, so no fetch ever starts), seconds to run, log type, text
@@ -35,9 +35,9 @@ public class PacingTests
         GameRig.UseMainThreadSuite(t, "{\"game_config_id\":\"remote\"}", fetch ?? "success");
         GameRig.Boot(t, remote: fetch is not null);
         t.Advance(seconds);
-        Assert.Contains("GameConfigManager.Init - Wait RemoteConfigManager start fetch", t.logs.Infos);
-        Assert.True(t.logs.Contains(type, text), string.Join("\n", t.logs.Entries.Select(e => e.message)));
-        Assert.Single(t.logs.Entries, e => e.message.StartsWith("GameConfigManager.Init - ", StringComparison.Ordinal) && e.message != "GameConfigManager.Init - Add default config to remote config" && e.message != "GameConfigManager.Init - Wait RemoteConfigManager start fetch");
+        Assert.Contains("GameConfigManager.Init - Wait RemoteConfigManager start fetch", t.Logs.Infos);
+        Assert.True(t.Logs.Contains(type, text), string.Join("\n", t.Logs.Entries.Select(e => e.message)));
+        Assert.Single(t.Logs.Entries, e => e.message.StartsWith("GameConfigManager.Init - ", StringComparison.Ordinal) && e.message != "GameConfigManager.Init - Add default config to remote config" && e.message != "GameConfigManager.Init - Wait RemoteConfigManager start fetch");
     });
 
     [Fact]
@@ -45,7 +45,7 @@ public class PacingTests
     {
         GameRig.Boot(t, analytics: false);
         t.Advance(59f);
-        Assert.DoesNotContain(t.logs.Errors, e => e.StartsWith("GameConfigManager", StringComparison.Ordinal));
+        Assert.DoesNotContain(t.Logs.Errors, e => e.StartsWith("GameConfigManager", StringComparison.Ordinal));
     });
 
     // which format ended successfully when, the clock now, then interstitial and app-open verdicts (defaults)
@@ -70,7 +70,7 @@ public class PacingTests
         GameRig.Boot(t, analytics: false);
         SubFullScreenAdsManager? ended = format switch { "inter" => AdsManager.Interstitial, "rewarded" => AdsManager.Rewarded, "aoa" => AdsManager.AppOpen, _ => null };
         if (ended is not null) ended.LastRealTimeEndShowSuccess = endedAt;
-        t.Stall(now - t.now);
+        t.Stall(now - t.Now);
         Assert.Equal(now, AdsManager.CurrentRealTime);
         Assert.Equal(inter, new GameObject("c").AddComponent<InterstitialCondition_CappingTime>().CanShow());
         Assert.Equal(aoa, new GameObject("c").AddComponent<AOACondition_CappingTime>().CanShow());

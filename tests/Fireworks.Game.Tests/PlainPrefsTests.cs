@@ -42,13 +42,13 @@ public class PlainPrefsTests
         Assert.True(PlainPrefs.FileData.Exists("profile.dat"));
         Assert.Equal(4, PlainPrefs.FileData.LoadFile<Profile>("profile.dat")!.level);
         Assert.Equal(["profile.dat"], PlainPrefs.FileData.GetNamesFile());
-        Assert.Empty(t.logs.Errors);
+        Assert.Empty(t.Logs.Errors);
 
         Assert.Null(PlainPrefs.FileData.LoadFile<Other>("profile.dat"));
-        Assert.Single(t.logs.Errors);
+        Assert.Single(t.Logs.Errors);
         File.WriteAllText(PlainPrefs.FileData.DeviceDataPath + "broken.dat", "{ not json");
         Assert.Null(PlainPrefs.FileData.LoadFile<Profile>("broken.dat"));
-        Assert.Equal(2, t.logs.Errors.Count);
+        Assert.Equal(2, t.Logs.Errors.Count);
 
         PlainPrefs.FileData.ClearSaveFile();
         Assert.Empty(PlainPrefs.FileData.GetNamesFile());
@@ -63,16 +63,16 @@ public class PlainPrefsTests
     [InlineData("/tmp/rooted.dat")]
     public void A_name_that_is_not_plain_is_refused_and_touches_nothing(string name) => TestEngine.Run(t =>
     {
-        string victim = Path.Combine(Path.GetDirectoryName(t.dataDir.TrimEnd('/'))!, "outside.dat");
-        Directory.CreateDirectory(t.dataDir);
-        File.WriteAllText(Path.Combine(t.dataDir, "keep.dat"), "x");
+        string victim = Path.Combine(Path.GetDirectoryName(t.DataDir.TrimEnd('/'))!, "outside.dat");
+        Directory.CreateDirectory(t.DataDir);
+        File.WriteAllText(Path.Combine(t.DataDir, "keep.dat"), "x");
         PlainPrefs.FileData.SaveFile(new Profile(), name);
         PlainPrefs.FileData.DeleteFile(name);
         Assert.Null(PlainPrefs.FileData.LoadFile<Profile>(name));
         Assert.False(PlainPrefs.FileData.Exists(name));
-        Assert.True(4 == t.logs.Errors.Count, string.Join("\n", t.logs.Errors));
-        Assert.All(t.logs.Errors, e => Assert.Contains("is refused", e));
-        Assert.Equal(["keep.dat"], Directory.GetFileSystemEntries(t.dataDir).Select(Path.GetFileName));
+        Assert.True(4 == t.Logs.Errors.Count, string.Join("\n", t.Logs.Errors));
+        Assert.All(t.Logs.Errors, e => Assert.Contains("is refused", e));
+        Assert.Equal(["keep.dat"], Directory.GetFileSystemEntries(t.DataDir).Select(Path.GetFileName));
         if (name == "../outside.dat") Assert.False(File.Exists(victim));
         Assert.False(File.Exists("/tmp/rooted.dat"));
     });

@@ -87,7 +87,7 @@ public class PlayModeTests
         GameController.instance!.Clear();
         GameController.instance.currentFireWork = shells < 0 ? null : Quiet(shells);
         // Real time: a stopped game clock does not hold the button back.
-        e.timeScale = 0f;
+        e.TimeScale = 0f;
         ScreensFixture.Tap(e, "START");
         e.Advance(seconds - 0.1f);
         Assert.False(ScreensFixture.Shown("TRY AGAIN"));

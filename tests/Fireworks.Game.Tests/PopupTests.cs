@@ -19,7 +19,7 @@ public class PopupTests
     {
         ScreensFixture.Boot(e);
         PopupAction p = Settings();
-        e.timeScale = 0f;
+        e.TimeScale = 0f;
         var calls = new List<string>();
         p.Show(() => calls.Add("shown"));
         Assert.True(p.gameObject.activeSelf);
@@ -63,7 +63,7 @@ public class PopupTests
         ScreensFixture.Tap(e, button);
         Assert.Equal(thanks, r.thanksText.gameObject.activeSelf);
         Assert.Equal(canShowRate, DataManager.CanShowRate);
-        Assert.Equal(opened is null ? [] : [opened], e.openedUrls);
+        Assert.Equal(opened is null ? [] : [opened], e.OpenedUrls);
         e.Advance(0.4f);
         Assert.False(r.gameObject.activeSelf);
     });
@@ -77,8 +77,8 @@ public class PopupTests
         ScreensFixture.Boot(e);
         EngineSettings.LoadText(new System.Text.Json.Nodes.JsonObject { ["game"] = new System.Text.Json.Nodes.JsonObject { ["storePagePrefix"] = prefix } }.ToJsonString());
         Rate().Onclick5StarRate();
-        Assert.Empty(e.openedUrls);
-        Assert.Contains(e.logs.Warnings, w => w.StartsWith("OpenURL ignored an address", StringComparison.Ordinal));
+        Assert.Empty(e.OpenedUrls);
+        Assert.Contains(e.Logs.Warnings, w => w.StartsWith("OpenURL ignored an address", StringComparison.Ordinal));
         Assert.False(DataManager.CanShowRate);
     });
 
@@ -102,7 +102,7 @@ public class PopupTests
 
         Overlay.Show();
         e.Advance(0.5f);
-        e.timeScale = 0f;
+        e.TimeScale = 0f;
         Overlay.HideDelay(1f);
         e.Advance(0.9f);
         Assert.True(Open());

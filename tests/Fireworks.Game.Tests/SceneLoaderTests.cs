@@ -112,7 +112,7 @@ public class SceneLoaderTests
         Assert.Equal("A", s.Active);
         Assert.False(s.loader.background!.activeSelf);
         Assert.Equal(0f, s.loader.fade!.color.a);
-        Assert.NotEmpty(t.logs.Errors);
+        Assert.NotEmpty(t.Logs.Errors);
     });
 
     [Theory]

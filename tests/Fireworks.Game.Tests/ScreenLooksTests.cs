@@ -95,7 +95,7 @@ public class ScreenLooksTests
     [Fact]
     public void An_unreadable_catalogue_shows_a_word_where_the_fireworks_would_be_and_no_pager_dots() => TestEngine.Run(e =>
     {
-        string dir = Path.Combine(e.dataDir, "resources");
+        string dir = Path.Combine(e.DataDir, "resources");
         Directory.CreateDirectory(dir);
         File.WriteAllText(Path.Combine(dir, Fireworks.Game.Content.CatalogueReader.FileName), "{ \"firework\": ");
         ScreensFixture.Boot(e, () => Resources.rootFolder = dir);

@@ -82,17 +82,17 @@ internal static class ScreensFixture
 
     public static void Click(TestEngine e, Vector2 at)
     {
-        e.input.MouseDown(at);
+        e.Input.MouseDown(at);
         e.Step();
-        e.input.MouseUp(at);
+        e.Input.MouseUp(at);
         e.Step();
     }
 
     public static void Key(TestEngine e, KeyCode key)
     {
-        e.input.KeyDown(key);
+        e.Input.KeyDown(key);
         e.Step();
-        e.input.KeyUp(key);
+        e.Input.KeyUp(key);
         e.Step();
     }
 

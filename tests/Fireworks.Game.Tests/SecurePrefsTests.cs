@@ -128,8 +128,8 @@ public class SecurePrefsTests
         PlayerPrefs.SetString(TutorialKey, stored);
         Assert.Equal(42, SecurePrefs.GetInt("TUTORIAL", 42));
         Assert.Equal(0.5f, SecurePrefs.GetFloat("TUTORIAL", 0.5f));
-        Assert.Equal("The preference \"TUTORIAL\" could not be deciphered or parsed; its default is used.", Assert.Single(t.logs.Warnings.Distinct()));
-        Assert.Equal(2, t.logs.Warnings.Count);
+        Assert.Equal("The preference \"TUTORIAL\" could not be deciphered or parsed; its default is used.", Assert.Single(t.Logs.Warnings.Distinct()));
+        Assert.Equal(2, t.Logs.Warnings.Count);
         Assert.Equal(stored, PlayerPrefs.GetString(TutorialKey));
     });
 
@@ -143,7 +143,7 @@ public class SecurePrefsTests
         SecurePrefs.SetString("mode", name);
         Assert.Equal(expected, SecurePrefs.GetEnum("mode", Mode.Classic));
         Assert.Equal((Enum)expected, SecurePrefs.GetEnum("mode", typeof(Mode), Mode.Classic));
-        Assert.Equal(warns, t.logs.Warnings.Count > 0);
+        Assert.Equal(warns, t.Logs.Warnings.Count > 0);
     });
 
     public static TheoryData<DateTime, string> Dates => new()
@@ -173,7 +173,7 @@ public class SecurePrefsTests
     {
         SecurePrefs.SetString("d", text);
         Assert.Equal(DateTime.MaxValue, SecurePrefs.GetDateTime("d", DateTime.MaxValue));
-        Assert.Single(t.logs.Warnings);
+        Assert.Single(t.Logs.Warnings);
     });
 
     [Theory]
@@ -189,7 +189,7 @@ public class SecurePrefsTests
         Assert.Equal(span, SecurePrefs.GetTimeSpan("t", TimeSpan.MaxValue));
         SecurePrefs.SetString("t", "1:02:03:04");
         Assert.Equal(TimeSpan.MaxValue, SecurePrefs.GetTimeSpan("t", TimeSpan.MaxValue));
-        Assert.Single(t.logs.Warnings);
+        Assert.Single(t.Logs.Warnings);
     });
 
     [Fact]

@@ -55,7 +55,7 @@ public class UnlockTests
         Assert.Equal(stillLocked, b.fireWorkLockIcon.activeSelf);
         Assert.Equal(stillLocked, PrefSaver.instance.GetLockFireWork(Locked));
         Assert.Equal(stillLocked ? 1 : 0, LockOnDisk(Locked));
-        Assert.Equal(stillLocked ? 0 : 1, e.logs.Infos.Count(l => l == ButtonFireWork.RewardWatchedText));
+        Assert.Equal(stillLocked ? 0 : 1, e.Logs.Infos.Count(l => l == ButtonFireWork.RewardWatchedText));
         Assert.Equal(toast, ScreensFixture.TextShown(NotAvailable));
         // Nothing is placed or started by the tap that unlocks.
         Assert.Equal(0, GameController.instance!.fireWorkPlace!.childCount);
@@ -90,7 +90,7 @@ public class UnlockTests
         ScreensFixture.EndAd(e, "Skip");
         e.Steps(3);
         Assert.True(b.lockedFireWork);
-        Assert.Equal(0, e.logs.Infos.Count(l => l == ButtonFireWork.RewardWatchedText));
+        Assert.Equal(0, e.Logs.Infos.Count(l => l == ButtonFireWork.RewardWatchedText));
         Assert.False(ScreensFixture.TextShown(NotAvailable));
     });
 

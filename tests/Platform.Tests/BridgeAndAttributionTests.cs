@@ -24,7 +24,7 @@ public class BridgeAndAttributionTests
             EngineSettings.LoadText("""{"platformBridge": {"hasVibrator": false}}""");
             Assert.Null(PlatformBridge.GetVibrator());
             Assert.Null(PlatformBridge.GetVibrator());
-            Assert.Equal(new[] { PlatformBridge.NoVibratorWarning }, e.logs.Warnings);
+            Assert.Equal(new[] { PlatformBridge.NoVibratorWarning }, e.Logs.Warnings);
         });
 
     [Theory]
@@ -70,7 +70,7 @@ public class BridgeAndAttributionTests
         {
             EngineSettings.LoadText("""{"platformBridge": {"hasVibrator": "maybe"}}""");
             Assert.NotNull(PlatformBridge.GetVibrator());
-            Assert.Contains(e.logs.Errors, m => m.StartsWith("Settings section \"platformBridge\" is invalid"));
+            Assert.Contains(e.Logs.Errors, m => m.StartsWith("Settings section \"platformBridge\" is invalid"));
         });
 
     [Fact]

@@ -36,7 +36,7 @@ public class SettingsTests
                 case "attributionSdk": AttributionSdk.SendEvent("e", null); break;
                 default: Assert.False(PlatformBridge.HasUserAuthorizedPermission("all")); break;
             }
-            Assert.Contains(e.logs.Errors, m => m.StartsWith($"Settings section \"{section}\" is invalid"));
+            Assert.Contains(e.Logs.Errors, m => m.StartsWith($"Settings section \"{section}\" is invalid"));
         });
 
     [Theory]
@@ -58,7 +58,7 @@ public class SettingsTests
             e.Step();
             answered |= check?.IsCompleted ?? false;
             Assert.True(answered);
-            Assert.Contains(warning, e.logs.Warnings);
+            Assert.Contains(warning, e.Logs.Warnings);
         });
 
     [Fact]

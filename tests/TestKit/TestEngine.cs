@@ -16,24 +16,24 @@ public sealed class TestEngine
 
     private TestEngine(string dataDir)
     {
-        this.dataDir = dataDir;
+        DataDir = dataDir;
     }
 
     /// <summary>The persistent data folder of this test (deleted afterwards).</summary>
-    public string dataDir { get; }
+    public string DataDir { get; }
 
-    public LogCapture logs { get; } = new();
+    public LogCapture Logs { get; } = new();
 
-    public ScriptedInput input { get; } = new();
+    public ScriptedInput Input { get; } = new();
 
     private readonly RecordingUrlOpener urls = new();
 
     /// <summary>The addresses the run asked to open, oldest first; nothing is opened for real.</summary>
-    public IReadOnlyList<string> openedUrls => urls.Opened;
+    public IReadOnlyList<string> OpenedUrls => urls.Opened;
 
-    public double now => clock.Now;
+    public double Now => clock.Now;
 
-    public float timeScale
+    public float TimeScale
     {
         get => Time.timeScale;
         set => Time.timeScale = value;
@@ -78,13 +78,13 @@ public sealed class TestEngine
     {
         EngineRuntime.ResetAll();
         Debug.ClearSinks();
-        Debug.AddSink(logs.sink);
-        Application.persistentDataPath = dataDir;
+        Debug.AddSink(Logs.sink);
+        Application.persistentDataPath = DataDir;
         EngineLoop.BindMainThread();
         EngineSystems.Install();
         Application.urlOpener = urls;
         Time.SetClock(() => clock.Now);
-        Input.source = input;
+        Engine.Input.source = Input;
         LoadTimeHooks.ScanClosure(caller);
     }
 
@@ -94,7 +94,7 @@ public sealed class TestEngine
         catch (Exception) { /* best effort between tests */ }
         Debug.ClearSinks();
         SynchronizationContext.SetSynchronizationContext(null);
-        try { if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true); }
+        try { if (Directory.Exists(DataDir)) Directory.Delete(DataDir, true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
     }

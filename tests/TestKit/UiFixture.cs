@@ -49,23 +49,23 @@ public static class UiFixture
 
     public static void Click(TestEngine e, Vector2 at)
     {
-        e.input.MouseDown(at);
+        e.Input.MouseDown(at);
         e.Step();
-        e.input.MouseUp(at);
+        e.Input.MouseUp(at);
         e.Step();
     }
 
     /// <summary>Presses at from, moves in steps to to (one frame each), releases there.</summary>
     public static void Drag(TestEngine e, Vector2 from, Vector2 to, int steps = 10)
     {
-        e.input.MouseDown(from);
+        e.Input.MouseDown(from);
         e.Step();
         for (int i = 1; i <= steps; i++)
         {
-            e.input.MoveTo(Vector2.Lerp(from, to, i / (float)steps));
+            e.Input.MoveTo(Vector2.Lerp(from, to, i / (float)steps));
             e.Step();
         }
-        e.input.MouseUp(to);
+        e.Input.MouseUp(to);
         e.Step();
     }
 }

@@ -62,8 +62,8 @@ public class AdNetworkAdapterTests
             AdmobAdsService s = Service();
             AdsFixture.Boot(e, s);
             Assert.DoesNotContain(s, AdsManager.ListAdsService);
-            Assert.Contains("AdsService admob init failed -> remove", e.logs.Errors);
-            Assert.NotEmpty(e.logs.Exceptions);
+            Assert.Contains("AdsService admob init failed -> remove", e.Logs.Errors);
+            Assert.NotEmpty(e.Logs.Exceptions);
         });
     }
 
@@ -137,7 +137,7 @@ public class AdNetworkAdapterTests
             Assert.True(AdNetworkSdkDriver.LoadWithNeither(Inter));
             e.Step();
             Assert.Equal(["The ad network answered the load with neither an ad nor an error"], failed);
-            Assert.Contains("admob interstitial ads load failed: The ad network answered the load with neither an ad nor an error. Ads Placement: default", e.logs.Errors);
+            Assert.Contains("admob interstitial ads load failed: The ad network answered the load with neither an ad nor an error. Ads Placement: default", e.Logs.Errors);
 
             AdNetworkSdkDriver.Duplicate(2);
             AdNetworkSdkDriver.ForeignUnits();
@@ -148,7 +148,7 @@ public class AdNetworkAdapterTests
             Assert.Same(kept, ((AdmobRewardedAdsCell)s.rewarded.dictAdsCell["default"]).rewarded);
             Assert.Equal(4, kept.HandlerCount);
             Assert.True(s.rewarded.IsReady("default"));
-            Assert.Contains("admob rewarded ads cannot SetAdsLoaded because AdsStatus is not Loading. Ads Placement: default", e.logs.Errors);
+            Assert.Contains("admob rewarded ads cannot SetAdsLoaded because AdsStatus is not Loading. Ads Placement: default", e.Logs.Errors);
 
             // An answer that comes after the cell was released is destroyed too.
             AdNetworkSdkDriver.Duplicate(1);
@@ -206,7 +206,7 @@ public class AdNetworkAdapterTests
             AdNetworkSdkDriver.BannerLoaded(view);
             e.Step();
             Assert.Equal(ShowBannerResult.Success, t.Result);
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
         });
     }
 

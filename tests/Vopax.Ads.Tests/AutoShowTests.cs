@@ -54,7 +54,7 @@ public class AutoShowTests
             else
             {
                 Assert.Empty(requests);
-                Assert.Contains("Auto Show AppOpenAds When Open App Timeout", e.logs.Infos);
+                Assert.Contains("Auto Show AppOpenAds When Open App Timeout", e.Logs.Infos);
             }
         });
     }
@@ -70,7 +70,7 @@ public class AutoShowTests
             e.Pause();
             e.Step();
             e.Advance(12f);
-            Assert.DoesNotContain("Auto Show AppOpenAds When Open App Timeout", e.logs.Infos);
+            Assert.DoesNotContain("Auto Show AppOpenAds When Open App Timeout", e.Logs.Infos);
 
             e.Resume();
             e.Step();
@@ -175,8 +175,8 @@ public class AutoShowTests
             GameObject.Find("mrec")!.SetActive(false);
             GameObject.Find("panel")!.GetComponent<NativePanel>()!.Show();
             e.Step();
-            Assert.Empty(e.logs.Exceptions);
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Exceptions);
+            Assert.Empty(e.Logs.Errors);
         });
     }
 
@@ -243,7 +243,7 @@ public class AutoShowTests
             SceneTransitioner.Event.onTransitionStart.Emit("GamePlay");
             e.Step();
 
-            Assert.Contains("Hide MRec", e.logs.Infos);
+            Assert.Contains("Hide MRec", e.Logs.Infos);
             Assert.Equal(2, s.mRec.Made[0].Status);
             Assert.Empty(bannerValidates);
             Assert.False(mrec.isShowing);

@@ -88,7 +88,7 @@ public class CellThreadTests
                 Assert.False(family.Manager.IsShowing);
                 previous = cell;
             }
-            Assert.Empty(e.logs.Exceptions);
+            Assert.Empty(e.Logs.Exceptions);
         });
     }
 }

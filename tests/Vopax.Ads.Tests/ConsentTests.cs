@@ -56,14 +56,14 @@ public class ConsentTests
             WaitToken<bool> second = PopupGDPRManager.OpenStatic();
             Assert.Same(first, second);
             Assert.False(second.IsFinished);
-            Assert.Equal(["Popup GDPR đang show rồi"], e.logs.Errors);
+            Assert.Equal(["Popup GDPR đang show rồi"], e.Logs.Errors);
 
             e.Steps(20);
             ButtonOf(WindowManager.GetWindow(PopupGDPRManager.WindowName)!, "Accept").onClick.Invoke();
             WaitToken<bool> after = PopupGDPRManager.OpenStatic();
             Assert.True(after.IsFinished);
             Assert.True(after.Result);
-            Assert.Equal(2, e.logs.Errors.Count);
+            Assert.Equal(2, e.Logs.Errors.Count);
         });
     }
 
@@ -82,8 +82,8 @@ public class ConsentTests
             ButtonOf(window, "Privacy Policy").onClick.Invoke();
             e.Steps(20);
 
-            Assert.Equal(["https://example.org/t", "https://vopax.example/privacy"], e.openedUrls);
-            Assert.Equal(["Settings section \"ads\": \"privacyPolicyUrl\" is blank; using the default \"https://vopax.example/privacy\"."], e.logs.Errors);
+            Assert.Equal(["https://example.org/t", "https://vopax.example/privacy"], e.OpenedUrls);
+            Assert.Equal(["Settings section \"ads\": \"privacyPolicyUrl\" is blank; using the default \"https://vopax.example/privacy\"."], e.Logs.Errors);
             Assert.True(window.IsOpened);
             Assert.False(answer.IsFinished);
         });
@@ -107,8 +107,8 @@ public class ConsentTests
             }
 
             Assert.Equal(GdprStatus.NotDetermined, GdprDI.GdprStatus);
-            Assert.Single(e.logs.Errors);
-            Assert.StartsWith("Consent status \"gdpr/gdprStatus\" holds a ", e.logs.Errors[0]);
+            Assert.Single(e.Logs.Errors);
+            Assert.StartsWith("Consent status \"gdpr/gdprStatus\" holds a ", e.Logs.Errors[0]);
 
             if (wrong == "status text") return;
             GdprDI.GdprStatus = GdprStatus.Denied;

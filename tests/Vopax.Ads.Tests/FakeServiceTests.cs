@@ -36,7 +36,7 @@ public class FakeServiceTests
             AdsFixture.Boot(e, fake);
             Assert.Equal("fake", fake.ServiceId);
             Assert.All(ReadyOfEveryPart(fake), r => Assert.Equal(ready, r));
-            Assert.Equal(error == "" ? [] : Enumerable.Repeat(error, 6), e.logs.Errors);
+            Assert.Equal(error == "" ? [] : Enumerable.Repeat(error, 6), e.Logs.Errors);
             WaitToken<ShowInterstitialResult> shown = AdsManager.Interstitial!.Show();
             if (ready) Assert.False(shown.IsFinished);
             else Assert.Equal(ShowInterstitialResult.NoAdsServiceReady, shown.Result);
@@ -90,7 +90,7 @@ public class FakeServiceTests
         {
             FakeAdsService fake = Fake();
             AdsFixture.Boot(e, fake);
-            e.timeScale = 0f;
+            e.TimeScale = 0f;
             ShowRequest r = FullScreenFamily.Of(word).Show();
             e.Advance(0.45f);
             Assert.Null(word == "appOpen" ? fake.fakeAdsAppOpenUI : fake.fakeAdsFullScreenUI);
@@ -133,7 +133,7 @@ public class FakeServiceTests
             Assert.Equal(3, r.Result);
             Assert.Equal([word == "appOpen"
                 ? "Cannot found FakeAdsAppOpenUI at path: Resources/Vopax/AdsSystem/FakeAds/Fake Ads App Open UI"
-                : "Cannot found AdsFullScreenFakeUI at path: Resources/Vopax/AdsSystem/FakeAds/Fake Ads Full Screen UI"], e.logs.Errors);
+                : "Cannot found AdsFullScreenFakeUI at path: Resources/Vopax/AdsSystem/FakeAds/Fake Ads Full Screen UI"], e.Logs.Errors);
         });
     }
 
@@ -215,7 +215,7 @@ public class FakeServiceTests
             Assert.Equal(["mainIcon 128x128", "choicesIcon 32x32", "starRating", "Fake Headline", "Fake Body", "Fake Call To Action",
                 "Fake Advertiser", "Fake Price", "image 1200x628"], order);
             Assert.Equal("Fake Store", layout.textStore.content);
-            Assert.Equal("store label broke", Assert.Single(e.logs.Exceptions).Message);
+            Assert.Equal("store label broke", Assert.Single(e.Logs.Exceptions).Message);
         });
     }
 
@@ -252,7 +252,7 @@ public class FakeServiceTests
             AdsFixture.Boot(e, fake);
             Assert.Equal("fake_placement_id_default", fake.Rewarded.GetListPlacement()[0].key);
             Assert.False(fake.Rewarded.AddPlacement("default", "k"));
-            Assert.Equal(["Đã tồn tại placement với name: default"], e.logs.Errors);
+            Assert.Equal(["Đã tồn tại placement với name: default"], e.Logs.Errors);
             fake.Rewarded.GetListPlacement().Clear();
             Assert.True(fake.Rewarded.RemovePlacement("default"));
             Assert.False(fake.Rewarded.RemovePlacement("default"));

@@ -54,7 +54,7 @@ public class FullScreenCellTests
             ScriptedAdsService s = AdsFixture.Service("s");
             AdsFixture.Boot(e, s);
             IScriptedCell c = CellIn(s, word, from);
-            e.logs.Clear();
+            e.Logs.Clear();
             List<string> events = FullScreenFamily.Of(word).RecordEvents();
 
             FullScreenAdsCell cell = c.Cell;
@@ -72,7 +72,7 @@ public class FullScreenCellTests
             e.Step();
 
             Assert.Equal(row.after, c.Status);
-            Assert.Equal(row.error == "" ? [] : [row.error.Replace("{w}", word)], e.logs.Errors);
+            Assert.Equal(row.error == "" ? [] : [row.error.Replace("{w}", word)], e.Logs.Errors);
             Assert.Equal(row.events, events);
             Assert.Equal(op == "Load" ? 1 : c.loads, c.loads);
             Assert.Equal(op == "Destroy" ? 1 : 0, c.destroys);
@@ -92,7 +92,7 @@ public class FullScreenCellTests
             part.Part.Load("default");
             IScriptedCell broken = part.Made[0];
             Assert.Equal(FailedStatus, broken.Status);
-            Assert.Equal("load hook broke", Assert.Single(e.logs.Exceptions).Message);
+            Assert.Equal("load hook broke", Assert.Single(e.Logs.Exceptions).Message);
             Assert.False(part.Part.IsReady("default"));
 
             part.throwOnLoad = false;
@@ -129,12 +129,12 @@ public class FullScreenCellTests
                     p.LoadAllPlacementNotReady();
                     Assert.DoesNotContain(part.Made, c => c.Cell.AdsPlacement.name == "blank");
                     Assert.False(p.IsReady("blank"));
-                    Assert.Empty(e.logs.Errors);
+                    Assert.Empty(e.Logs.Errors);
                     break;
                 case "duplicate add":
                     Assert.True(p.AddPlacement("x", "k1"));
                     Assert.False(p.AddPlacement("x", "k2"));
-                    Assert.Equal([$"Cannot add {word} placement because exist: x"], e.logs.Errors);
+                    Assert.Equal([$"Cannot add {word} placement because exist: x"], e.Logs.Errors);
                     Assert.Equal("k1", p.GetListPlacement().Single(q => q.name == "x").key);
                     break;
                 case "remove twice":
@@ -193,7 +193,7 @@ public class FullScreenCellTests
             Assert.False(part.RemovePlacement("a"));
             Assert.Empty(part.GetListPlacement());
             Assert.Equal(2, FullScreenFamily.Of(word).Show().Result);
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
         });
     }
 }

@@ -49,7 +49,7 @@ public class FullScreenShowEndTests
             Assert.False(f.Manager.IsShowing);
             Assert.Equal(1, cell.destroys);
             Assert.Equal(rewardAccepted ? ["reward"] : [], events.Where(x => x == "reward"));
-            Assert.Equal([$"s {word} ads show ended because its service object is gone. Ads Placement: default"], e.logs.Warnings);
+            Assert.Equal([$"s {word} ads show ended because its service object is gone. Ads Placement: default"], e.Logs.Warnings);
             // The show no longer blocks: the next request is answered on its own merits, not Pending.
             Assert.Equal(NoAdsServiceReady, f.Show().Result);
         });
@@ -83,7 +83,7 @@ public class FullScreenShowEndTests
 
             Assert.Equal(Failed, r.Result);
             Assert.False(f.Manager.IsShowing);
-            Assert.Equal(["fake ads show ended because its service object is gone"], e.logs.Warnings);
+            Assert.Equal(["fake ads show ended because its service object is gone"], e.Logs.Warnings);
             if (how == "deactivated")
             {
                 fake.gameObject.SetActive(true);
@@ -119,7 +119,7 @@ public class FullScreenShowEndTests
             Assert.Equal([new Phase(Failed, "s", "default", null)], shows);
             Assert.False(f.Manager.IsShowing);
             Assert.Equal(f.Manager.LastFrameStartShow, f.Manager.LastFrameEndShow);
-            Assert.Equal(["part show broke"], e.logs.Exceptions.Select(x => x.Message));
+            Assert.Equal(["part show broke"], e.Logs.Exceptions.Select(x => x.Message));
 
             part.Hooks.throwFromPartShow = false;
             ShowRequest next = f.Show();

@@ -82,7 +82,7 @@ public class FullScreenShowTests
             Assert.Equal([new Phase(0, null, null, p)], validates);
             Assert.Equal([new Phase(0, null, null, p)], shows);
             Assert.Equal(before, Stamps(asking.Manager));
-            Assert.Contains("Another ads is showing", e.logs.Infos);
+            Assert.Contains("Another ads is showing", e.Logs.Infos);
         });
     }
 
@@ -121,7 +121,7 @@ public class FullScreenShowTests
             Assert.Equal(expected, r.Result);
             Assert.Equal([new Phase(expected, null, null, null)], validates);
             Assert.Equal([new Phase(expected, null, null, null)], shows);
-            Assert.Equal(refusal == "condition refuses" ? "Not enough condition to show " + word : "No ads ready", e.logs.Infos[^1]);
+            Assert.Equal(refusal == "condition refuses" ? "Not enough condition to show " + word : "No ads ready", e.Logs.Infos[^1]);
             Assert.False(f.Manager.IsShowing);
             Assert.All(Stamps(f.Manager), x => Assert.Equal(-999f, x));
             if (later is not null) Assert.Equal(0, later.asked);
@@ -145,7 +145,7 @@ public class FullScreenShowTests
             ShowRequest r = f.Show();
 
             Assert.False(r.IsFinished);
-            Assert.Equal([$"There is null {word} condition in the list"], e.logs.Errors);
+            Assert.Equal([$"There is null {word} condition in the list"], e.Logs.Errors);
         });
     }
 
@@ -227,7 +227,7 @@ public class FullScreenShowTests
             float[] stamps = Stamps(f.Manager);
             Assert.Equal(Clocks(), stamps[3..6]);
             Assert.All(stamps[6..], x => Assert.Equal(-999f, x));
-            Assert.Equal("show hook broke", Assert.Single(e.logs.Exceptions).Message);
+            Assert.Equal("show hook broke", Assert.Single(e.Logs.Exceptions).Message);
         });
     }
 
@@ -249,7 +249,7 @@ public class FullScreenShowTests
 
             Assert.Equal(3, r.Result);
             Assert.Equal(["displayFailed 7 boom"], events);
-            Assert.Equal([$"s {word} ads show failed: boom. Ads Placement: default"], e.logs.Errors);
+            Assert.Equal([$"s {word} ads show failed: boom. Ads Placement: default"], e.Logs.Errors);
             Assert.All(Stamps(f.Manager)[6..], x => Assert.Equal(-999f, x));
         });
     }

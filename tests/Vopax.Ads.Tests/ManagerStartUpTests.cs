@@ -28,12 +28,12 @@ public class ManagerStartUpTests
             // The failure of "bad" has answered, but it is checked only after "slow".
             Assert.False(AdsManager.IsInitialized);
             Assert.Equal(3, AdsManager.ListAdsService.Count);
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
 
             slow.ReleaseInit(true);
             AdsFixture.StepUntil(e, () => AdsManager.IsInitialized);
             Assert.Equal(new AdsService?[] { slow, good }, AdsManager.ListAdsService);
-            Assert.Equal(["AdsService bad init failed -> remove"], e.logs.Errors);
+            Assert.Equal(["AdsService bad init failed -> remove"], e.Logs.Errors);
         });
     }
 
@@ -66,7 +66,7 @@ public class ManagerStartUpTests
             Assert.True(AdsManager.IsInitialized);
             Assert.True(finished);
             Assert.Equal(entries.Where(x => x != "-" && !x.StartsWith('!') && !x.StartsWith('^')), AdsManager.ListAdsService.Select(s => s!.ServiceId));
-            Assert.Equal(errors, e.logs.Errors.Select(l => l.Split('\n')[0]));
+            Assert.Equal(errors, e.Logs.Errors.Select(l => l.Split('\n')[0]));
         });
     }
 
@@ -125,7 +125,7 @@ public class ManagerStartUpTests
             }
             Assert.Equal([1f, 11f, 21f], at);
             Assert.Equal(10f, m.adsCheckingInterval);
-            Assert.Equal([$"AdsManager adsCheckingInterval {shown} is not a finite number of seconds; using the default 10."], e.logs.Errors);
+            Assert.Equal([$"AdsManager adsCheckingInterval {shown} is not a finite number of seconds; using the default 10."], e.Logs.Errors);
         });
     }
 
@@ -188,7 +188,7 @@ public class ManagerStartUpTests
             e.Step();
             Assert.False(second.IsAlive());
             Assert.Same(first, AdsManager.Instance);
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
         });
     }
 

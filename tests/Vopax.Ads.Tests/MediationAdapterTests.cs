@@ -26,7 +26,7 @@ public class MediationAdapterTests
             e.Step();
             external = s.InitializeFromExternal(c => seen.Add($"action {c.ConsentDialogState} {external!.IsFinished} {s.initializeWt!.IsFinished}"));
             AdsFixture.Build(e, null, s);
-            AdsFixture.StepUntil(e, () => e.now > 0.5);
+            AdsFixture.StepUntil(e, () => e.Now > 0.5);
 
             Assert.Same(s.initializeWt, s.Initialize());
             MediationSdkDriver.Init(ConsentDialogState.DoesNotApply);
@@ -38,7 +38,7 @@ public class MediationAdapterTests
             Assert.Equal(ConsentDialogState.DoesNotApply, external.Result.ConsentDialogState);
             Assert.True(s.initializeWt!.Result);
             Assert.Contains(s, AdsManager.ListAdsService);
-            Assert.DoesNotContain("Đã hoặc đang init rồi", e.logs.Infos);
+            Assert.DoesNotContain("Đã hoặc đang init rồi", e.Logs.Infos);
         });
     }
 
@@ -56,7 +56,7 @@ public class MediationAdapterTests
             Assert.Same(s.initializeExternalWt, later);
             Assert.True(later.IsFinished);
             Assert.Equal(0, called);
-            Assert.Contains("Đã hoặc đang init rồi", e.logs.Infos);
+            Assert.Contains("Đã hoặc đang init rồi", e.Logs.Infos);
             Assert.Equal(1, MediationFixture.CallCount("InitializeSdk"));
         });
     }
@@ -76,7 +76,7 @@ public class MediationAdapterTests
             e.Steps(3);
             Assert.True(t.IsFinished);
             Assert.True(s.initializeWt!.Result);
-            Assert.Contains(e.logs.Exceptions, x => x.Message == "boot broke");
+            Assert.Contains(e.Logs.Exceptions, x => x.Message == "boot broke");
         });
     }
 
@@ -110,7 +110,7 @@ public class MediationAdapterTests
             Assert.True(s.initializeExternalWt!.IsFinished);
             Assert.Equal(0, MediationSdkDriver.InitializedHandlerCount);
             Assert.Equal([$"System.InvalidOperationException: {call} failed (scripted fault).", "AdsService applovin init failed -> remove"],
-                e.logs.Errors.Select(l => l.Split('\n')[0]));
+                e.Logs.Errors.Select(l => l.Split('\n')[0]));
             Assert.Equal(1, MediationFixture.CallCount(call));
             Assert.Equal(ShowRewardedResult.Finished, AdsManager.Rewarded!.Show().Result);
         });
@@ -124,8 +124,8 @@ public class MediationAdapterTests
             MediationFixture.Boot(e);
             MediationSdkDriver.Init(ConsentDialogState.DoesNotApply);
             e.Steps(3);
-            Assert.Empty(e.logs.Errors);
-            Assert.Equal(1, e.logs.Infos.Count(l => l.StartsWith(AppLovinAdsService.GdprStateText)));
+            Assert.Empty(e.Logs.Errors);
+            Assert.Equal(1, e.Logs.Infos.Count(l => l.StartsWith(AppLovinAdsService.GdprStateText)));
         });
     }
 
@@ -144,7 +144,7 @@ public class MediationAdapterTests
             MediationFixture.Boot(e, state);
             Assert.Equal(consent, MediationSdkDriver.Consent);
             Assert.Equal(after, GdprDI.GdprStatus);
-            Assert.Equal("AppLovin GDPR State: " + state, e.logs.Infos.First(l => l.StartsWith("AppLovin GDPR State: ")));
+            Assert.Equal("AppLovin GDPR State: " + state, e.Logs.Infos.First(l => l.StartsWith("AppLovin GDPR State: ")));
             Assert.False(WindowManager.IsHasWindowInstance(PopupGDPRManager.WindowName));
         });
     }
@@ -209,7 +209,7 @@ public class MediationAdapterTests
             Assert.False(MediationSdkDriver.Consent);
             Assert.Equal(GdprStatus.NotDetermined, GdprDI.GdprStatus);
             Assert.Equal(NodeType.Undefined, SaveGame.Default["gdpr"]!["gdprStatus"]!.NodeType);
-            Assert.Single(e.logs.Errors, PopupGDPRManager.CannotOpenText);
+            Assert.Single(e.Logs.Errors, PopupGDPRManager.CannotOpenText);
         });
     }
 
@@ -227,7 +227,7 @@ public class MediationAdapterTests
             Assert.Equal(["vopax-interstitial", "my-rewarded", "vopax-app-open", "vopax-banner", "vopax-mrec"],
                 parts.Select(p => Assert.Single(p.GetListPlacement())).Select(p => p.key));
             Assert.All(parts, p => Assert.Equal("default", p.GetListPlacement()[0].name));
-            Assert.Contains(e.logs.Errors, l => l.Contains("bannerUnitId"));
+            Assert.Contains(e.Logs.Errors, l => l.Contains("bannerUnitId"));
         });
     }
 }

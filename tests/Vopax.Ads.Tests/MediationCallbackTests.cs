@@ -29,7 +29,7 @@ public class MediationCallbackTests
             MediationSdkDriver.Load(MediationSdk.Interstitial, MediationFixture.Inter);
             e.Step();
             Assert.True(AdsManager.Interstitial.IsReady("default"));
-            Assert.Contains("applovin rewarded ads load failed: No fill. Ads Placement: default", e.logs.Errors);
+            Assert.Contains("applovin rewarded ads load failed: No fill. Ads Placement: default", e.Logs.Errors);
 
             WaitToken<ShowInterstitialResult> shown = AdsManager.Interstitial.Show();
             Assert.Equal(1, MediationFixture.CallCount("ShowInterstitial"));
@@ -66,12 +66,12 @@ public class MediationCallbackTests
 
             Assert.True(s.appOpen.IsReady("default"));
             Assert.True(s.appOpen.IsReady("second"));
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
 
             MediationSdkDriver.ForeignUnits(false);
             MediationSdkDriver.Load(MediationSdk.AppOpen, "foreign-" + MediationFixture.AppOpen);
             e.Step();
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
         });
     }
 
@@ -105,7 +105,7 @@ public class MediationCallbackTests
             AdsFixture.StepUntil(e, () => shown.IsFinished, 120);
             Assert.Equal(ShowRewardedResult.Skipped, shown.Result);
             Assert.Equal(0, rewards);
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
         });
     }
 
@@ -130,7 +130,7 @@ public class MediationCallbackTests
             MediationViewState view = Assert.Single(MediationSdkDriver.Views);
             Assert.Equal(expected, view.position);
             Assert.Equal(1, MediationFixture.CallCount("ShowBanner"));
-            Assert.Equal((int)position > 5 ? ["Not code for banner position: 9"] : [], e.logs.Errors);
+            Assert.Equal((int)position > 5 ? ["Not code for banner position: 9"] : [], e.Logs.Errors);
         });
     }
 
@@ -156,7 +156,7 @@ public class MediationCallbackTests
 
             Assert.Equal(ShowMRecResult.Success, t.Result);
             Assert.Equal(expected, Assert.Single(MediationSdkDriver.Views).position);
-            Assert.Equal((int)position < 0 ? ["Not code for mRec position: -1"] : [], e.logs.Errors);
+            Assert.Equal((int)position < 0 ? ["Not code for mRec position: -1"] : [], e.Logs.Errors);
         });
     }
 

@@ -68,7 +68,7 @@ public class MediationReliabilityTests
                 Assert.Equal(rewardsBefore + (reward ? 1 : 0), rewards);
                 Assert.False(AdsManager.IsShowingAnyFullScreenAds());
             }
-            Assert.Empty(e.logs.Exceptions);
+            Assert.Empty(e.Logs.Exceptions);
             // Only the revenue handlers are left once every shown cell was destroyed.
             Assert.Equal(1, MediationSdkDriver.HandlerCount(MediationSdk.Interstitial));
             Assert.Equal(1, MediationSdkDriver.HandlerCount(MediationSdk.Rewarded));

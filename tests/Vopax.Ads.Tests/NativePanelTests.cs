@@ -57,7 +57,7 @@ public class NativePanelTests
             e.Steps(3);
 
             Assert.Equal(1f, panel.canvasGroup.alpha);
-            Assert.Contains("Show Native Ads Success", e.logs.Infos);
+            Assert.Contains("Show Native Ads Success", e.Logs.Infos);
             Assert.Equal("Fake Headline", panel.textHeadline!.text);
             Texture2D bg = panel.imageMainBg!.texture!;
             Assert.Equal((1200, 628), (bg.width, bg.height));

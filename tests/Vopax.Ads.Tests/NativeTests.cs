@@ -128,9 +128,9 @@ public class NativeTests
 
             Assert.Equal([(1, null), (0, null), (3, "default")], validates);
             Assert.Equal([(1, null), (0, null), (2, "default")], shows);
-            Assert.Contains("No ads ready", e.logs.Infos);
-            Assert.Contains("Not enough condition to show native", e.logs.Infos);
-            Assert.Contains(e.logs.Exceptions, x => x.Message == "native show broke");
+            Assert.Contains("No ads ready", e.Logs.Infos);
+            Assert.Contains("Not enough condition to show native", e.Logs.Infos);
+            Assert.Contains(e.Logs.Exceptions, x => x.Message == "native show broke");
         });
     }
 
@@ -176,9 +176,9 @@ public class NativeTests
                 "n native ads cannot show because not wait to show. Ads Placement: default",
                 "n native ads load failed: No fill. Ads Placement: default",
                 "n native ads cannot SetAdsLoaded because AdsStatus is not Loading. Ads Placement: default",
-            ], e.logs.Errors);
+            ], e.Logs.Errors);
             Assert.False(s.native.AddPlacement("default", "x"));
-            Assert.Contains("Cannot add native placement because exist: default", e.logs.Errors);
+            Assert.Contains("Cannot add native placement because exist: default", e.Logs.Errors);
         });
     }
 }

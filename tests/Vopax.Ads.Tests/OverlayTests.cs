@@ -71,7 +71,7 @@ public class OverlayTests
             ShowingAdsOverlay overlay = Overlay(e, m);
             FullScreenShowTests.MakeReady(s, "rewarded");
             FullScreenFamily.Rewarded.Show();
-            e.timeScale = 0f;
+            e.TimeScale = 0f;
             e.Step();
             Transform icon = overlay.showingAdsOverlayUI!.loadingIcon!;
             float before = icon.localEulerAngles.z;
@@ -91,7 +91,7 @@ public class OverlayTests
             Resources.Register(ShowingAdsOverlay.TemplatePath, () => new GameObject("not an overlay"));
             FullScreenFamily.Rewarded.Show();
             FullScreenFamily.Interstitial.Show();
-            Assert.Equal(Enumerable.Repeat("Cannot found ShowingAdsOverlayUI at path: Resources/Vopax/AdsSystem/ShowingAdsOverlay", 2), e.logs.Errors);
+            Assert.Equal(Enumerable.Repeat("Cannot found ShowingAdsOverlayUI at path: Resources/Vopax/AdsSystem/ShowingAdsOverlay", 2), e.Logs.Errors);
             Assert.False(overlay.showingAdsOverlayUI.IsAlive());
         });
     }

@@ -41,11 +41,11 @@ public class RewardedCloseTests
             foreach (string[] st in steps.Where(x => x[0] == "before")) Act(rewardedCell, st[1]);
 
             ShowRequest r = FullScreenFamily.Rewarded.Show();
-            double start = e.now;
+            double start = e.Now;
             foreach (string[] st in steps.Where(x => x[0] != "before"))
             {
                 double at = start + double.Parse(st[0], System.Globalization.CultureInfo.InvariantCulture);
-                while (e.now < at - 1e-6) e.Step();
+                while (e.Now < at - 1e-6) e.Step();
                 Act(rewardedCell, st[1]);
             }
             AdsFixture.StepUntil(e, () => r.IsFinished, 120);
@@ -53,7 +53,7 @@ public class RewardedCloseTests
 
             Assert.Equal(result, r.Result);
             Assert.Equal(events, seen);
-            Assert.Equal(errors, e.logs.Errors);
+            Assert.Equal(errors, e.Logs.Errors);
             Assert.False(AdsManager.Rewarded!.IsShowing);
         });
     }

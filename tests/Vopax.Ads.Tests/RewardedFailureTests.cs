@@ -101,7 +101,7 @@ public class RewardedFailureTests
             ShowRequest r = FullScreenFamily.Rewarded.Show();
             Assert.Equal(3, ready.Status);
             Assert.Null(AdsManager.GetAdsService("gone"));
-            Assert.Empty(e.logs.Exceptions);
+            Assert.Empty(e.Logs.Exceptions);
             _ = r;
         });
     }

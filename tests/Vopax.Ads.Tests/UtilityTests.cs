@@ -58,7 +58,7 @@ public class UtilityTests
         {
             e.StartScene("s", () => { });
             e.Step();
-            e.timeScale = 0f;
+            e.TimeScale = 0f;
             int start = Time.frameCount, ranAt = -1;
             AdsUtility.CallDelay_LoadsAdsAfterShow(delay, () => ranAt = Time.frameCount);
             AdsUtility.CallDelay_DestroyAdsCell(delay, null);
@@ -76,14 +76,14 @@ public class UtilityTests
             AdsSettings s = AdsSettings.Load();
             Assert.Equal("vopax-rewarded", s.rewardedUnitId);
             Assert.Equal("my-banner", s.bannerUnitId);
-            Assert.Equal(["Settings section \"ads\": \"rewardedUnitId\" is blank; using the default \"vopax-rewarded\"."], e.logs.Errors);
+            Assert.Equal(["Settings section \"ads\": \"rewardedUnitId\" is blank; using the default \"vopax-rewarded\"."], e.Logs.Errors);
 
-            e.logs.Clear();
+            e.Logs.Clear();
             EngineSettings.LoadText("""{ "ads": { "interstitialUnitId": 5 } }""");
             s = AdsSettings.Load();
             Assert.Equal("vopax-interstitial", s.interstitialUnitId);
-            Assert.Single(e.logs.Errors);
-            Assert.StartsWith("Settings section \"ads\" is invalid", e.logs.Errors[0]);
+            Assert.Single(e.Logs.Errors);
+            Assert.StartsWith("Settings section \"ads\" is invalid", e.Logs.Errors[0]);
         });
     }
 }

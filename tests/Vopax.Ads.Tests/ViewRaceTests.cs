@@ -60,7 +60,7 @@ public class ViewRaceTests
                 f.Hide(name);
             }
             Assert.Equal(0, overlaps);
-            Assert.Empty(e.logs.Exceptions);
+            Assert.Empty(e.Logs.Exceptions);
         });
     }
 }

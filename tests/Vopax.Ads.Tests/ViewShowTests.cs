@@ -42,7 +42,7 @@ public class ViewShowTests
 
             ShowRequest second = f.Show();
             Assert.Equal(Pending, second.Result);
-            Assert.Contains(Another(f), e.logs.Infos);
+            Assert.Contains(Another(f), e.Logs.Infos);
 
             Assert.Equal(-999f, LastStartShowSuccess(f));
             cell.Cell.SetAdsLoaded();
@@ -83,7 +83,7 @@ public class ViewShowTests
             Assert.Equal(Failed, first.Result);
             Assert.Null(f.SingleName);
             Assert.Equal(["load failed 7 No fill"], events);
-            Assert.Equal([$"views {word} ads load failed: No fill. Ads Placement: default"], e.logs.Errors);
+            Assert.Equal([$"views {word} ads load failed: No fill. Ads Placement: default"], e.Logs.Errors);
             Assert.True(f.IsReady("default"));
 
             ShowRequest second = f.Show();
@@ -213,8 +213,8 @@ public class ViewShowTests
             Assert.Equal(NotEnoughCondition, refused.Result);
             Assert.Equal([new Phase(1, null, null, null)], validates);
             Assert.Equal([new Phase(1, null, null, null)], shows);
-            Assert.Contains($"Not enough condition to show {word}", e.logs.Infos);
-            Assert.Contains($"There is null {word} condition in the list", e.logs.Errors);
+            Assert.Contains($"Not enough condition to show {word}", e.Logs.Infos);
+            Assert.Contains($"There is null {word} condition in the list", e.Logs.Errors);
         });
     }
 
@@ -231,7 +231,7 @@ public class ViewShowTests
             e.Step();
             Assert.Equal(StatusFailed, part.Made[0].Status);
             Assert.Equal(Failed, first.Result);
-            Assert.Contains(e.logs.Exceptions, x => x.Message == "show hook broke");
+            Assert.Contains(e.Logs.Exceptions, x => x.Message == "show hook broke");
 
             part.Setup = h => h.throwOnLoad = true;
             ShowRequest second = f.Show();
@@ -267,7 +267,7 @@ public class ViewShowTests
             Assert.Equal([
                 $"views {word} ads cannot SetAdsLoaded because AdsStatus is not Loading. Ads Placement: default",
                 $"views {word} ads cannot SetAdsLoadFailed because AdsStatus is not Loading. Ads Placement: default",
-            ], e.logs.Errors);
+            ], e.Logs.Errors);
             Assert.Equal(Showing, part.Made[0].Status);
         });
     }
@@ -285,7 +285,7 @@ public class ViewShowTests
             f.HideAll();
             Assert.Null(f.SingleName);
             Assert.False(f.IsAnyReady());
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
         });
     }
 

@@ -54,11 +54,11 @@ public class AnalyticsBackEndTests
             Assert.Equal(engineCall, EngineCalls());
             if (unsupported == "")
             {
-                Assert.Empty(e.logs.Errors);
+                Assert.Empty(e.Logs.Errors);
                 return;
             }
-            Assert.Equal(["FirebaseAnalyticsServices do not support valueType: " + unsupported], e.logs.Errors);
-            Assert.Contains("EngineAnalyticsServices do not support valueType: " + unsupported, e.logs.Infos);
+            Assert.Equal(["FirebaseAnalyticsServices do not support valueType: " + unsupported], e.Logs.Errors);
+            Assert.Contains("EngineAnalyticsServices do not support valueType: " + unsupported, e.Logs.Infos);
         });
     }
 
@@ -82,11 +82,11 @@ public class AnalyticsBackEndTests
             engine.LogEvent("e", all.Take(count).ToList());
             Assert.Equal(suiteCall, SuiteCalls());
             Assert.Equal(engineCall, EngineCalls());
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
             if (unsupported != "")
             {
-                Assert.Contains("FirebaseAnalyticsServices do not support valueType: " + unsupported, e.logs.Infos);
-                Assert.Contains("EngineAnalyticsServices do not support valueType: " + unsupported, e.logs.Infos);
+                Assert.Contains("FirebaseAnalyticsServices do not support valueType: " + unsupported, e.Logs.Infos);
+                Assert.Contains("EngineAnalyticsServices do not support valueType: " + unsupported, e.Logs.Infos);
             }
         });
     }
@@ -104,7 +104,7 @@ public class AnalyticsBackEndTests
             Assert.Equal("open", SuiteCalls());
             Assert.Equal("open", EngineCalls());
             Assert.Equal("4", AnalyticsSuiteDriver.UserProperties["days"]);
-            Assert.Equal(["EngineAnalyticsService do not support set user property"], e.logs.Errors);
+            Assert.Equal(["EngineAnalyticsService do not support set user property"], e.Logs.Errors);
             Assert.True(engine.Initialize().HasResulted);
         });
     }
@@ -125,7 +125,7 @@ public class AnalyticsBackEndTests
             SuiteRig.StepUntil(e, () => ready.IsFinished);
             Assert.True(ready.HasResulted);
             Assert.True(AnalyticsSuiteDriver.CollectionEnabled);
-            Assert.Contains("Enable FirebaseAnalytics", e.logs.Infos);
+            Assert.Contains("Enable FirebaseAnalytics", e.Logs.Infos);
             WaitToken again = suite.Initialize();
             Assert.True(again.HasResulted);
         });
@@ -152,7 +152,7 @@ public class AnalyticsBackEndTests
             AnalyticsManager.LogEvent("open");
             Assert.Equal("win a=1:Int64, a=2:Int64 | open", SuiteCalls());
             Assert.Equal("open", EngineCalls());
-            Assert.IsType<ArgumentException>(Assert.Single(e.logs.Exceptions));
+            Assert.IsType<ArgumentException>(Assert.Single(e.Logs.Exceptions));
         });
     }
 }

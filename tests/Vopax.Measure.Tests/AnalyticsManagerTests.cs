@@ -45,11 +45,11 @@ public class AnalyticsManagerTests
                 _ => AnalyticsRig.Start(e, "A", null),
             };
             if (state == "no instance") EngineObject.DestroyImmediate(rig.manager);
-            e.logs.Clear();
+            e.Logs.Clear();
             GoodRequests[request].send();
             e.Step();
             string expected = state == "no instance" ? "AnalyticsManager Instance not exist" : "AnalyticsManager not init success";
-            Assert.Equal([expected], e.logs.Errors);
+            Assert.Equal([expected], e.Logs.Errors);
             Assert.Empty(rig.calls);
         });
     }
@@ -64,11 +64,11 @@ public class AnalyticsManagerTests
         {
             AnalyticsRig rig = AnalyticsRig.Start(e, "A", "B");
             Assert.Equal(InitStatus.InitSuccess, rig.manager.InitStatus);
-            e.logs.Clear();
+            e.Logs.Clear();
             GoodRequests[request].send();
             string received = GoodRequests[request].received;
             Assert.Equal(["A " + received, "B " + received], rig.calls);
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
         });
     }
 
@@ -105,9 +105,9 @@ public class AnalyticsManagerTests
         TestEngine.Run(e =>
         {
             AnalyticsRig rig = AnalyticsRig.Start(e, "A");
-            e.logs.Clear();
+            e.Logs.Clear();
             BadRequests[request].send();
-            Assert.Equal(BadRequests[request].errors, e.logs.Errors);
+            Assert.Equal(BadRequests[request].errors, e.Logs.Errors);
             Assert.Empty(rig.calls);
         });
     }
@@ -119,11 +119,11 @@ public class AnalyticsManagerTests
         {
             AnalyticsRig rig = AnalyticsRig.Start(e, "A", "B");
             rig.services[0]!.throws = true;
-            e.logs.Clear();
+            e.Logs.Clear();
             AnalyticsManager.LogEvent("e");
             AnalyticsManager.SetUserProperty("p", "v");
             Assert.Equal(["B event e", "B property p=v"], rig.calls);
-            Assert.Equal(["A broke", "A broke"], e.logs.Exceptions.Select(x => x.Message));
+            Assert.Equal(["A broke", "A broke"], e.Logs.Exceptions.Select(x => x.Message));
         });
     }
 
@@ -137,8 +137,8 @@ public class AnalyticsManagerTests
             Assert.Equal(0, rig.services[2]!.initializeCalls);
             Assert.Equal(InitStatus.InitFailed, rig.manager.InitStatus);
             Assert.Equal(InitStatus.InitFailed, rig.manager.wtInit.Result);
-            Assert.Equal(["AnalyticsManager init failed: list service contains null service"], e.logs.Errors);
-            Assert.Equal(["AnalyticsManager init..."], e.logs.Infos.Where(l => l.StartsWith("AnalyticsManager")));
+            Assert.Equal(["AnalyticsManager init failed: list service contains null service"], e.Logs.Errors);
+            Assert.Equal(["AnalyticsManager init..."], e.Logs.Infos.Where(l => l.StartsWith("AnalyticsManager")));
         });
     }
 
@@ -161,10 +161,10 @@ public class AnalyticsManagerTests
                 ? "AnalyticsManager init failed: RecordingService threw from Initialize"
                 : "AnalyticsManager init failed: RecordingService gave no start token";
             Assert.Equal(broken == "throws" ? [$"System.InvalidOperationException: {(at == 0 ? "A" : "B")} start broke", failure] : [failure],
-                e.logs.Errors.Select(l => l.Split('\n')[0]));
-            e.logs.Clear();
+                e.Logs.Errors.Select(l => l.Split('\n')[0]));
+            e.Logs.Clear();
             AnalyticsManager.LogEvent("level_start");
-            Assert.Equal(["AnalyticsManager not init success"], e.logs.Errors);
+            Assert.Equal(["AnalyticsManager not init success"], e.Logs.Errors);
             Assert.Empty(rig.calls);
         });
     }
@@ -188,7 +188,7 @@ public class AnalyticsManagerTests
             e.Steps(2);
             Assert.Equal(InitStatus.InitSuccess, rig.manager.InitStatus);
             Assert.Equal(InitStatus.InitSuccess, rig.manager.GetWaitTokenInit().Result);
-            Assert.Contains("AnalyticsManager init success", e.logs.Infos);
+            Assert.Contains("AnalyticsManager init success", e.Logs.Infos);
         });
     }
 
@@ -206,10 +206,10 @@ public class AnalyticsManagerTests
                 "success" => AnalyticsRig.Start(e, "A"),
                 _ => AnalyticsRig.Start(e, (string?)null),
             };
-            e.logs.Clear();
+            e.Logs.Clear();
             rig.manager.Init();
-            Assert.Equal([expected], e.logs.Infos);
-            Assert.Empty(e.logs.Errors);
+            Assert.Equal([expected], e.Logs.Infos);
+            Assert.Empty(e.Logs.Errors);
             Assert.Equal(state == "success" ? 1 : state == "initing" ? 1 : 0, rig.services[0]?.initializeCalls ?? 0);
         });
     }
@@ -222,7 +222,7 @@ public class AnalyticsManagerTests
         TestEngine.Run(e =>
         {
             AnalyticsRig rig = AnalyticsRig.Start(e, r => r.services[0]!.initToken = new WaitToken(), "A");
-            e.timeScale = timeScale;
+            e.TimeScale = timeScale;
             WaitToken<InitStatus> wait = rig.manager.GetWaitTokenInit(3f);
             e.Steps(5);
             e.Advance(2.95f);
@@ -263,7 +263,7 @@ public class AnalyticsManagerTests
             AnalyticsManager.LogEvent("e");
             Assert.Equal(["A event e"], rig.calls);
             Assert.Equal(InitStatus.NotInit, other.InitStatus);
-            Assert.Equal(1, e.logs.Infos.Count(l => l == "AnalyticsManager init..."));
+            Assert.Equal(1, e.Logs.Infos.Count(l => l == "AnalyticsManager init..."));
         });
     }
 
@@ -274,7 +274,7 @@ public class AnalyticsManagerTests
         {
             Assert.False(AnalyticsManager.CheckInstanceExist());
             Assert.False(AnalyticsManager.CheckInitialize());
-            Assert.Equal(["AnalyticsManager Instance not exist", "AnalyticsManager not init success"], e.logs.Errors);
+            Assert.Equal(["AnalyticsManager Instance not exist", "AnalyticsManager not init success"], e.Logs.Errors);
         });
     }
 
@@ -287,9 +287,9 @@ public class AnalyticsManagerTests
             EngineObject.Destroy(rig.manager.gameObject);
             e.Step();
             Assert.Null(AnalyticsManager.Instance);
-            e.logs.Clear();
+            e.Logs.Clear();
             AnalyticsManager.LogEvent("e");
-            Assert.Equal(["AnalyticsManager Instance not exist"], e.logs.Errors);
+            Assert.Equal(["AnalyticsManager Instance not exist"], e.Logs.Errors);
         });
     }
 }

@@ -45,7 +45,7 @@ public class FirebaseManagerTests
             InitStatus expected = outcome == "available" ? InitStatus.InitSuccess : InitStatus.InitFailed;
             Assert.Equal(expected, manager.InitStatus);
             Assert.Equal(expected, manager.GetWaitTokenInit().Result);
-            Assert.Equal(infos, e.logs.Infos.Where(l => l.Contains("Firebase") || l.Contains("Dependencies")));
+            Assert.Equal(infos, e.Logs.Infos.Where(l => l.Contains("Firebase") || l.Contains("Dependencies")));
             Assert.Equal(errors, SuiteRig.ErrorTexts(e));
             if (expected == InitStatus.InitSuccess) Assert.Same(SuiteAppCore.DefaultApp, FirebaseManager.App);
             else Assert.Null(FirebaseManager.App);
@@ -63,9 +63,9 @@ public class FirebaseManagerTests
             e.Advance(30f);
             Assert.Equal(InitStatus.Initing, manager.InitStatus);
             Assert.False(manager.wtInit.IsFinished);
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
             manager.Init();
-            Assert.Equal("FirebaseManager initing before", e.logs.Infos[^1]);
+            Assert.Equal("FirebaseManager initing before", e.Logs.Infos[^1]);
         });
     }
 
@@ -85,9 +85,9 @@ public class FirebaseManagerTests
             Assert.False(later.IsAlive());
             AnalyticsSuiteDriver.Check(DependencyStatus.Available);
             SuiteRig.StepUntil(e, () => first.wtInit.IsFinished);
-            Assert.Equal(1, e.logs.Infos.Count(l => l == "FirebaseManager init..."));
+            Assert.Equal(1, e.Logs.Infos.Count(l => l == "FirebaseManager init..."));
             first.Init();
-            Assert.Equal("FirebaseManager init success before", e.logs.Infos[^1]);
+            Assert.Equal("FirebaseManager init success before", e.Logs.Infos[^1]);
         });
     }
 

@@ -55,7 +55,7 @@ public class FirebaseRemoteConfigTests
             RemoteRig.WaitFetchEnd(e);
             bool success = outcome == "success";
             Assert.Equal(success ? FetchConfigStatus.FetchSuccess : FetchConfigStatus.FetchFailed, RemoteConfigManager.wtFetchConfig.Result);
-            Assert.Equal(infos, e.logs.Infos.Where(l => l.Contains("FirebaseRemoteConfig") || l.StartsWith("RemoteConfigManager fetch success")));
+            Assert.Equal(infos, e.Logs.Infos.Where(l => l.Contains("FirebaseRemoteConfig") || l.StartsWith("RemoteConfigManager fetch success")));
             Assert.Equal(errors, SuiteRig.ErrorTexts(e));
             Assert.Equal(success ? 30 : 15, RemoteConfigManager.GetValue<int>("cap"));
             Assert.Equal(success ? "remote" : "local", RemoteConfigManager.GetValue<string>("name"));
@@ -90,7 +90,7 @@ public class FirebaseRemoteConfigTests
         {
             Declare();
             RemoteRig.Suite(e, Server, remote: new() { ["pendingReads"] = 2 });
-            SuiteRig.StepUntil(e, () => e.logs.Infos.Contains("FirebaseRemoteConfigService fetch pending by unknown another -> wait end pending"));
+            SuiteRig.StepUntil(e, () => e.Logs.Infos.Contains("FirebaseRemoteConfigService fetch pending by unknown another -> wait end pending"));
             float pendingAt = Time.realtimeSinceStartup;
             RemoteRig.WaitFetchEnd(e);
             float waited = Time.realtimeSinceStartup - pendingAt;
@@ -100,7 +100,7 @@ public class FirebaseRemoteConfigTests
                 "FirebaseRemoteConfigService end pending -> check fetch result",
                 FetchGreen,
                 ActiveGreen,
-            ], e.logs.Infos.Where(l => l.Contains("FirebaseRemoteConfigService")));
+            ], e.Logs.Infos.Where(l => l.Contains("FirebaseRemoteConfigService")));
             Assert.Equal(FetchConfigStatus.FetchSuccess, RemoteConfigManager.FetchConfigStatus);
             Assert.Equal(30, RemoteConfigManager.GetValue<int>("cap"));
         });
@@ -155,7 +155,7 @@ public class FirebaseRemoteConfigTests
             RemoteRig.WaitFetchEnd(e);
             Assert.Equal(FetchConfigStatus.FetchFailed, RemoteConfigManager.FetchConfigStatus);
             Assert.Equal([call + " failed (scripted fault).", "RemoteConfigManager fetch failed"], SuiteRig.ErrorTexts(e));
-            Assert.Equal(infos, e.logs.Infos.Where(l => l.Contains("FirebaseRemoteConfigService")));
+            Assert.Equal(infos, e.Logs.Infos.Where(l => l.Contains("FirebaseRemoteConfigService")));
             Assert.Equal(15, RemoteConfigManager.GetValue<int>("cap"));
         });
     }
@@ -169,17 +169,17 @@ public class FirebaseRemoteConfigTests
             RemoteRig.Suite(e, Server);
             RemoteRig.WaitFetchEnd(e);
             RemoteConfigManager.AddDefaultConfig("bigDouble", 0.0);
-            e.logs.Clear();
+            e.Logs.Clear();
             Assert.Equal(15, RemoteConfigManager.GetValue<int>("big"));
             Assert.True(RemoteConfigManager.GetValue<bool>("flag"));
             Assert.Equal(0.25f, RemoteConfigManager.GetValue<float>("rate"));
             Assert.Equal("remote", RemoteConfigManager.GetValue<string>("name"));
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
             // A key only in another case is not the key.
             Assert.Equal(1, RemoteConfigManager.GetValue<int>("mixed"));
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
             Assert.False(RemoteConfigManager.GetValue<bool>("word"));
-            Assert.IsType<FormatException>(Assert.Single(e.logs.Exceptions));
+            Assert.IsType<FormatException>(Assert.Single(e.Logs.Exceptions));
         });
     }
 
@@ -190,7 +190,7 @@ public class FirebaseRemoteConfigTests
         {
             FirebaseRemoteConfigService service = RemoteRig.Suite(e, Server);
             RemoteRig.WaitFetchEnd(e);
-            e.logs.Clear();
+            e.Logs.Clear();
             Assert.True(service.TryGetValue("big", out long asLong));
             Assert.Equal(4294967311L, asLong);
             Assert.True(service.TryGetValue("big", out int asInt));
@@ -201,11 +201,11 @@ public class FirebaseRemoteConfigTests
             Assert.Equal("30", asText);
             Assert.False(service.TryGetValue("cap", out short asShort));
             Assert.Equal(0, asShort);
-            Assert.Equal(["FirebaseRemoteConfigService not code for value type: Int16"], e.logs.Errors);
+            Assert.Equal(["FirebaseRemoteConfigService not code for value type: Int16"], e.Logs.Errors);
             Assert.False(service.TryGetValue("nothing", out short _));
             Assert.False(service.TryGetValue("Cap", out int absent));
             Assert.Equal(0, absent);
-            Assert.Single(e.logs.Errors);
+            Assert.Single(e.Logs.Errors);
         });
     }
 
@@ -218,7 +218,7 @@ public class FirebaseRemoteConfigTests
             RemoteRig.Suite(e, Server);
             RemoteRig.WaitFetchEnd(e);
             Assert.Equal((short)5, RemoteConfigManager.GetValue<short>("cap"));
-            Assert.Equal(["FirebaseRemoteConfigService not code for value type: Int16"], e.logs.Errors);
+            Assert.Equal(["FirebaseRemoteConfigService not code for value type: Int16"], e.Logs.Errors);
         });
     }
 
@@ -231,7 +231,7 @@ public class FirebaseRemoteConfigTests
             FirebaseRemoteConfigService service = RemoteRig.Suite(e, Server);
             RemoteRig.WaitFetchEnd(e);
             Assert.Equal(30, RemoteConfigManager.GetValue<int>("cap"));
-            File.WriteAllText(Path.Combine(e.dataDir, SuiteRig.ServerFileName), """{ "cap": 99 }""");
+            File.WriteAllText(Path.Combine(e.DataDir, SuiteRig.ServerFileName), """{ "cap": 99 }""");
             WaitToken<bool> again = service.FetchConfig();
             SuiteRig.StepUntil(e, () => again.IsFinished);
             Assert.True(again.Result);
@@ -257,7 +257,7 @@ public class FirebaseRemoteConfigTests
             }
             Assert.Equal(FetchConfigStatus.FetchSuccess, RemoteConfigManager.wtFetchConfig.Result);
             Assert.Equal(30, RemoteConfigManager.GetValue<int>("cap"));
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
         });
     }
 }

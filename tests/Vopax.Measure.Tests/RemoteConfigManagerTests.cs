@@ -21,7 +21,7 @@ public class RemoteConfigManagerTests
                 "ConfigKey already exists in list default config: cap",
                 "Default config value cannot null: cap",
                 "Default config value cannot null: fresh",
-            ], e.logs.Errors);
+            ], e.Logs.Errors);
         });
     }
 
@@ -34,11 +34,11 @@ public class RemoteConfigManagerTests
             RemoteConfigManager.AddDefaultConfigCollection(new() { ["a"] = true, ["b"] = 2, ["c"] = null!, ["d"] = "x" });
             Assert.Equal(["b", "a", "d"], RemoteConfigManager.defaultConfig.Keys);
             Assert.Equal(1, RemoteConfigManager.GetValue<int>("b"));
-            Assert.Equal(["ConfigKey already exists in list default config: b", "Default config value cannot null: c"], e.logs.Errors);
+            Assert.Equal(["ConfigKey already exists in list default config: b", "Default config value cannot null: c"], e.Logs.Errors);
             RemoteConfigManager.SetDefaultConfigCollection(new() { ["b"] = 5L, ["e"] = null! });
             Assert.Equal(["b"], RemoteConfigManager.defaultConfig.Keys);
             Assert.Equal(5L, RemoteConfigManager.GetValue<long>("b"));
-            Assert.Equal("Default config value cannot null: e", e.logs.Errors[^1]);
+            Assert.Equal("Default config value cannot null: e", e.Logs.Errors[^1]);
             Assert.True(RemoteConfigManager.RemoveDefaultConfig("b"));
             Assert.False(RemoteConfigManager.RemoveDefaultConfig("b"));
         });
@@ -102,7 +102,7 @@ public class RemoteConfigManagerTests
             service.values["late"] = 2.5;
             Assert.Equal(2.5, RemoteConfigManager.GetValue<double>("late"));
             Assert.Equal(["cap", "missing", "cap", "late"], service.asked);
-            Assert.Equal(["RemoteConfigManager fetching...", "RemoteConfigManager fetch success"], e.logs.Infos.Where(l => l.StartsWith("RemoteConfigManager fetch")));
+            Assert.Equal(["RemoteConfigManager fetching...", "RemoteConfigManager fetch success"], e.Logs.Infos.Where(l => l.StartsWith("RemoteConfigManager fetch")));
         });
     }
 
@@ -116,7 +116,7 @@ public class RemoteConfigManagerTests
             service.values["cap"] = new InvalidOperationException("read broke");
             Assert.Equal(15, RemoteConfigManager.GetValue<int>("cap"));
             Assert.Equal(15, RemoteConfigManager.GetValue<int>("cap"));
-            Assert.Equal(["read broke"], e.logs.Exceptions.Select(x => x.Message));
+            Assert.Equal(["read broke"], e.Logs.Exceptions.Select(x => x.Message));
             Assert.Single(service.asked);
         });
     }
@@ -131,10 +131,10 @@ public class RemoteConfigManagerTests
             service.values["cap"] = 30;
             manager.remoteConfigService = null;
             Assert.Equal(15, RemoteConfigManager.GetValue<int>("cap"));
-            Assert.Equal(["FetchConfigManager remoteConfigService is null"], e.logs.Errors);
+            Assert.Equal(["FetchConfigManager remoteConfigService is null"], e.Logs.Errors);
             EngineObject.DestroyImmediate(manager.gameObject);
             Assert.Equal(15, RemoteConfigManager.GetValue<int>("cap"));
-            Assert.Equal("FetchConfigManager Instance not exist", e.logs.Errors[^1]);
+            Assert.Equal("FetchConfigManager Instance not exist", e.Logs.Errors[^1]);
             Assert.Empty(RemoteConfigManager.finalConfig);
             Assert.Empty(service.asked);
         });
@@ -156,7 +156,7 @@ public class RemoteConfigManagerTests
             Assert.Equal(FetchConfigStatus.FetchFailed, first.Result);
             Assert.Same(first, RemoteConfigManager.FetchConfig());
             Assert.Equal(1, service.fetches);
-            Assert.Equal(["RemoteConfigManager fetch failed"], e.logs.Errors);
+            Assert.Equal(["RemoteConfigManager fetch failed"], e.Logs.Errors);
             Assert.Equal(FetchConfigStatus.FetchFailed, RemoteConfigManager.GetWaitTokenFetchConfig(3f).Result);
         });
     }
@@ -168,11 +168,11 @@ public class RemoteConfigManagerTests
         {
             WaitToken<FetchConfigStatus> alone = RemoteConfigManager.FetchConfig();
             Assert.Equal(FetchConfigStatus.FetchFailed, alone.Result);
-            Assert.Equal(["FetchConfigManager Instance not exist"], e.logs.Errors);
+            Assert.Equal(["FetchConfigManager Instance not exist"], e.Logs.Errors);
             var (manager, service) = RemoteRig.Start<ScriptedRemoteService>(e, autoFetch: false);
             manager.remoteConfigService = null;
             Assert.Equal(FetchConfigStatus.FetchFailed, RemoteConfigManager.FetchConfig().Result);
-            Assert.Equal("FetchConfigManager remoteConfigService is null", e.logs.Errors[^1]);
+            Assert.Equal("FetchConfigManager remoteConfigService is null", e.Logs.Errors[^1]);
             Assert.Equal(FetchConfigStatus.NotFetch, RemoteConfigManager.FetchConfigStatus);
             Assert.False(RemoteConfigManager.wtFetchConfig.IsFinished);
             manager.remoteConfigService = service;
@@ -188,7 +188,7 @@ public class RemoteConfigManagerTests
         {
             var (_, service) = RemoteRig.Start<ScriptedRemoteService>(e, s => s.fetchThrows = true);
             Assert.Equal(FetchConfigStatus.FetchFailed, RemoteConfigManager.wtFetchConfig.Result);
-            Assert.Equal(["fetch broke"], e.logs.Exceptions.Select(x => x.Message));
+            Assert.Equal(["fetch broke"], e.Logs.Exceptions.Select(x => x.Message));
         });
     }
 
@@ -221,8 +221,8 @@ public class RemoteConfigManagerTests
             Assert.Equal(InitStatus.InitFailed, RemoteConfigManager.wtInit.Result);
             Assert.Equal(FetchConfigStatus.NotFetch, RemoteConfigManager.FetchConfigStatus);
             Assert.Equal(0, service.fetches);
-            Assert.Equal(infos, e.logs.Infos.Where(l => l.StartsWith("RemoteConfigManager")));
-            Assert.Equal(errors, e.logs.Errors);
+            Assert.Equal(infos, e.Logs.Infos.Where(l => l.StartsWith("RemoteConfigManager")));
+            Assert.Equal(errors, e.Logs.Errors);
             WaitToken<FetchConfigStatus> wait = RemoteConfigManager.GetWaitTokenFetchConfig(3f);
             e.Steps(5);
             e.Advance(2.95f);
@@ -231,7 +231,7 @@ public class RemoteConfigManagerTests
             Assert.Equal(FetchConfigStatus.NotFetch, wait.Result);
             Assert.Equal(15, RemoteConfigManager.GetValue<int>("cap"));
             manager.Init();
-            Assert.Equal("RemoteConfigManager init failed before", e.logs.Infos[^1]);
+            Assert.Equal("RemoteConfigManager init failed before", e.Logs.Infos[^1]);
         });
     }
 
@@ -246,7 +246,7 @@ public class RemoteConfigManagerTests
             Assert.False(other.IsAlive());
             Assert.Same(manager, RemoteConfigManager.Instance);
             manager.Init();
-            Assert.Equal("RemoteConfigManager init success before", e.logs.Infos[^1]);
+            Assert.Equal("RemoteConfigManager init success before", e.Logs.Infos[^1]);
             EngineObject.DestroyImmediate(manager.gameObject);
             Assert.Null(RemoteConfigManager.Instance);
             Assert.Equal(InitStatus.InitSuccess, RemoteConfigManager.InitStatus);

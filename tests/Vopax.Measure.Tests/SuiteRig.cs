@@ -16,8 +16,8 @@ internal static class SuiteRig
     /// and the server file), then switches the driver on. Call before anything touches the suite.</summary>
     public static string Use(TestEngine e, string? serverJson = null, JsonObject? suite = null, bool manual = true)
     {
-        Directory.CreateDirectory(e.dataDir);
-        string server = Path.Combine(e.dataDir, ServerFileName);
+        Directory.CreateDirectory(e.DataDir);
+        string server = Path.Combine(e.DataDir, ServerFileName);
         if (serverJson is not null) File.WriteAllText(server, serverJson);
         suite ??= new JsonObject();
         var remote = suite["remoteConfig"] as JsonObject ?? new JsonObject();
@@ -38,7 +38,7 @@ internal static class SuiteRig
 
     /// <summary>The error lines in order, an exception by its own message.</summary>
     public static List<string> ErrorTexts(TestEngine e) =>
-        e.logs.Entries.Where(l => l.type is LogType.Error or LogType.Exception).Select(l => l.exception?.Message ?? l.message).ToList();
+        e.Logs.Entries.Where(l => l.type is LogType.Error or LogType.Exception).Select(l => l.exception?.Message ?? l.message).ToList();
 
     /// <summary>Steps until the condition holds; fails after <paramref name="maxFrames"/>.</summary>
     public static void StepUntil(TestEngine e, Func<bool> done, int maxFrames = 60)

@@ -42,7 +42,7 @@ public class UEHistoryTests
             string n = name, p = parameter!;
             Assert.True(UEHistory.ValidateAndTryFixNameAndParameter(ref n, ref p));
             Assert.Equal((fixedName, fixedParameter), (n, p));
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
         });
     }
 
@@ -61,7 +61,7 @@ public class UEHistoryTests
             UEHistory.SetAmountOfDate(Day5, name!, 2f);
             Assert.Equal(0f, UEHistory.GetAmountOfDate(Day5, name!));
             Assert.Equal(0f, UEHistory.GetTotalAmount(name!));
-            Assert.Equal([error, error, error, error], e.logs.Errors);
+            Assert.Equal([error, error, error, error], e.Logs.Errors);
             Assert.Empty(changes);
             Assert.Null(At("userEventHistory", "date", "05-03-2024"));
         });
@@ -79,7 +79,7 @@ public class UEHistoryTests
             UEHistory.PlusAmountToday(" Watch_Inter_Ads ", 1);
             Assert.Equal(1f, At("userEventHistory", "date", "05-03-2024", "watch_inter_ads", "_empty")!.FloatValue);
             Assert.Equal(1f, At("userEventHistory", "total", "watch_inter_ads", "_empty")!.FloatValue);
-            Assert.Equal(["Nên code thêm UEH lưu trữ với decimal"], e.logs.Warnings);
+            Assert.Equal(["Nên code thêm UEH lưu trữ với decimal"], e.Logs.Warnings);
             Assert.Equal([new OnUEHChangedData("watch_inter_ads", "_empty")], changes);
         });
     }
@@ -177,7 +177,7 @@ public class UEHistoryTests
                 Assert.Equal(5f, query(entries));
                 Assert.Equal([("a", "b"), ("", "x"), ("c", "_empty")], entries.Select(x => (x.name, x.parameter)));
             }
-            Assert.Equal(["EventName cannot empty!", "EventName cannot empty!", "EventName cannot empty!"], e.logs.Errors);
+            Assert.Equal(["EventName cannot empty!", "EventName cannot empty!", "EventName cannot empty!"], e.Logs.Errors);
         });
     }
 

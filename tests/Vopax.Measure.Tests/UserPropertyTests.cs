@@ -30,7 +30,7 @@ public class UserPropertyTests
             AnalyticsRig rig = AnalyticsRig.Start(e, r => r.services[0]!.initToken = token, "A");
             var property = new UserProperty<int>("days", 0);
             property.SetIfChanged(4);
-            Assert.Equal(["AnalyticsManager not init success"], e.logs.Errors);
+            Assert.Equal(["AnalyticsManager not init success"], e.Logs.Errors);
             Assert.Equal(0, property.LastValue);
             token.SetResult();
             e.Steps(2);
@@ -49,7 +49,7 @@ public class UserPropertyTests
             var property = new UserProperty<string?>("mode", "menu");
             property.SetIfChanged(null);
             property.SetIfChanged_PadLeft(null, 4);
-            Assert.Equal(["AnalyticsManager - UserProperty value cannot empty: mode", "AnalyticsManager - UserProperty value cannot empty: mode"], e.logs.Errors);
+            Assert.Equal(["AnalyticsManager - UserProperty value cannot empty: mode", "AnalyticsManager - UserProperty value cannot empty: mode"], e.Logs.Errors);
             Assert.Equal("menu", property.LastValue);
             property.SetIfChanged("play");
             Assert.Equal(["A property mode=play"], rig.calls);

@@ -11,10 +11,10 @@ public class LegacyTokenTests
         TestEngine.Run(e =>
         {
             e.Step();
-            e.logs.Clear();
+            e.Logs.Clear();
             Old.WaitToken cancelled = Old.WaitToken.CreateCanceled();
             cancelled.SetSuccess();
-            Assert.Equal(["WaitToken finished, cannot set success!"], e.logs.Errors);
+            Assert.Equal(["WaitToken finished, cannot set success!"], e.Logs.Errors);
             Assert.True(cancelled.IsCanceled);
             Assert.False(cancelled.IsSucceeded);
             Assert.True(Old.WaitToken.CreateSucceeded().IsSucceeded);
@@ -41,7 +41,7 @@ public class LegacyTokenTests
             string state = first.IsSucceeded ? "succeeded" : first.IsCanceled ? "cancelled" : $"fault {first.ErrorCode} {first.ErrorMessage}";
             Assert.Equal(expected, state);
             if (first.IsSucceeded) Assert.Equal(6, first.Result);
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
         });
     }
 
@@ -51,7 +51,7 @@ public class LegacyTokenTests
         TestEngine.Run(e =>
         {
             e.Step();
-            e.logs.Clear();
+            e.Logs.Clear();
             Old.WaitToken<string, int> made = Old.WaitToken<string, int>.CreateSucceeded("a", 2);
             Assert.True(made.IsFinished && made.IsSucceeded);
             Assert.Equal(2, made.Result2);
@@ -64,7 +64,7 @@ public class LegacyTokenTests
             token.SetResult1("x");
             Assert.False(token.IsFinished);
             token.SetResult1("y");
-            Assert.Equal(["Result 1 has been set, cannot set again!"], e.logs.Errors);
+            Assert.Equal(["Result 1 has been set, cannot set again!"], e.Logs.Errors);
             token.SetResult2(1);
             Assert.Equal(1, calls);
             Assert.Equal(("x", 1), (linked.Result1, linked.Result2));

@@ -86,7 +86,7 @@ public class RunnerTests
         TestEngine.Run(e =>
         {
             e.Step();
-            e.timeScale = timeScale;
+            e.TimeScale = timeScale;
             int ranAt = -1;
             VopaxRx.RunActionDelay(() => ranAt = Time.frameCount, 0.09f, unscaled);
             e.Step();
@@ -145,7 +145,7 @@ public class RunnerTests
             Assert.Equal(7, func.Result);
             e.Step();
             Assert.Equal("2 delay 0", probe.lines[^1]);
-            Assert.Contains("Auto Initialize VopaxRx", e.logs.Infos);
+            Assert.Contains("Auto Initialize VopaxRx", e.Logs.Infos);
             GameObject host = GameObject.Find("VopaxRx")!;
             Assert.Same(VopaxRx.Instance, host.GetComponent<VopaxRx>());
         });
@@ -197,7 +197,7 @@ public class RunnerTests
             VopaxRx.RunAction(() => throw new InvalidOperationException("immediate boom"));
             e.Steps(2);
             Assert.Equal(["2 queued after", "3 delayed after"], probe.lines);
-            Assert.Equal(["immediate boom", "queued boom", "delayed boom"], e.logs.Exceptions.Select(x => x.Message));
+            Assert.Equal(["immediate boom", "queued boom", "delayed boom"], e.Logs.Exceptions.Select(x => x.Message));
         });
     }
 
@@ -216,7 +216,7 @@ public class RunnerTests
             }
             Coroutine? direct = Probe.OnWorker(() => VopaxRx.RunRoutine(Routine()));
             Assert.Null(direct);
-            Assert.Equal(["Only call RunRoutine in main thread, use RunRoutineAsync instead"], e.logs.Errors);
+            Assert.Equal(["Only call RunRoutine in main thread, use RunRoutineAsync instead"], e.Logs.Errors);
 
             WaitToken<Coroutine?> token = Probe.OnWorker(() => VopaxRx.RunRoutineAsync(Routine()));
             Assert.False(token.IsFinished);
@@ -245,7 +245,7 @@ public class RunnerTests
             e.Step();
             Assert.True(token.IsFaulted);
             Assert.IsType<ArgumentNullException>(token.Exception);
-            Assert.Same(token.Exception, e.logs.Exceptions.Single());
+            Assert.Same(token.Exception, e.Logs.Exceptions.Single());
         });
     }
 
@@ -275,7 +275,7 @@ public class RunnerTests
             Assert.False(delayed.IsFinished);
             e.Step();
             Assert.Equal(5, delayed.Result);
-            Assert.Equal(2, e.logs.Exceptions.Count(x => ReferenceEquals(x, boom)));
+            Assert.Equal(2, e.Logs.Exceptions.Count(x => ReferenceEquals(x, boom)));
         });
     }
 
@@ -336,7 +336,7 @@ public class RunnerTests
             SceneManager.LoadScene("next");
             e.Step();
             Assert.Equal(["5 dispose gone", "5 dispose mid-scene", "5 dispose no object"], probe.lines);
-            Assert.Equal("dispose gone", e.logs.Exceptions.Single().Message);
+            Assert.Equal("dispose gone", e.Logs.Exceptions.Single().Message);
 
             SceneManager.LoadScene("next");
             e.Step();

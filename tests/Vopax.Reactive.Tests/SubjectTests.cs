@@ -94,13 +94,13 @@ public class SubjectTests
 
     private static void Mark(Scripted s, TestEngine e)
     {
-        foreach (string error in e.logs.Messages(LogType.Error))
+        foreach (string error in e.Logs.Messages(LogType.Error))
         {
             Assert.Equal("Cannot Emit because disposed", error);
             s.trace.Add("!");
         }
-        s.exceptions.AddRange(e.logs.Exceptions.Select(x => x.Message));
-        e.logs.Clear();
+        s.exceptions.AddRange(e.Logs.Exceptions.Select(x => x.Message));
+        e.Logs.Clear();
     }
 
     [Fact]
@@ -111,8 +111,8 @@ public class SubjectTests
             e.Step();
             var s = new Scripted();
             Assert.Null(s.subject.Subscribe(s.Observer("A")));
-            Assert.Equal(["Cannot add an observer twice"], e.logs.Errors);
-            e.logs.Clear();
+            Assert.Equal(["Cannot add an observer twice"], e.Logs.Errors);
+            e.Logs.Clear();
 
             Disposable? lateHandle = null;
             s.script = (self, who, v) =>
@@ -121,7 +121,7 @@ public class SubjectTests
             };
             s.subject.Emit(1);
             Assert.NotNull(lateHandle);
-            Assert.Equal(["Cannot add an observer twice"], e.logs.Errors);
+            Assert.Equal(["Cannot add an observer twice"], e.Logs.Errors);
             Assert.Equal("A1 B1 C1", string.Join(" ", s.trace));
 
             // The late handle names the same observer, so it ends A's first subscription.
@@ -144,8 +144,8 @@ public class SubjectTests
             var s = new Scripted();
             Assert.Null(s.subject.Subscribe(null!));
             Assert.Null(new Subject().Subscribe(null!));
-            Assert.Equal(["Cannot subscribe a null observer", "Cannot subscribe a null observer"], e.logs.Errors);
-            e.logs.Clear();
+            Assert.Equal(["Cannot subscribe a null observer", "Cannot subscribe a null observer"], e.Logs.Errors);
+            e.Logs.Clear();
 
             Disposable? lateHandle = new DisposableAction(() => { });
             s.script = (self, who, v) =>
@@ -154,8 +154,8 @@ public class SubjectTests
             };
             s.subject.Emit(1);
             Assert.Null(lateHandle);
-            Assert.Equal(["Cannot subscribe a null observer"], e.logs.Errors);
-            Assert.Empty(e.logs.Exceptions);
+            Assert.Equal(["Cannot subscribe a null observer"], e.Logs.Errors);
+            Assert.Empty(e.Logs.Exceptions);
             s.script = null;
             s.trace.Clear();
             s.subject.Emit(2);
@@ -177,7 +177,7 @@ public class SubjectTests
             s.subject.UnSubscribe(s.Observer("B"));
             s.subject.Dispose();
             Assert.Empty(s.trace);
-            Assert.Equal(["Cannot Emit because disposed", "Cannot Emit because disposed"], e.logs.Errors);
+            Assert.Equal(["Cannot Emit because disposed", "Cannot Emit because disposed"], e.Logs.Errors);
         });
     }
 

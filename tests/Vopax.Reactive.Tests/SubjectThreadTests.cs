@@ -96,7 +96,7 @@ public class SubjectThreadTests
             // Every third handle of each worker was kept.
             Assert.All(counts, c => Assert.Equal(100, c));
             Assert.Equal(1, kept);
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
         });
     }
 }

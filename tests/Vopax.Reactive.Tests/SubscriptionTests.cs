@@ -43,8 +43,8 @@ public class SubscriptionTests
             Assert.Equal(["once 5", "throwing 5", "plain once"], heard);
             Assert.Equal(5, next.Result);
             Assert.True(plainNext.HasResulted);
-            Assert.Equal("once boom", e.logs.Exceptions.Single().Message);
-            Assert.Single(e.logs.Errors);
+            Assert.Equal("once boom", e.Logs.Exceptions.Single().Message);
+            Assert.Single(e.Logs.Errors);
         });
     }
 
@@ -60,12 +60,12 @@ public class SubscriptionTests
             Assert.Null(subject.SubscribeUntilDestroy(_ => { }, null));
             Assert.Null(subject.SubscribeOnceUntilDestroy(_ => { }, dead));
             Assert.Null(new Subject().SubscribeUntilDestroy(() => { }, dead));
-            Assert.Equal(Enumerable.Repeat("Cannot subscribe with object null!", 3), e.logs.Errors);
+            Assert.Equal(Enumerable.Repeat("Cannot subscribe with object null!", 3), e.Logs.Errors);
 
-            e.logs.Clear();
+            e.Logs.Clear();
             subject.Dispose();
             Assert.Null(subject.SubscribeUntilDestroy(_ => { }, new GameObject("alive")));
-            Assert.Equal(["Cannot Emit because disposed"], e.logs.Errors);
+            Assert.Equal(["Cannot Emit because disposed"], e.Logs.Errors);
         });
     }
 
@@ -213,7 +213,7 @@ public class SubscriptionTests
             Assert.All(onceCalls, c => Assert.Equal(1, c));
             Assert.All(boundCalls, c => Assert.Equal(1, c));
             Assert.All(tokens, t => Assert.True(t.HasResulted));
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
         });
     }
 }

@@ -49,7 +49,7 @@ public class TokenContractTests
             t.OnFinish(_ => calls++);
             Finish(t, first, 7);
             string after = State(t);
-            e.logs.Clear();
+            e.Logs.Clear();
             Finish(t, second, 8);
             Assert.Equal(after, State(t));
             Assert.Equal(1, calls);
@@ -59,7 +59,7 @@ public class TokenContractTests
                 "cancel" => (LogType.Warning, "WaitToken finished, cannot cancel!"),
                 _ => (LogType.Error, "WaitToken finished, cannot set fault!"),
             };
-            LogEntry only = Assert.Single(e.logs.Entries);
+            LogEntry only = Assert.Single(e.Logs.Entries);
             Assert.Equal(expected, (only.type, only.message));
         });
     }
@@ -78,7 +78,7 @@ public class TokenContractTests
             t.OnFinish(x => probe.Add("third finished=" + x.IsFinished));
             t.Succeed(1);
             Assert.Equal(["1 first", "1 third finished=True"], probe.lines);
-            Assert.Equal("callback boom", e.logs.Exceptions.Single().Message);
+            Assert.Equal("callback boom", e.Logs.Exceptions.Single().Message);
             t.OnFinish(_ => probe.Add("late"));
             Assert.Equal("1 late", probe.lines[^1]);
         });
@@ -165,7 +165,7 @@ public class TokenContractTests
             TokenUnderTest succeeded = TokenUnderTest.Make(kind);
             succeeded.Succeed(1);
             Assert.Null(succeeded.FaultToString());
-            Assert.Equal(["Cannot get fault string because wait token is not finished", "Cannot get fault string because wait token is not fault"], e.logs.Errors);
+            Assert.Equal(["Cannot get fault string because wait token is not finished", "Cannot get fault string because wait token is not fault"], e.Logs.Errors);
             Assert.Null(succeeded.ErrorCode);
             Assert.Equal(-5, all.ErrorCode);
             Assert.Equal("msg", all.ErrorMessage);
@@ -286,7 +286,7 @@ public class TokenContractTests
             e.Step();
             Assert.All(calls, c => Assert.Equal(1, c));
             Assert.All(tokens, t => Assert.Equal(1, (t.Succeeded ? 1 : 0) + (t.IsCanceled ? 1 : 0) + (t.IsFaulted ? 1 : 0)));
-            Assert.Equal(2 * count, e.logs.Errors.Count + e.logs.Warnings.Count);
+            Assert.Equal(2 * count, e.Logs.Errors.Count + e.Logs.Warnings.Count);
         });
     }
 }

@@ -35,7 +35,7 @@ public class TokenTests
         TestEngine.Run(e =>
         {
             e.Step();
-            e.logs.Clear();
+            e.Logs.Clear();
             var parent = new WaitToken<int>();
             switch (end)
             {
@@ -47,7 +47,7 @@ public class TokenTests
             parent.AddChild(child);
             string state = child.HasResulted ? "result " + child.Result : child.IsCanceled ? "cancelled" : $"fault {child.ErrorCode} {child.ErrorMessage}";
             Assert.Equal(expected, state);
-            Assert.Empty(e.logs.Entries);
+            Assert.Empty(e.Logs.Entries);
         });
     }
 
@@ -65,7 +65,7 @@ public class TokenTests
             parent.AddChild(child);
             other.AddChild(child);
             child.SetParent(other);
-            Assert.Equal(["Cannot add self is child", "This child already has parent", "This child already has parent"], e.logs.Errors);
+            Assert.Equal(["Cannot add self is child", "This child already has parent", "This child already has parent"], e.Logs.Errors);
             int childEnds = 0;
             child.OnFinish(_ => childEnds++);
             other.SetResult();
@@ -92,14 +92,14 @@ public class TokenTests
             Assert.Equal(0, calls);
             Assert.False(child.IsFinished);
             child.SetResult2(3);
-            Assert.Equal(["Result 2 has been set, cannot set again!"], e.logs.Errors);
+            Assert.Equal(["Result 2 has been set, cannot set again!"], e.Logs.Errors);
             token.SetResult2(5);
             token.SetResult1("one");
             Assert.Equal(1, calls);
             Assert.Equal(("one", 2), (token.Result1, token.Result2));
             Assert.Equal(("one", 2), (child.Result1, child.Result2));
             token.SetResult1("again");
-            Assert.Equal(["Result 2 has been set, cannot set again!", "Result 2 has been set, cannot set again!", "WaitToken finished, cannot set result!"], e.logs.Errors);
+            Assert.Equal(["Result 2 has been set, cannot set again!", "Result 2 has been set, cannot set again!", "WaitToken finished, cannot set result!"], e.Logs.Errors);
 
             WaitToken<string, int> made = WaitToken<string, int>.CreateHasResulted("a", 1);
             Assert.True(made.HasResulted);
@@ -113,7 +113,7 @@ public class TokenTests
         TestEngine.Run(e =>
         {
             e.Step();
-            e.logs.Clear();
+            e.Logs.Clear();
             WaitToken<int> cancelled = WaitToken<int>.CreateCanceled();
             Assert.True(cancelled.IsFinished && cancelled.IsCanceled && cancelled.IsFaultedOrCanceled);
             Assert.False(cancelled.HasResultedOrUnfinished);
@@ -130,7 +130,7 @@ public class TokenTests
             WaitToken.CreateFaulted(1, "x", ex).SetFaultToOther(target);
             Assert.Equal((1L, "x"), (target.ErrorCode!.Value, target.ErrorMessage!));
             Assert.Same(ex, target.Exception);
-            Assert.Empty(e.logs.Entries);
+            Assert.Empty(e.Logs.Entries);
         });
     }
 
@@ -191,7 +191,7 @@ public class TokenTests
             e.Step();
             Assert.All(ends, c => Assert.Equal(1, c));
             for (int i = 0; i < count; i++) Assert.Equal($"True {i} r{i}", setters[i].State());
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
         });
     }
 }

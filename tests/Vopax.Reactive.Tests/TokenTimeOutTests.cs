@@ -18,7 +18,7 @@ public class TokenTimeOutTests
         TestEngine.Run(e =>
         {
             e.Step();
-            e.timeScale = timeScale;
+            e.TimeScale = timeScale;
             var token = new WaitToken<int>();
             var calls = new List<string>();
             token.OnFinishTimeOut(t => calls.Add($"{Time.frameCount} finished={t.IsFinished}"), timeOut, unscaled);

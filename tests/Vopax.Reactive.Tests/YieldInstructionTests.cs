@@ -24,7 +24,7 @@ public class YieldInstructionTests
         TestEngine.Run(e =>
         {
             e.Step();
-            e.timeScale = 0f;
+            e.TimeScale = 0f;
             var wait = new WaitForSecondsUnscaledTime(0.5f);
             var resumed = new List<float>();
             IEnumerator Twice()
@@ -71,7 +71,7 @@ public class YieldInstructionTests
         TestEngine.Run(e =>
         {
             e.Step();
-            e.logs.Clear();
+            e.Logs.Clear();
             var boom = new InvalidOperationException("task boom");
             using var gate = new ManualResetEventSlim();
             using var cts = new CancellationTokenSource();
@@ -99,7 +99,7 @@ public class YieldInstructionTests
             e.Step();
             Assert.True(resumed);
             Assert.Equal(outcome == "faulted" ? boom : null, wait.Exception?.InnerException);
-            Assert.Equal(outcome == "cancelled" ? ["Task Canceled"] : [], e.logs.Errors);
+            Assert.Equal(outcome == "cancelled" ? ["Task Canceled"] : [], e.Logs.Errors);
         });
     }
 
@@ -143,7 +143,7 @@ public class YieldInstructionTests
             Click(button);
             Click(button);
             Assert.False(wait.keepWaiting);
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
         });
     }
 
@@ -153,7 +153,7 @@ public class YieldInstructionTests
         TestEngine.Run(e =>
         {
             e.Step();
-            e.logs.Clear();
+            e.Logs.Clear();
             Button button = MakeButton();
             var wait = new WaitForButtonClick(button);
             int resumedAt = -1;
@@ -169,7 +169,7 @@ public class YieldInstructionTests
             Assert.Equal(3, resumedAt);
 
             Assert.False(new WaitForButtonClick(null).keepWaiting);
-            Assert.Equal(["Button to wait is null!"], e.logs.Errors);
+            Assert.Equal(["Button to wait is null!"], e.Logs.Errors);
         });
     }
 
@@ -188,7 +188,7 @@ public class YieldInstructionTests
             Click(button);
             Assert.True(token.HasResulted);
             Assert.Equal(1, ends);
-            Assert.DoesNotContain("WaitToken finished, cannot set result!", e.logs.Errors);
+            Assert.DoesNotContain("WaitToken finished, cannot set result!", e.Logs.Errors);
 
             WaitToken orphan = MakeButton().WaitClick();
             EngineObject.DestroyImmediate(GameObject.Find("button"));

@@ -20,11 +20,11 @@ public class AdsSampleTests
         {
             Boot(e);
             Assert.Equal(new[] { "message: hello", "AdsManager On Has Instance: True", "AdsManager On Initialized: True" },
-                e.logs.Infos.Where(l => l.StartsWith("message", StringComparison.Ordinal) || l.StartsWith("AdsManager On", StringComparison.Ordinal)));
+                e.Logs.Infos.Where(l => l.StartsWith("message", StringComparison.Ordinal) || l.StartsWith("AdsManager On", StringComparison.Ordinal)));
             SampleKit.Run("ShowInterstitial");
             SampleKit.Run("ShowInterstitial");
             e.Step();
-            Assert.Contains("Show inter: Pending", e.logs.Infos);
+            Assert.Contains("Show inter: Pending", e.Logs.Infos);
             Assert.True(AdsManager.IsShowingAnyFullScreenAds());
         });
     }
@@ -40,7 +40,7 @@ public class AdsSampleTests
             e.Advance(2f);
             SampleKit.Run("ShowRewarded");
             e.Step();
-            Assert.Contains("Show rewarded: NoAdsServiceReady", e.logs.Infos);
+            Assert.Contains("Show rewarded: NoAdsServiceReady", e.Logs.Infos);
         });
     }
 
@@ -53,13 +53,13 @@ public class AdsSampleTests
             SampleKit.Run("ShowRewarded");
             e.Advance(1.5f);
             SampleKit.Click(e, new Vector2(0, -420));
-            Assert.Contains("Show rewarded: Finished", e.logs.Infos);
+            Assert.Contains("Show rewarded: Finished", e.Logs.Infos);
             e.Pause();
             e.Step();
             e.Resume();
             e.Step();
-            Assert.Contains("Resume from full screen ads -> Not show AOA", e.logs.Infos);
-            Assert.DoesNotContain("Not resume from full screen ads -> Show AOA", e.logs.Infos);
+            Assert.Contains("Resume from full screen ads -> Not show AOA", e.Logs.Infos);
+            Assert.DoesNotContain("Not resume from full screen ads -> Show AOA", e.Logs.Infos);
         });
     }
 
@@ -79,7 +79,7 @@ public class AdsSampleTests
             // The fake screen's Skip, Finish and Fail buttons, in the 720 x 1280 reference.
             SampleKit.Click(e, new Vector2(x, -420));
             e.Advance(0.5f);
-            Assert.Contains(line, e.logs.Infos);
+            Assert.Contains(line, e.Logs.Infos);
             Assert.False(AdsManager.IsShowingAnyFullScreenAds());
         });
     }
@@ -93,11 +93,11 @@ public class AdsSampleTests
             SampleKit.Run("ShowBanner");
             SampleKit.Run("ShowNative");
             e.Advance(3f);
-            Assert.Contains("Show banner: Success", e.logs.Infos);
-            Assert.Contains("Show Native Ads Success", e.logs.Infos);
+            Assert.Contains("Show banner: Success", e.Logs.Infos);
+            Assert.Contains("Show Native Ads Success", e.Logs.Infos);
             SampleKit.Run("HideBanner");
             e.Advance(1f);
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
         });
     }
 }

@@ -32,7 +32,7 @@ public class CommandLineTests
                     Console.SetError(oldErr);
                 }
             }
-            after?.Invoke(e.dataDir);
+            after?.Invoke(e.DataDir);
         });
         return result;
     }

@@ -17,16 +17,16 @@ public class FsmSampleTests
         TestEngine.Run(e =>
         {
             SampleKit.Start(e, "Samples/FsmSystem");
-            Assert.Equal(new[] { "On Enter State 1" }, e.logs.Infos.Where(l => l.StartsWith("On Enter", StringComparison.Ordinal)));
-            Assert.Equal(new[] { "Trigger 'linh tinh' not found on state 'state 1' and AnyState" }, e.logs.Errors);
-            e.logs.Clear();
+            Assert.Equal(new[] { "On Enter State 1" }, e.Logs.Infos.Where(l => l.StartsWith("On Enter", StringComparison.Ordinal)));
+            Assert.Equal(new[] { "Trigger 'linh tinh' not found on state 'state 1' and AnyState" }, e.Logs.Errors);
+            e.Logs.Clear();
             SampleKit.Press(e, key);
             SampleKit.Press(e, key);
-            Assert.Equal(2 * presses * TestFsmSystem.Triggers, e.logs.Errors.Count(x => x == NotFound));
-            Assert.Equal(2 * presses * TestFsmSystem.Triggers, e.logs.Errors.Count);
-            Assert.Equal(2 * presses, e.logs.Infos.Count(l => System.Text.RegularExpressions.Regex.IsMatch(l, @"^Set Trigger: \d+$")));
+            Assert.Equal(2 * presses * TestFsmSystem.Triggers, e.Logs.Errors.Count(x => x == NotFound));
+            Assert.Equal(2 * presses * TestFsmSystem.Triggers, e.Logs.Errors.Count);
+            Assert.Equal(2 * presses, e.Logs.Infos.Count(l => System.Text.RegularExpressions.Regex.IsMatch(l, @"^Set Trigger: \d+$")));
             // The last line of a press is its timing, after all its errors.
-            if (presses > 0) Assert.Matches(@"^Set Trigger: \d+$", e.logs.Entries[^1].message);
+            if (presses > 0) Assert.Matches(@"^Set Trigger: \d+$", e.Logs.Entries[^1].message);
         });
     }
 
@@ -36,14 +36,14 @@ public class FsmSampleTests
         TestEngine.Run(e =>
         {
             SampleKit.Start(e, "Samples/FsmSystem");
-            e.logs.Clear();
+            e.Logs.Clear();
             Assert.True(SampleKit.Panel.Apply(SampleKit.Panel.Field("message"), "boom"));
             foreach (string c in new[] { "OnStateEnter", "OnStateExit", "Log", "LogEnable" }) SampleKit.Run(c);
             EngineObject.FindFirstObjectByType<TestFsmSystem>()!.enabled = false;
             SampleKit.Run("LogEnable");
             SampleKit.Press(e, KeyCode.Escape);
             e.Step();
-            Assert.Equal(new[] { "OnStateEnter: boom", "OnStateExit: boom", "boom", "Enable: True", "On Disable", "Enable: False", "On Destroy" }, e.logs.Infos);
+            Assert.Equal(new[] { "OnStateEnter: boom", "OnStateExit: boom", "boom", "Enable: True", "On Disable", "Enable: False", "On Destroy" }, e.Logs.Infos);
             Assert.Equal("Samples", SampleKit.ActiveScene);
         });
     }
@@ -58,14 +58,14 @@ public class FsmSampleTests
             Assert.Equal("run", c.graph.CurrentStateName);
             e.Steps(30);
             Assert.True(c.count > 0, "no physics steps counted in run");
-            e.logs.Clear();
+            e.Logs.Clear();
             // Over the panel: the sample reads the raw button, so this counts too.
             SampleKit.Click(e, new Vector2(0, -500));
-            Assert.Equal(new[] { "FallBack Enter", "Set Trigger" }, e.logs.Infos);
+            Assert.Equal(new[] { "FallBack Enter", "Set Trigger" }, e.Logs.Infos);
             Assert.Equal("fall_back", c.graph.CurrentStateName);
             SampleKit.Click(e, new Vector2(0, 400));
-            Assert.Equal(2, e.logs.Infos.Count);
-            Assert.Empty(e.logs.Errors);
+            Assert.Equal(2, e.Logs.Infos.Count);
+            Assert.Empty(e.Logs.Errors);
         });
     }
 
@@ -79,18 +79,18 @@ public class FsmSampleTests
             StateMachine m = EngineObject.FindFirstObjectByType<StateMachine>()!;
             Assert.Equal("state 1", m.graph!.CurrentStateName);
             SampleKit.Press(e, KeyCode.Alpha1);
-            Assert.DoesNotContain(e.logs.Infos, l => l is "dsad" or "Remove");
+            Assert.DoesNotContain(e.Logs.Infos, l => l is "dsad" or "Remove");
             SampleKit.Press(e, KeyCode.Keypad1);
             SampleKit.Press(e, KeyCode.Keypad1);
-            Assert.Equal(new[] { "dsad", "Remove", "dsad", "Remove" }, e.logs.Infos.Where(l => l is "dsad" or "Remove"));
+            Assert.Equal(new[] { "dsad", "Remove", "dsad", "Remove" }, e.Logs.Infos.Where(l => l is "dsad" or "Remove"));
             Assert.Null(m.graph.GetAnyState("any state 1"));
             m.graph.SetTrigger("any3");
             Assert.Equal("state 3", m.graph.CurrentStateName);
             m.graph.SetTrigger("any4");
             Assert.Equal("state 4", m.graph.CurrentStateName);
-            e.logs.Clear();
+            e.Logs.Clear();
             m.graph.SetTrigger("any1");
-            Assert.Equal(new[] { "Trigger 'any1' not found on state 'state 4' and AnyState" }, e.logs.Errors);
+            Assert.Equal(new[] { "Trigger 'any1' not found on state 'state 4' and AnyState" }, e.Logs.Errors);
         });
     }
 
@@ -104,8 +104,8 @@ public class FsmSampleTests
             SampleKit.Press(e, KeyCode.Alpha1);
             SampleKit.Press(e, KeyCode.Keypad1);
             SampleKit.Press(e, KeyCode.Alpha1);
-            Assert.Equal(new[] { "OnStateEnter: A", "OnStateEnter: B", "OnStateEnter: A" }, e.logs.Infos.Where(l => l.StartsWith("OnStateEnter", StringComparison.Ordinal)));
-            Assert.Empty(e.logs.Errors);
+            Assert.Equal(new[] { "OnStateEnter: A", "OnStateEnter: B", "OnStateEnter: A" }, e.Logs.Infos.Where(l => l.StartsWith("OnStateEnter", StringComparison.Ordinal)));
+            Assert.Empty(e.Logs.Errors);
         });
     }
 }

@@ -16,15 +16,15 @@ public class MeasureSampleTests
             // The suite starts on its SDK worker threads.
             e.StepUntil(() => AnalyticsManager.Instance!.InitStatus == InitStatus.InitSuccess, what: "the analytics start");
             Vector2 at = SampleKit.Screen(new Vector2(0, 400));
-            e.input.MouseDown(at, 0);
-            e.input.MouseDown(at, 1);
+            e.Input.MouseDown(at, 0);
+            e.Input.MouseDown(at, 1);
             e.Step();
-            e.input.MouseUp(at, 0);
-            e.input.MouseUp(at, 1);
+            e.Input.MouseUp(at, 0);
+            e.Input.MouseUp(at, 1);
             e.Step();
             var clicks = AnalyticsSuiteDriver.Events.Where(ev => ev.name == "Mouse Click").Select(ev => string.Join(",", ev.parameters.Select(p => p.Name + "=" + p.Value))).ToList();
             Assert.Equal(new[] { "button=0", "button=1" }, clicks);
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
         });
     }
 
@@ -35,13 +35,13 @@ public class MeasureSampleTests
         {
             SampleKit.Start(e, "Samples/RemoteConfig");
             e.Advance(4f);
-            var lines = e.logs.Infos.Where(l => l.Contains("fetch config", StringComparison.Ordinal) || l.StartsWith("Level enable", StringComparison.Ordinal)).ToList();
+            var lines = e.Logs.Infos.Where(l => l.Contains("fetch config", StringComparison.Ordinal) || l.StartsWith("Level enable", StringComparison.Ordinal)).ToList();
             Assert.Equal(new[] { "Level enable inter: 3", "Start wait fetch config", "End wait fetch config - Level enable inter: 3" }, lines);
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
             SampleKit.Press(e, KeyCode.Escape);
             SceneManager.LoadScene("Samples/RemoteConfig");
             e.Steps(3);
-            Assert.Equal(new[] { "config_type", "enable_ask_rate", "level_enable_inter" }.Select(k => "ConfigKey already exists in list default config: " + k), e.logs.Errors);
+            Assert.Equal(new[] { "config_type", "enable_ask_rate", "level_enable_inter" }.Select(k => "ConfigKey already exists in list default config: " + k), e.Logs.Errors);
         });
     }
 
@@ -58,8 +58,8 @@ public class MeasureSampleTests
             for (int i = 0; i < 400 && ended < 0; i++)
             {
                 e.Step();
-                if (started < 0 && e.logs.Infos.Contains("Start wait fetch config")) { started = e.now; startFrame = Time.frameCount; }
-                if (e.logs.Infos.Contains("End wait fetch config - Level enable inter: 3")) { ended = e.now; endFrame = Time.frameCount; }
+                if (started < 0 && e.Logs.Infos.Contains("Start wait fetch config")) { started = e.Now; startFrame = Time.frameCount; }
+                if (e.Logs.Infos.Contains("End wait fetch config - Level enable inter: 3")) { ended = e.Now; endFrame = Time.frameCount; }
             }
             Assert.True(ended > 0, "no end line");
             Assert.InRange(ended - started, 3.0, 3.0 + 8 * TestEngine.Frame);

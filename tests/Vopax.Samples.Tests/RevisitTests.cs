@@ -42,10 +42,10 @@ public class RevisitTests
             Assert.Equal(1f, Time.timeScale);
             // The next visit's 5 s game-time result comes after the 3 s unscaled time-out, as at scale 1.
             Open(e, "Samples/VopaxRx");
-            e.logs.Clear();
+            e.Logs.Clear();
             SampleKit.Press(e, KeyCode.Alpha3);
             e.Advance(5.1f);
-            Assert.Equal(TokenLines, e.logs.Infos.Where(TokenLines.Contains));
+            Assert.Equal(TokenLines, e.Logs.Infos.Where(TokenLines.Contains));
         });
     }
 
@@ -63,7 +63,7 @@ public class RevisitTests
             Assert.True(SampleKit.Panel.Apply(SampleKit.Panel.Field("fake mode"), "Off"));
             SampleKit.Run("ShowRewarded");
             e.Step();
-            Assert.Contains("Show rewarded: NoAdsServiceReady", e.logs.Infos);
+            Assert.Contains("Show rewarded: NoAdsServiceReady", e.Logs.Infos);
             Assert.False(AdsManager.IsShowingAnyFullScreenAds());
             SampleKit.Press(e, KeyCode.Escape);
             Open(e, "Samples/Ads");

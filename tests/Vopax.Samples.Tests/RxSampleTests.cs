@@ -18,17 +18,17 @@ public class RxSampleTests
         TestEngine.Run(e =>
         {
             SampleKit.Start(e, "Samples/VopaxRx");
-            e.timeScale = timeScale;
+            e.TimeScale = timeScale;
             SampleKit.Press(e, KeyCode.Alpha3);
             e.Advance(seconds);
-            Assert.Equal(expected, e.logs.Infos.Where(TokenLines.Contains));
+            Assert.Equal(expected, e.Logs.Infos.Where(TokenLines.Contains));
             if (timeScale == 0f)
             {
-                e.timeScale = 1f;
+                e.TimeScale = 1f;
                 e.Advance(5.1f);
-                Assert.Equal(new[] { "Start TestWaitTokenTimeout", "Wait TimeOut", "Wt finished" }, e.logs.Infos.Where(TokenLines.Contains));
+                Assert.Equal(new[] { "Start TestWaitTokenTimeout", "Wait TimeOut", "Wt finished" }, e.Logs.Infos.Where(TokenLines.Contains));
             }
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
         });
     }
 
@@ -40,7 +40,7 @@ public class RxSampleTests
             SampleKit.Start(e, "Samples/VopaxRx");
             SampleKit.Press(e, KeyCode.Alpha2);
             SampleKit.Press(e, KeyCode.Alpha2);
-            Assert.Equal(new[] { "OnTimeout" }, e.logs.Infos.Where(l => l == "OnTimeout"));
+            Assert.Equal(new[] { "OnTimeout" }, e.Logs.Infos.Where(l => l == "OnTimeout"));
         });
     }
 
@@ -53,16 +53,16 @@ public class RxSampleTests
         TestEngine.Run(e =>
         {
             SampleKit.Start(e, "Samples/VopaxRx");
-            e.timeScale = timeScale;
+            e.TimeScale = timeScale;
             SampleKit.Click(e, new Vector2(0, 400), button: 1);
-            double clicked = e.now - TestEngine.Frame;
+            double clicked = e.Now - TestEngine.Frame;
             SampleKit.Press(e, KeyCode.Escape);
             e.Advance(0.7f);
-            Assert.DoesNotContain("Delay", e.logs.Infos);
+            Assert.DoesNotContain("Delay", e.Logs.Infos);
             Assert.Equal("Samples", SampleKit.ActiveScene);
             e.Advance(0.4f);
-            Assert.Contains("Delay", e.logs.Infos);
-            Assert.True(e.now - clicked >= 1.0);
+            Assert.Contains("Delay", e.Logs.Infos);
+            Assert.True(e.Now - clicked >= 1.0);
         });
     }
 
@@ -72,14 +72,14 @@ public class RxSampleTests
         TestEngine.Run(e =>
         {
             SampleKit.Start(e, "Samples/VopaxRx");
-            e.logs.Clear();
+            e.Logs.Clear();
             SampleKit.Click(e, new Vector2(0, 400));
-            Assert.Equal(new[] { "Nothing in your eyes" }, e.logs.Infos);
+            Assert.Equal(new[] { "Nothing in your eyes" }, e.Logs.Infos);
             SampleKit.Run("LogDelay");
             e.Advance(2.9f);
-            Assert.Equal(new[] { "Nothing in your eyes", "Call Run Action Delay" }, e.logs.Infos);
+            Assert.Equal(new[] { "Nothing in your eyes", "Call Run Action Delay" }, e.Logs.Infos);
             e.Advance(0.2f);
-            Assert.Equal("Log Delay", e.logs.Infos[^1]);
+            Assert.Equal("Log Delay", e.Logs.Infos[^1]);
         });
     }
 
@@ -99,11 +99,11 @@ public class RxSampleTests
             SampleKit.Start(e, "Samples/VopaxRx");
             e.Step();
             Assert.Equal(taken, SampleKit.Panel.Apply(SampleKit.Panel.Field("hp"), typed));
-            if (taken) Assert.Equal(new[] { line! }, e.logs.Infos.Where(l => l.StartsWith("On Hp", StringComparison.Ordinal)));
+            if (taken) Assert.Equal(new[] { line! }, e.Logs.Infos.Where(l => l.StartsWith("On Hp", StringComparison.Ordinal)));
             else
             {
-                Assert.DoesNotContain(e.logs.Infos, l => l.StartsWith("On Hp", StringComparison.Ordinal));
-                Assert.Equal("hp: not a finite number; kept 100.", SampleKit.Panel.statusText);
+                Assert.DoesNotContain(e.Logs.Infos, l => l.StartsWith("On Hp", StringComparison.Ordinal));
+                Assert.Equal("hp: not a finite number; kept 100.", SampleKit.Panel.StatusText);
             }
         });
     }

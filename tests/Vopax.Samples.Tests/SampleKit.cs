@@ -31,9 +31,9 @@ internal static class SampleKit
     /// <summary>A key pressed for one frame.</summary>
     public static void Press(TestEngine e, KeyCode key)
     {
-        e.input.KeyDown(key);
+        e.Input.KeyDown(key);
         e.Step();
-        e.input.KeyUp(key);
+        e.Input.KeyUp(key);
         e.Step();
     }
 
@@ -43,15 +43,15 @@ internal static class SampleKit
     public static void Click(TestEngine e, Vector2 reference, int button = 0)
     {
         Vector2 at = Screen(reference);
-        e.input.MouseDown(at, button);
+        e.Input.MouseDown(at, button);
         e.Step();
-        e.input.MouseUp(at, button);
+        e.Input.MouseUp(at, button);
         e.Step();
     }
 
     /// <summary>The info lines logged from entry <paramref name="from"/> on.</summary>
     public static List<string> InfosFrom(TestEngine e, int from)
-        => e.logs.Entries.Skip(from).Where(x => x.type == LogType.Log).Select(x => x.message).ToList();
+        => e.Logs.Entries.Skip(from).Where(x => x.type == LogType.Log).Select(x => x.message).ToList();
 
     public static string ActiveScene => SceneManager.GetActiveScene().name;
 }

@@ -27,21 +27,21 @@ public sealed class SavePlanFixture
             int logStart = 0;
             SampleRunner.stepEnded = step =>
             {
-                var logs = e.logs.Entries.Skip(logStart).ToList();
-                logStart = e.logs.Entries.Count;
-                steps.Add(new StepSeen(step, logs, RecordIds(e.dataDir), DataFiles(e.dataDir)));
+                var logs = e.Logs.Entries.Skip(logStart).ToList();
+                logStart = e.Logs.Entries.Count;
+                steps.Add(new StepSeen(step, logs, RecordIds(e.DataDir), DataFiles(e.DataDir)));
                 if (step.command == "TestReadBinaryVsBase64")
                 {
-                    base64File = File.ReadAllText(Path.Combine(e.dataDir, "base64.dat"));
-                    binaryFilePrefix = Convert.ToBase64String(File.ReadAllBytes(Path.Combine(e.dataDir, "binary.dat")).AsSpan(0, 48));
+                    base64File = File.ReadAllText(Path.Combine(e.DataDir, "base64.dat"));
+                    binaryFilePrefix = Convert.ToBase64String(File.ReadAllBytes(Path.Combine(e.DataDir, "binary.dat")).AsSpan(0, 48));
                 }
             };
             SampleKit.Start(e, "Samples/SaveGame");
-            firstFrame.AddRange(e.logs.Entries);
-            logStart = e.logs.Entries.Count;
+            firstFrame.AddRange(e.Logs.Entries);
+            logStart = e.Logs.Entries.Count;
             int frames = 0;
             while (report is null && frames++ < 10_000) e.Step();
-            allLogs.AddRange(e.logs.Entries);
+            allLogs.AddRange(e.Logs.Entries);
             Database db = SaveGame.Login();
             for (int i = 0; i < 10000; i++) multiThread[i] = db["test_multi_thread"]!["i" + i]!["value nhe"]!.StringValue;
             SaveGame.Logout();

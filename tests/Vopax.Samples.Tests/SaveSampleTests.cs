@@ -136,10 +136,10 @@ public class SaveSampleTests(SavePlanFixture plan) : IClassFixture<SavePlanFixtu
             EngineSettings.Set(SampleSettings.Section, new SampleSettings { savePassword = bad });
             SampleKit.Start(e, "Samples/SaveGame");
             SampleKit.Run("TestReadBinaryVsBase64");
-            Assert.Equal(new[] { "Settings key \"samples.savePassword\" is invalid: it must be 8 ASCII digits. Using the default." }, e.logs.Errors);
-            string written = File.ReadAllText(Path.Combine(e.dataDir, "base64.dat"));
+            Assert.Equal(new[] { "Settings key \"samples.savePassword\" is invalid: it must be 8 ASCII digits. Using the default." }, e.Logs.Errors);
+            string written = File.ReadAllText(Path.Combine(e.DataDir, "base64.dat"));
             Assert.Equal(TestSaveGame.Document(100, 10), SGAesEncrypt.DecryptString(written, SampleSettings.DefaultSavePassword));
-            if (!string.IsNullOrEmpty(bad)) Assert.DoesNotContain(e.logs.Entries, l => l.message.Contains(bad, StringComparison.Ordinal));
+            if (!string.IsNullOrEmpty(bad)) Assert.DoesNotContain(e.Logs.Entries, l => l.message.Contains(bad, StringComparison.Ordinal));
         });
     }
 
@@ -151,8 +151,8 @@ public class SaveSampleTests(SavePlanFixture plan) : IClassFixture<SavePlanFixtu
             EngineSettings.Set(SampleSettings.Section, new SampleSettings { savePassword = "12345678" });
             SampleKit.Start(e, "Samples/SaveGame");
             SampleKit.Run("TestReadBinaryVsBase64");
-            Assert.Empty(e.logs.Errors);
-            Assert.StartsWith("kxkLMvxnTzK1FgOdGqCSIIcwpsdJY5Oz004KspmaiZZ9+nHW1D+GpCnPqa5PpVEk", File.ReadAllText(Path.Combine(e.dataDir, "base64.dat")), StringComparison.Ordinal);
+            Assert.Empty(e.Logs.Errors);
+            Assert.StartsWith("kxkLMvxnTzK1FgOdGqCSIIcwpsdJY5Oz004KspmaiZZ9+nHW1D+GpCnPqa5PpVEk", File.ReadAllText(Path.Combine(e.DataDir, "base64.dat")), StringComparison.Ordinal);
         });
     }
 
@@ -179,14 +179,14 @@ public class SaveSampleTests(SavePlanFixture plan) : IClassFixture<SavePlanFixtu
                 else SampleKit.Run(b);
             }
             int timings = SampleTimings.Count;
-            int logs = e.logs.Entries.Count;
+            int logs = e.Logs.Entries.Count;
             SampleKit.Run(command);
             e.Step();
-            LogEntry failure = Assert.Single(e.logs.Entries.Skip(logs), l => l.type == LogType.Exception);
+            LogEntry failure = Assert.Single(e.Logs.Entries.Skip(logs), l => l.type == LogType.Exception);
             Assert.IsAssignableFrom(thrown, failure.exception);
             Assert.Equal(timings, SampleTimings.Count);
-            Assert.DoesNotContain(e.logs.Entries.Skip(logs), l => l.type == LogType.Log && Regex.IsMatch(l.message, @": \d+$"));
-            Assert.Equal(SamplePanel.FailedPrefix + command, SampleKit.Panel.statusText);
+            Assert.DoesNotContain(e.Logs.Entries.Skip(logs), l => l.type == LogType.Log && Regex.IsMatch(l.message, @": \d+$"));
+            Assert.Equal(SamplePanel.FailedPrefix + command, SampleKit.Panel.StatusText);
         });
     }
 
@@ -202,7 +202,7 @@ public class SaveSampleTests(SavePlanFixture plan) : IClassFixture<SavePlanFixtu
             Assert.All(levels, n => Assert.Equal(0, n["starReached"]!.IntValue));
             SampleKit.Run("TestBigValue");
             SampleKit.Run("TestBigValue");
-            Assert.Equal(new[] { "b1: 0", "b2: 1", "b3: 2", "b1: 2", "b2: 3", "b3: 4" }, e.logs.Infos.Where(l => l.StartsWith('b')));
+            Assert.Equal(new[] { "b1: 0", "b2: 1", "b3: 2", "b1: 2", "b2: 3", "b3: 4" }, e.Logs.Infos.Where(l => l.StartsWith('b')));
         });
     }
 
@@ -213,15 +213,15 @@ public class SaveSampleTests(SavePlanFixture plan) : IClassFixture<SavePlanFixtu
         {
             SampleKit.Start(e, "Samples/SaveGame");
             SampleKit.Run("TestMultiThreadReadWrite");
-            Assert.True(SampleKit.Panel.busy);
+            Assert.True(SampleKit.Panel.Busy);
             Assert.False(SampleKit.Panel.Execute(SampleKit.Panel.Find("Logout")!));
             Assert.All(EngineObject.FindObjectsByType<Engine.UI.Button>().Where(b => b.gameObject.name.StartsWith("Test", StringComparison.Ordinal)), b => Assert.False(b.interactable));
-            SampleKit.Panel.running!.Wait(TimeSpan.FromSeconds(60));
+            SampleKit.Panel.Running!.Wait(TimeSpan.FromSeconds(60));
             e.Step();
-            Assert.False(SampleKit.Panel.busy);
+            Assert.False(SampleKit.Panel.Busy);
             Assert.All(EngineObject.FindObjectsByType<Engine.UI.Button>(), b => Assert.True(b.interactable));
             Assert.True(SaveGame.IsLoggedIn(SaveGame.DefaultDatabaseId));
-            Assert.Equal(new[] { "Task 1 completed", "Task 2 completed" }, e.logs.Infos.Where(l => l.StartsWith("Task", StringComparison.Ordinal)).Order());
+            Assert.Equal(new[] { "Task 1 completed", "Task 2 completed" }, e.Logs.Infos.Where(l => l.StartsWith("Task", StringComparison.Ordinal)).Order());
         });
     }
 
@@ -232,14 +232,14 @@ public class SaveSampleTests(SavePlanFixture plan) : IClassFixture<SavePlanFixtu
         {
             SampleKit.Start(e, "Samples/SaveGame");
             SaveGame.Logout();
-            string folder = Path.Combine(e.dataDir, TestSaveGame.RecordFolder);
+            string folder = Path.Combine(e.DataDir, TestSaveGame.RecordFolder);
             Directory.CreateDirectory(folder);
             for (int id = 101; id <= 10100; id++) File.WriteAllText(Path.Combine(folder, $"n.{id}.dat"), "x");
-            int logs = e.logs.Entries.Count;
+            int logs = e.Logs.Entries.Count;
             SampleKit.Run("TestReadFileParallel");
-            Assert.Matches(@"^Read file parallel: \d+$", e.logs.Infos[^1]);
+            Assert.Matches(@"^Read file parallel: \d+$", e.Logs.Infos[^1]);
             SampleKit.Run("TestReadFileNormal");
-            LogEntry failure = Assert.Single(e.logs.Entries.Skip(logs), l => l.type == LogType.Exception);
+            LogEntry failure = Assert.Single(e.Logs.Entries.Skip(logs), l => l.type == LogType.Exception);
             Assert.Contains("n.10101.dat", failure.exception!.Message, StringComparison.Ordinal);
         });
     }

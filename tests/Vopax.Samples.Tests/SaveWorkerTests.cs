@@ -49,19 +49,19 @@ public class SaveWorkerTests
             lock (db)
             {
                 SampleKit.Run(MultiThread);
-                running = SampleKit.Panel.running;
+                running = SampleKit.Panel.Running;
                 if (escape) SampleKit.Press(e, KeyCode.Escape);
                 else SampleKit.Click(e, SampleLayout.BackAt);
                 e.Step();
                 Assert.Equal("Samples/SaveGame", SampleKit.ActiveScene);
-                Assert.Equal(SamplePanel.BusyText + MultiThread + SamplePanel.LeavingText, SampleKit.Panel.statusText);
+                Assert.Equal(SamplePanel.BusyText + MultiThread + SamplePanel.LeavingText, SampleKit.Panel.StatusText);
             }
             WaitFor(running);
             var deadline = Stopwatch.StartNew();
             while (SampleKit.ActiveScene != SampleScenes.LauncherScene && deadline.Elapsed < TimeSpan.FromSeconds(30)) e.Step();
             Assert.Equal(SampleScenes.LauncherScene, SampleKit.ActiveScene);
-            Assert.Equal(new[] { "Task 1 completed", "Task 2 completed" }, e.logs.Infos.Where(l => l.StartsWith("Task", StringComparison.Ordinal)).Order());
-            Assert.Empty(e.logs.Exceptions);
+            Assert.Equal(new[] { "Task 1 completed", "Task 2 completed" }, e.Logs.Infos.Where(l => l.StartsWith("Task", StringComparison.Ordinal)).Order());
+            Assert.Empty(e.Logs.Exceptions);
             Assert.Equal(5000, ValuesOnDisk());
         });
     }
@@ -77,14 +77,14 @@ public class SaveWorkerTests
             lock (db)
             {
                 SampleKit.Run(MultiThread);
-                running = SampleKit.Panel.running;
+                running = SampleKit.Panel.Running;
                 SaveGame.Logout();
             }
             WaitFor(running);
             e.Step();
-            Assert.DoesNotContain(e.logs.Infos, l => l.EndsWith("completed", StringComparison.Ordinal));
+            Assert.DoesNotContain(e.Logs.Infos, l => l.EndsWith("completed", StringComparison.Ordinal));
             string Lost(string task) => string.Format(CultureInfo.InvariantCulture, TestSaveGame.LoggedOutUnderWorker, task, 0);
-            Assert.Equal(new[] { Lost("Task 1"), Lost("Task 2") }, e.logs.Exceptions.Select(x => x.Message).Order());
+            Assert.Equal(new[] { Lost("Task 1"), Lost("Task 2") }, e.Logs.Exceptions.Select(x => x.Message).Order());
             Assert.Equal(0, ValuesOnDisk());
         });
     }

@@ -25,9 +25,9 @@ public class SceneTests
         {
             SampleKit.Start(e, scene);
             e.Steps(120);
-            Assert.Empty(e.logs.Exceptions);
-            Assert.Equal(Expected(scene), e.logs.Errors);
-            Assert.Equal(scene, SampleKit.Panel.title);
+            Assert.Empty(e.Logs.Exceptions);
+            Assert.Equal(Expected(scene), e.Logs.Errors);
+            Assert.Equal(scene, SampleKit.Panel.Title);
             SampleKit.Click(e, SampleLayout.BackAt);
             e.Step();
             Assert.Equal(SampleScenes.LauncherScene, SampleKit.ActiveScene);
@@ -46,18 +46,18 @@ public class SceneTests
             e.Step();
             Assert.Equal(scene, SampleKit.ActiveScene);
             e.Steps(120);
-            Assert.Empty(e.logs.Exceptions);
-            Assert.Equal(Expected(scene), e.logs.Errors);
+            Assert.Empty(e.Logs.Exceptions);
+            Assert.Equal(Expected(scene), e.Logs.Errors);
             // The save sample's operations run in the shared plan run.
             if (scene != "Samples/SaveGame")
-                foreach (SampleCommand c in SampleKit.Panel.commands)
+                foreach (SampleCommand c in SampleKit.Panel.Commands)
                 {
                     Assert.True(SampleKit.Panel.Execute(c), c.name + " did not start");
                     e.Step();
                 }
             e.Steps(10);
-            Assert.Empty(e.logs.Exceptions);
-            Assert.Equal(Expected(scene), e.logs.Errors);
+            Assert.Empty(e.Logs.Exceptions);
+            Assert.Equal(Expected(scene), e.Logs.Errors);
             SampleKit.Press(e, KeyCode.Escape);
             Assert.Equal(SampleScenes.LauncherScene, SampleKit.ActiveScene);
         });
@@ -91,13 +91,13 @@ public class SceneTests
         {
             SampleKit.Start(e, scene);
             e.Steps(150);
-            int lines = e.logs.Entries.Count;
+            int lines = e.Logs.Entries.Count;
             e.Steps(3);
-            if (e.logs.Entries.Count != lines) return;
+            if (e.Logs.Entries.Count != lines) return;
             long before = GC.GetAllocatedBytesForCurrentThread();
             e.Step();
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            Assert.Equal(lines, e.logs.Entries.Count);
+            Assert.Equal(lines, e.Logs.Entries.Count);
             Assert.Equal(0, allocated);
         });
     }
@@ -123,7 +123,7 @@ public class SceneTests
             SampleKit.Start(e, "Samples/SaveGame");
             SampleKit.Run("TestReadFile");
             e.Step();
-            Assert.Single(e.logs.Exceptions);
+            Assert.Single(e.Logs.Exceptions);
             Text log = EngineObject.FindObjectsByType<Text>().Single(t => t.gameObject.name == "Log");
             Assert.Matches(@"(^|\n)<color=#ff5a5a>System\.IO\.FileNotFoundException: [^\n]*</color>(\n|$)", log.text);
             Assert.DoesNotContain("   at ", log.text, StringComparison.Ordinal);
@@ -138,14 +138,14 @@ public class SceneTests
             const string row = "Lan {0}: Vopax.DataTableSystem.Demo.TestRow";
             SampleKit.Start(e, "Samples/DataTable");
             e.Step();
-            Assert.Equal(new[] { string.Format(row, 1), string.Format(row, 2), "Lan 3: " }, e.logs.Infos.Where(l => l.StartsWith("Lan", StringComparison.Ordinal)));
-            Assert.Equal(new[] { "Cannot find row with id: enemy_10" }, e.logs.Errors);
+            Assert.Equal(new[] { string.Format(row, 1), string.Format(row, 2), "Lan 3: " }, e.Logs.Infos.Where(l => l.StartsWith("Lan", StringComparison.Ordinal)));
+            Assert.Equal(new[] { "Cannot find row with id: enemy_10" }, e.Logs.Errors);
             Assert.Equal(new[] { "enemy_11", "enemy_12", "boss_1" }, TestTable.Rows!.Select(r => r.id));
-            e.logs.Clear();
+            e.Logs.Clear();
             SampleKit.Press(e, KeyCode.Escape);
             SceneManager.LoadScene("Samples/DataTable");
             e.Steps(2);
-            Assert.Equal(new[] { "Lan 1: ", "Lan 2: ", "Lan 3: " }, e.logs.Infos.Where(l => l.StartsWith("Lan", StringComparison.Ordinal)));
+            Assert.Equal(new[] { "Lan 1: ", "Lan 2: ", "Lan 3: " }, e.Logs.Infos.Where(l => l.StartsWith("Lan", StringComparison.Ordinal)));
             Assert.Equal(new[] { "enemy_12", "boss_1" }, TestTable.Rows!.Select(r => r.id));
         });
     }
@@ -160,8 +160,8 @@ public class SceneTests
             var go = new GameObject("sample");
             go.AddComponent<TestDataTableSystem>().testTable = table;
             e.Step();
-            Assert.Equal(Enumerable.Range(1, 3).Select(i => $"Lan {i}: Vopax.DataTableSystem.Demo.TestRow"), e.logs.Infos.Where(l => l.StartsWith("Lan", StringComparison.Ordinal)));
-            Assert.Empty(e.logs.Errors);
+            Assert.Equal(Enumerable.Range(1, 3).Select(i => $"Lan {i}: Vopax.DataTableSystem.Demo.TestRow"), e.Logs.Infos.Where(l => l.StartsWith("Lan", StringComparison.Ordinal)));
+            Assert.Empty(e.Logs.Errors);
         });
     }
 
@@ -179,16 +179,16 @@ public class SceneTests
         {
             SampleKit.Start(e, "Samples/UIParticle");
             e.Step();
-            Assert.Contains("Is Playing", e.logs.Infos);
+            Assert.Contains("Is Playing", e.Logs.Infos);
             e.Advance(3f);
-            e.logs.Clear();
+            e.Logs.Clear();
             e.Steps(10);
-            Assert.DoesNotContain("Is Playing", e.logs.Infos);
+            Assert.DoesNotContain("Is Playing", e.Logs.Infos);
             SampleKit.Press(e, KeyCode.Alpha1);
-            int playing = e.logs.Infos.Count(l => l == "Is Playing");
+            int playing = e.Logs.Infos.Count(l => l == "Is Playing");
             Assert.True(playing >= 1, "no line after the restart");
             e.Steps(5);
-            Assert.Equal(playing + 5, e.logs.Infos.Count(l => l == "Is Playing"));
+            Assert.Equal(playing + 5, e.Logs.Infos.Count(l => l == "Is Playing"));
         });
     }
 }

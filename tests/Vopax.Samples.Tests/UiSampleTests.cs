@@ -35,7 +35,7 @@ public class UiSampleTests
         {
             SampleKit.Start(e, "Samples/Window");
             e.Step();
-            Assert.Equal(new[] { "Awake: 1", "Start: 1", "ExactlyStart: 2" }, e.logs.Infos.Where(l => l.Contains(": ", StringComparison.Ordinal)));
+            Assert.Equal(new[] { "Awake: 1", "Start: 1", "ExactlyStart: 2" }, e.Logs.Infos.Where(l => l.Contains(": ", StringComparison.Ordinal)));
         });
     }
 
@@ -48,7 +48,7 @@ public class UiSampleTests
             e.Step();
             SceneManager.LoadScene("Samples/Window");
             e.Steps(2);
-            Assert.Equal(new[] { "Awake: 3", "Start: 3", "ExactlyStart: 4" }, e.logs.Infos.Where(l => l.Contains(": ", StringComparison.Ordinal)));
+            Assert.Equal(new[] { "Awake: 3", "Start: 3", "ExactlyStart: 4" }, e.Logs.Infos.Where(l => l.Contains(": ", StringComparison.Ordinal)));
         });
     }
 
@@ -67,7 +67,7 @@ public class UiSampleTests
             SampleKit.Press(e, KeyCode.Alpha1);
             e.Advance(1f);
             Assert.Single(EngineObject.FindObjectsByType<Window>());
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
         });
     }
 
@@ -77,7 +77,7 @@ public class UiSampleTests
         TestEngine.Run(e =>
         {
             SampleKit.Start(e, "Samples/Tab");
-            e.logs.Clear();
+            e.Logs.Clear();
             SampleKit.Run("ChangeRectLocalPos");
             SampleKit.Run("ConvertLocalPos");
             SampleKit.Run("SnapPos");
@@ -86,7 +86,7 @@ public class UiSampleTests
                 "OldLocalPos: (0.00, 0.00) - LocalPos: (100.00, 0.00, 0.00)",
                 "OldAnchoredPos: (0.00, 0.00) - AnchoredPos: (100.00, 0.00)",
                 "(40.00, 50.00, 0.00)",
-            }, e.logs.Infos);
+            }, e.Logs.Infos);
         });
     }
 
@@ -103,10 +103,10 @@ public class UiSampleTests
             TabView child = EngineObject.FindObjectsByType<TabView>().Single(v => v.gameObject.name == "Child View");
             Assert.Equal(1, outer.CurrentTabIndex);
             Assert.Equal(1, child.CurrentTabIndex);
-            e.logs.Clear();
+            e.Logs.Clear();
             SampleKit.Run("LogInfo");
-            Assert.Equal(new[] { "0.5" }, e.logs.Infos);
-            Assert.Empty(e.logs.Errors);
+            Assert.Equal(new[] { "0.5" }, e.Logs.Infos);
+            Assert.Empty(e.Logs.Errors);
         });
     }
 
@@ -134,11 +134,11 @@ public class UiSampleTests
             SampleKit.Start(e, "Samples/Progressor");
             e.Steps(10);
             // The progressor's own start notification; the sample's every-frame writes of the same value say nothing.
-            Assert.Equal(new[] { "OnValueChanged: 0.5" }, e.logs.Infos.Where(l => l.StartsWith("OnValueChanged", StringComparison.Ordinal)));
-            e.logs.Clear();
+            Assert.Equal(new[] { "OnValueChanged: 0.5" }, e.Logs.Infos.Where(l => l.StartsWith("OnValueChanged", StringComparison.Ordinal)));
+            e.Logs.Clear();
             Assert.True(SampleKit.Panel.Apply(SampleKit.Panel.Field("value"), "0.25"));
             e.Steps(10);
-            Assert.Equal(new[] { "OnValueChanged: 0.25" }, e.logs.Infos.Where(l => l.StartsWith("OnValueChanged", StringComparison.Ordinal)));
+            Assert.Equal(new[] { "OnValueChanged: 0.25" }, e.Logs.Infos.Where(l => l.StartsWith("OnValueChanged", StringComparison.Ordinal)));
             Assert.Equal(0.25f, EngineObject.FindObjectsByType<Engine.UI.Image>().Single(i => i.gameObject.name == "Bar Fill").fillAmount, 3);
         });
     }

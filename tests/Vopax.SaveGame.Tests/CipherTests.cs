@@ -145,7 +145,7 @@ public class CipherTests
             Assert.Equal("la_po_rinh_sut41"u8.ToArray(), SGAesEncrypt.GetIV());
             Vopax.SaveGameSystem.SaveGame.Login()["k"]!.SetInt(1);
             Vopax.SaveGameSystem.SaveGame.Logout();
-            Assert.Equal(new[] { "The save cipher IV setting \"saveGame.cipherIV\" is empty; the default is used." }, t.logs.Errors);
+            Assert.Equal(new[] { "The save cipher IV setting \"saveGame.cipherIV\" is empty; the default is used." }, t.Logs.Errors);
             Engine.EngineSettings.LoadText("{}");
             SGAesEncrypt.ReloadIVFromSettings();
         });

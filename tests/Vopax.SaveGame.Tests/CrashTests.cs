@@ -112,7 +112,7 @@ public class CrashTests
                         long flushedForSlot = flushed - ((flushed - k) % Slots + Slots) % Slots;
                         Assert.InRange(v, flushedForSlot, long.MaxValue);
                     }
-                    Assert.Empty(t.logs.Errors);
+                    Assert.Empty(t.Logs.Errors);
                     lastCounter = counter;
                     Close(backend, db);
                 });
@@ -169,9 +169,9 @@ public class CrashTests
                     }
                     startedFrom = db["counter"]!.LongValue;
                     Assert.InRange(startedFrom, flushed, long.MaxValue);
-                    Assert.Empty(t.logs.Errors);
+                    Assert.Empty(t.Logs.Errors);
                     // The writer never left node records its stored sequence does not count.
-                    Assert.Empty(t.logs.Warnings);
+                    Assert.Empty(t.Logs.Warnings);
                     Registry.Logout();
                 });
             }

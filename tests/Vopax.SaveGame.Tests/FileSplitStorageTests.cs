@@ -18,7 +18,7 @@ public class FileSplitStorageTests
 
     private static string? DiskValue(TestEngine t, string id, string key)
     {
-        string folder = SaveFiles.Folder(t.dataDir, id);
+        string folder = SaveFiles.Folder(t.DataDir, id);
         if (!File.Exists(Path.Combine(folder, "db.dat"))) return null;
         return JsonCodec.Parse(SaveFiles.ReadRecord(folder, "db.dat", id))["childs"]?[key]?["val"]?.Value;
     }
@@ -29,7 +29,7 @@ public class FileSplitStorageTests
         TestEngine.Run(t =>
         {
             Registry.Login();
-            string folder = SaveFiles.Folder(t.dataDir);
+            string folder = SaveFiles.Folder(t.DataDir);
             Assert.Equal(new[] { "dbp.dat" }, Directory.GetFiles(folder).Select(Path.GetFileName));
             Assert.Equal(64, File.ReadAllBytes(Path.Combine(folder, "dbp.dat")).Length);
             Registry.Default["cmn"]!["cc"]!.IntValue = 2;
@@ -50,14 +50,14 @@ public class FileSplitStorageTests
     {
         TestEngine.Run(t =>
         {
-            string folder = SaveFiles.Folder(t.dataDir);
+            string folder = SaveFiles.Folder(t.DataDir);
             Directory.CreateDirectory(folder);
             foreach (string f in Directory.GetFiles(SaveFiles.FixturePath("db0"))) File.Copy(f, Path.Combine(folder, Path.GetFileName(f)));
             Database db = Registry.Default;
             Assert.Equal(2, db["cmn"]!["cc"]!.IntValue);
             Assert.Equal("Việt \"Nam\"", db["name"]!.StringValue);
             Assert.Equal(9007199254740993L, db["big"]!.LongValue);
-            Assert.Empty(t.logs.Errors);
+            Assert.Empty(t.Logs.Errors);
         });
     }
 
@@ -87,7 +87,7 @@ public class FileSplitStorageTests
             again["levels"]!.InitializeAllChild();
             Assert.Equal(Enumerable.Range(0, 50), again["levels"]!.Select(n => n["star"]!.IntValue));
             Assert.False(again.HasChild("gone"));
-            Assert.False(File.Exists(Path.Combine(SaveFiles.Folder(t.dataDir), "n.153.dat")));
+            Assert.False(File.Exists(Path.Combine(SaveFiles.Folder(t.DataDir), "n.153.dat")));
         });
     }
 
@@ -157,7 +157,7 @@ public class FileSplitStorageTests
             db["v"]!.SetInt(2);
             ticker.ReleaseAll();
             db.SaveAllChangesImmediately();
-            Assert.Equal(new[] { "Cannot save because database closed" }, t.logs.Errors);
+            Assert.Equal(new[] { "Cannot save because database closed" }, t.Logs.Errors);
             Assert.True(db.HasChangesNeedWriteToStorage());
             Assert.Equal("1", DiskValue(t, "t", "v"));
         });
@@ -171,7 +171,7 @@ public class FileSplitStorageTests
             db["a"]!["x"]!.SetInt(1);
             db["b"]!["y"]!.SetInt(2);
             ticker.Ticks(2);
-            string folder = SaveFiles.Folder(t.dataDir, "t");
+            string folder = SaveFiles.Folder(t.DataDir, "t");
             Assert.True(File.Exists(Path.Combine(folder, "n.102.dat")));
             db["b"]!["y"]!.SetInt(3);
             db.DeleteChild("b");
@@ -179,7 +179,7 @@ public class FileSplitStorageTests
             db.DeleteChild("c");
             ticker.Ticks(2);
             Assert.Equal(new[] { "db.dat", "dbp.dat", "n.101.dat" }, Directory.GetFiles(folder).Select(Path.GetFileName).Order());
-            Assert.Empty(t.logs.Errors);
+            Assert.Empty(t.Logs.Errors);
         });
     }
 
@@ -188,18 +188,18 @@ public class FileSplitStorageTests
     {
         WithManualWriter("t", (t, db, ticker) =>
         {
-            string folder = SaveFiles.Folder(t.dataDir, "t");
+            string folder = SaveFiles.Folder(t.DataDir, "t");
             string blocker = Path.Combine(folder, "db.dat.tmp");
             Directory.CreateDirectory(blocker);
             db["v"]!.SetInt(5);
             ticker.Ticks(2);
             Assert.Null(DiskValue(t, "t", "v"));
             Assert.True(db.HasChangesNeedWriteToStorage());
-            int failures = t.logs.Exceptions.Count;
+            int failures = t.Logs.Exceptions.Count;
             Assert.InRange(failures, 1, 2);
             // Later passes try again, and the run of failures stays logged once.
             ticker.Ticks(3);
-            Assert.Equal(failures, t.logs.Exceptions.Count);
+            Assert.Equal(failures, t.Logs.Exceptions.Count);
             Directory.Delete(blocker);
             ticker.Ticks(2);
             Assert.Equal("5", DiskValue(t, "t", "v"));
@@ -232,7 +232,7 @@ public class FileSplitStorageTests
             Assert.True(ended.Wait(TimeSpan.FromSeconds(10)));
             db.CloseDatabase();
             t.Step();
-            Assert.DoesNotContain(t.logs.Infos, m => m.StartsWith("Thread", StringComparison.Ordinal));
+            Assert.DoesNotContain(t.Logs.Infos, m => m.StartsWith("Thread", StringComparison.Ordinal));
             Assert.Same(ended, storage.writerEnded);
         }, runner: true);
     }
@@ -249,7 +249,7 @@ public class FileSplitStorageTests
             db["a"]!["x"]!.SetInt(1);
             db["b"]!["y"]!.SetInt(2);
             Registry.Logout();
-            string file = Path.Combine(SaveFiles.Folder(t.dataDir), "n.101.dat");
+            string file = Path.Combine(SaveFiles.Folder(t.DataDir), "n.101.dat");
             byte[] bytes = File.ReadAllBytes(file);
             File.WriteAllBytes(file, damage switch
             {
@@ -257,11 +257,11 @@ public class FileSplitStorageTests
                 "garbage" => Enumerable.Range(0, 37).Select(i => (byte)(i * 7)).ToArray(),
                 _ => [],
             });
-            t.logs.Clear();
+            t.Logs.Clear();
             Database again = Registry.Default;
             Assert.Equal(0, again["a"]!["x"]!.IntValue);
             Assert.Equal(2, again["b"]!["y"]!.IntValue);
-            Assert.Equal(damage == "empty" ? 0 : 1, t.logs.Exceptions.Count);
+            Assert.Equal(damage == "empty" ? 0 : 1, t.Logs.Exceptions.Count);
             again["a"]!["x"]!.SetInt(5);
             Registry.Logout();
             Assert.Equal(5, Registry.Default["a"]!["x"]!.IntValue);
@@ -275,9 +275,9 @@ public class FileSplitStorageTests
         {
             Registry.Login()["k"]!.SetInt(1);
             Registry.Logout();
-            File.WriteAllBytes(Path.Combine(SaveFiles.Folder(t.dataDir), "db.dat"), new byte[40]);
+            File.WriteAllBytes(Path.Combine(SaveFiles.Folder(t.DataDir), "db.dat"), new byte[40]);
             Assert.Equal(0, Registry.Default.ChildCount);
-            Assert.Single(t.logs.Exceptions);
+            Assert.Single(t.Logs.Exceptions);
         });
     }
 
@@ -294,7 +294,7 @@ public class FileSplitStorageTests
             Registry.Logout();
             Registry.Login("1");
             Registry.Logout("1");
-            string folder = SaveFiles.Folder(t.dataDir);
+            string folder = SaveFiles.Folder(t.DataDir);
             string pass = Path.Combine(folder, "dbp.dat");
             // A password that deciphers but is not 32 characters of the alphabet is noise too.
             string? deciphered = kind switch
@@ -303,15 +303,15 @@ public class FileSplitStorageTests
                 "outside the alphabet" => new string('a', 31) + "~",
                 _ => null,
             };
-            if (kind == "foreign") File.Copy(Path.Combine(SaveFiles.Folder(t.dataDir, "1"), "dbp.dat"), pass, true);
+            if (kind == "foreign") File.Copy(Path.Combine(SaveFiles.Folder(t.DataDir, "1"), "dbp.dat"), pass, true);
             else if (deciphered is not null) File.WriteAllText(pass, SGAesEncrypt.EncryptString(deciphered, SgPassManager.GetP("0")));
             else File.WriteAllText(pass, "@@ not base64 @@");
             byte[] oldPass = File.ReadAllBytes(pass);
-            t.logs.Clear();
+            t.Logs.Clear();
             Database db = Registry.Default;
             Assert.Equal(0, db.ChildCount);
-            Assert.Contains("Get DB Pass Error -> Delete database and re-create", t.logs.Errors);
-            Assert.Single(t.logs.Exceptions);
+            Assert.Contains("Get DB Pass Error -> Delete database and re-create", t.Logs.Errors);
+            Assert.Single(t.Logs.Exceptions);
             string aside = Assert.Single(Directory.GetDirectories(Path.GetDirectoryName(folder)!, "db.0.broken-*"));
             Assert.Equal(oldPass, File.ReadAllBytes(Path.Combine(aside, "dbp.dat")));
             Assert.True(File.Exists(Path.Combine(aside, "db.dat")));
@@ -343,11 +343,11 @@ public class FileSplitStorageTests
             }
             saver.Join();
             db.SaveAllChangesImmediately();
-            string folder = SaveFiles.Folder(t.dataDir, "race");
+            string folder = SaveFiles.Folder(t.DataDir, "race");
             Assert.Equal("{\"cSeq\":-1,\"childs\":{\"v\":{\"nType\":20,\"val\":" + last + "}}}", SaveFiles.ReadRecord(folder, "n.101.dat", "race"));
             Assert.Equal(last.ToString(System.Globalization.CultureInfo.InvariantCulture), DiskValue(t, "race", "top"));
             db.CloseDatabase();
-            Assert.Empty(t.logs.Errors);
+            Assert.Empty(t.Logs.Errors);
         });
     }
 
@@ -405,7 +405,7 @@ public class FileSplitStorageTests
             ticker.Release();
             Assert.True(made.Wait(TimeSpan.FromSeconds(10)));
             ticker.WaitParked();
-            string folder = SaveFiles.Folder(t.dataDir, "t");
+            string folder = SaveFiles.Folder(t.DataDir, "t");
             long stored = StoredSequence(folder, "t");
             Assert.All(NodeFileIds(folder), id => Assert.InRange(id, 1, stored));
             ticker.Ticks(2);
@@ -422,20 +422,20 @@ public class FileSplitStorageTests
             Registry.Login();
             Registry.Default["a"]!["v"]!.SetInt(1);
             Registry.Logout();
-            string folder = SaveFiles.Folder(t.dataDir);
+            string folder = SaveFiles.Folder(t.DataDir);
             // What a crash between a node write and its root write leaves behind.
             File.Copy(Path.Combine(folder, "n.101.dat"), Path.Combine(folder, "n.150.dat"));
             Database db = Registry.Login();
             Assert.Equal(150, db.NodeIdSeq);
             Assert.Equal("The save database \"0\" holds node records up to id 150 beyond its id sequence 101: the sequence is raised past them",
-                Assert.Single(t.logs.Warnings));
+                Assert.Single(t.Logs.Warnings));
             db["b"]!["v"]!.SetInt(2);
             Assert.Equal(151, db["b"]!.NodeId);
             Registry.Logout();
             Assert.Equal(151, StoredSequence(folder, "0"));
             Database again = Registry.Login();
             Assert.Equal(2, again["b"]!["v"]!.IntValue);
-            Assert.Single(t.logs.Warnings);
+            Assert.Single(t.Logs.Warnings);
             Registry.Logout();
         });
     }
@@ -480,11 +480,11 @@ public class FileSplitStorageTests
     {
         TestEngine.Run(t =>
         {
-            string folder = SaveFiles.Folder(t.dataDir);
+            string folder = SaveFiles.Folder(t.DataDir);
             Directory.CreateDirectory(Path.GetDirectoryName(folder)!);
             File.WriteAllText(folder, "a file where the folder should be");
             Assert.ThrowsAny<IOException>(() => Registry.Login());
-            Assert.StartsWith("The save database \"0\" cannot be opened: ", Assert.Single(t.logs.Errors));
+            Assert.StartsWith("The save database \"0\" cannot be opened: ", Assert.Single(t.Logs.Errors));
             Assert.False(Registry.IsLoggedIn("0"));
             Assert.Equal("a file where the folder should be", File.ReadAllText(folder));
         });
@@ -497,7 +497,7 @@ public class FileSplitStorageTests
     {
         WithManualWriter("t", (t, db, ticker) =>
         {
-            string folder = SaveFiles.Folder(t.dataDir, "t");
+            string folder = SaveFiles.Folder(t.DataDir, "t");
             for (int i = 0; i < nodes; i++) db["n" + i]!["v"]!.SetInt(i);
             string blocker = Path.Combine(folder, "n.102.dat.tmp");
             string second = Path.Combine(folder, "n.103.dat.tmp");
@@ -508,13 +508,13 @@ public class FileSplitStorageTests
             Assert.Equal(nodes - 2, Directory.GetFiles(folder, "n.*.dat").Length);
             Assert.True(db.HasChangesNeedWriteToStorage());
             // Each failed file is logged.
-            Assert.Equal(2, t.logs.Exceptions.Count);
+            Assert.Equal(2, t.Logs.Exceptions.Count);
             Directory.Delete(blocker);
             Directory.Delete(second);
             db.SaveAllChangesImmediately();
             Assert.Equal("{\"cSeq\":-1,\"childs\":{\"v\":{\"nType\":20,\"val\":1}}}", SaveFiles.ReadRecord(folder, "n.102.dat", "t"));
             Assert.False(db.HasChangesNeedWriteToStorage());
-            Assert.Equal(2, t.logs.Exceptions.Count);
+            Assert.Equal(2, t.Logs.Exceptions.Count);
         });
     }
 }

@@ -25,7 +25,7 @@ public class FlushTests
         string? root;
         if (backend == "FileSplit")
         {
-            string folder = SaveFiles.Folder(t.dataDir, "m");
+            string folder = SaveFiles.Folder(t.DataDir, "m");
             root = File.Exists(Path.Combine(folder, "db.dat")) ? SaveFiles.ReadRecord(folder, "db.dat", "m") : null;
         }
         else root = MergedVariantTests.OnDisk(t, MergedVariantTests.All.Single(v => v.Name == backend))?.GetValueOrDefault("db");
@@ -54,7 +54,7 @@ public class FlushTests
                 Assert.Empty(lagged);
             }
             finally { db.CloseDatabase(); }
-            Assert.Empty(t.logs.Errors);
+            Assert.Empty(t.Logs.Errors);
         });
     }
 

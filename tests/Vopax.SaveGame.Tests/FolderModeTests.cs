@@ -18,7 +18,7 @@ public class FolderModeTests
             Database db = FlushTests.Open(backend, WriterTicker.RealTime);
             db["a"]!["v"]!.SetInt(1);
             db.CloseDatabase();
-            string saveGame = Path.Combine(t.dataDir, "SaveGame");
+            string saveGame = Path.Combine(t.DataDir, "SaveGame");
             string[] folders = [saveGame, Path.Combine(saveGame, backend), Path.Combine(saveGame, backend, "db.m")];
             Assert.All(folders, f => Assert.Equal((f, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute), (f, ModeOf(f))));
             Assert.All(Directory.GetFiles(folders[2]), f => Assert.Equal((f, UnixFileMode.UserRead | UnixFileMode.UserWrite), (f, ModeOf(f))));

@@ -41,7 +41,7 @@ public class MergedVariantTests
 
     public static TheoryData<Variant> Variants => new(All);
 
-    private static string FolderOf(TestEngine t, Variant v, string id = "m") => Path.Combine(t.dataDir, "SaveGame", v.Folder, "db." + id);
+    private static string FolderOf(TestEngine t, Variant v, string id = "m") => Path.Combine(t.DataDir, "SaveGame", v.Folder, "db." + id);
 
     internal static Dictionary<string, string>? OnDisk(TestEngine t, Variant v, string id = "m")
     {
@@ -139,7 +139,7 @@ public class MergedVariantTests
             db["v"]!.SetInt(2);
             ticker.ReleaseAll();
             db.SaveAllChangesImmediately();
-            Assert.Equal(new[] { "Cannot save because database closed" }, t.logs.Errors);
+            Assert.Equal(new[] { "Cannot save because database closed" }, t.Logs.Errors);
             Assert.Contains("\"val\":1", OnDisk(t, v)!["db"]);
         });
     }
@@ -270,7 +270,7 @@ public class MergedVariantTests
             again.OpenDatabase();
             Assert.Equal(102, again.NodeIdSeq);
             Assert.Equal("The save database \"m\" holds node records up to id 102 beyond its id sequence 101: the sequence is raised past them",
-                Assert.Single(t.logs.Warnings));
+                Assert.Single(t.Logs.Warnings));
             again["c"]!["v"]!.SetInt(3);
             Assert.Equal(103, again["c"]!.NodeId);
             Assert.Equal(2, again["b"]!["v"]!.IntValue);

@@ -145,7 +145,7 @@ public class NodeTreeTests
             Assert.Equal(new[] { "x.103", "x.102", "x.101", "db" }, storage.marks);
             Assert.Equal("{\"nIdSeq\":103,\"cSeq\":-1,\"childs\":{}}", db.ToJson());
             db.DeleteChild("a");
-            Assert.Contains("Has no child with this key to delete: a", e.logs.Infos);
+            Assert.Contains("Has no child with this key to delete: a", e.Logs.Infos);
             db["a"]!.SetInt(1);
             Assert.Equal(new[] { "a" }, db.GetEnumerableExactOrder().Select(n => n.Key));
         });
@@ -193,7 +193,7 @@ public class NodeTreeTests
             n["a"]!.SetInt(1);
             storage.marks.Clear();
             use(n);
-            Assert.Equal(new[] { "Child key cannot empty" }, e.logs.Errors);
+            Assert.Equal(new[] { "Child key cannot empty" }, e.Logs.Errors);
             Assert.Empty(storage.marks);
         });
     }
@@ -220,7 +220,7 @@ public class NodeTreeTests
             db["a"]!["x"]!.SetInt(1);
             storage.marks.Clear();
             use(db);
-            Assert.Equal(new[] { "Child key cannot empty" }, e.logs.Errors);
+            Assert.Equal(new[] { "Child key cannot empty" }, e.Logs.Errors);
             Assert.Empty(storage.marks);
             Assert.Equal(1, db.ChildCount);
         });
@@ -241,7 +241,7 @@ public class NodeTreeTests
             storage.marks.Clear();
 
             if (node is null) db.DeleteChild("missing"); else node.DeleteChild("missing");
-            Assert.Contains("Has no child with this key to delete: missing", e.logs.Infos);
+            Assert.Contains("Has no child with this key to delete: missing", e.Logs.Infos);
             Assert.Empty(storage.marks);
 
             if (node is null) db.DeleteChildAt(1); else node.DeleteChildAt(1);
@@ -255,7 +255,7 @@ public class NodeTreeTests
             if (node is null) db.DeleteAllChild(); else node.DeleteAllChild();
             Assert.Empty(Children());
             Assert.Equal(new[] { record, record, record }, storage.marks);
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
         });
     }
 
@@ -275,7 +275,7 @@ public class NodeTreeTests
             Assert.True(db.TryGetChild(out SGNode? deep, new object[] { "n", 1.5 }));
             Assert.Same(half, deep);
             Assert.False(db["n"]!.TryGetChild(out _, new object[] { "1,5" }));
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
         });
     }
 
@@ -294,10 +294,10 @@ public class NodeTreeTests
             Assert.False(db["a"]!.TryGetChild(out _, "i", "x"));
             Assert.Equal(NodeType.Int, db["a"]!["i"]!.NodeType);
             Assert.False(db.TryGetChild(out _, Array.Empty<string>()));
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
             Assert.False(db.TryGetChild(out _, Array.Empty<object>()));
             Assert.False(db["a"]!.TryGetChild(out _, Array.Empty<string>()));
-            Assert.Equal(new[] { "Child keys cannot empty", "Child keys cannot empty" }, e.logs.Errors);
+            Assert.Equal(new[] { "Child keys cannot empty", "Child keys cannot empty" }, e.Logs.Errors);
             Assert.Empty(storage.marks);
             Assert.Equal(2, db["a"]!.ChildCount);
         });
@@ -331,7 +331,7 @@ public class NodeTreeTests
             n["a"]!.SetInt(1);
             n.FromJson("{\"childs\":{\"z\":{\"nType\":20,\"val\":9}}}");
             db.FromJson("{}");
-            Assert.Equal(2, e.logs.Errors.Count(m => m == "Do thời gian có hạn nên tính năng này hiện tại chỉ ở mức dùng để init"));
+            Assert.Equal(2, e.Logs.Errors.Count(m => m == "Do thời gian có hạn nên tính năng này hiện tại chỉ ở mức dùng để init"));
             Assert.Equal(new[] { "a" }, n.GetEnumerableExactOrder().Select(c => c.Key));
         });
     }
@@ -346,8 +346,8 @@ public class NodeTreeTests
             storage.records["n.101"] = "{\"cSeq\":4,\"childs\":{}}";
             Database db = MemoryStorage.Open(storage);
             Assert.Equal("{\"cSeq\":4,\"childs\":{}}", db["a"]!.ToJson());
-            Assert.Equal(new[] { "Chưa initialize, to json sẽ lấy từ disk" }, e.logs.Warnings);
-            Assert.Equal(new[] { "NodeId: 101", "Key: a" }, e.logs.Infos);
+            Assert.Equal(new[] { "Chưa initialize, to json sẽ lấy từ disk" }, e.Logs.Warnings);
+            Assert.Equal(new[] { "NodeId: 101", "Key: a" }, e.Logs.Infos);
         });
     }
 
@@ -441,7 +441,7 @@ public class NodeTreeTests
             Assert.True(loader.Join(TimeSpan.FromSeconds(10)));
             Assert.Equal(5, db["a"]!["v"]!.IntValue);
             // Not offered to the loaded child at all: that would be refused with an error.
-            Assert.Empty(t.logs.Errors);
+            Assert.Empty(t.Logs.Errors);
         });
     }
 

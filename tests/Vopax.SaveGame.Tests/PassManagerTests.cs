@@ -25,7 +25,7 @@ public class PassManagerTests
     {
         TestEngine.Run(t =>
         {
-            string path = Path.Combine(t.dataDir, "x", "dbp.dat");
+            string path = Path.Combine(t.DataDir, "x", "dbp.dat");
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             File.Copy(SaveFiles.FixturePath("db0", "dbp.dat"), path);
             Assert.Equal(File.ReadAllText(SaveFiles.FixturePath("password.txt")), SgPassManager.GetOrCreateDbPassInFile(path, "0"));
@@ -37,7 +37,7 @@ public class PassManagerTests
     {
         TestEngine.Run(t =>
         {
-            string path = Path.Combine(t.dataDir, "new", "deeper", "dbp.dat");
+            string path = Path.Combine(t.DataDir, "new", "deeper", "dbp.dat");
             string first = SgPassManager.GetOrCreateDbPassInFile(path, "0");
             byte[] raw = File.ReadAllBytes(path);
             Assert.Equal(64, raw.Length);
@@ -53,8 +53,8 @@ public class PassManagerTests
     {
         TestEngine.Run(t =>
         {
-            string path = Path.Combine(t.dataDir, "dbp.dat");
-            Directory.CreateDirectory(t.dataDir);
+            string path = Path.Combine(t.DataDir, "dbp.dat");
+            Directory.CreateDirectory(t.DataDir);
             File.WriteAllText(path, "  \n\r\n ");
             string pass = SgPassManager.GetOrCreateDbPassInFile(path, "0");
             Assert.Equal(32, pass.Length);
@@ -67,7 +67,7 @@ public class PassManagerTests
     {
         TestEngine.Run(t =>
         {
-            string path = Path.Combine(t.dataDir, "dbp.dat");
+            string path = Path.Combine(t.DataDir, "dbp.dat");
             SgPassManager.GetOrCreateDbPassInFile(path, "0");
             Assert.ThrowsAny<CryptographicException>(() => SgPassManager.GetOrCreateDbPassInFile(path, "1"));
         });
@@ -116,7 +116,7 @@ public class PassManagerTests
             Engine.EngineSettings.LoadText("{\"saveGame\":{\"passPhraseTemplate\":\"secret{1}\"}}");
             SgPassManager.ResetTemplate();
             Assert.Equal(SaveGameSettings.DefaultPassPhraseTemplate, SgPassManager.pF);
-            Assert.Equal(new[] { "The save pass-phrase template setting is not a usable template; the default is used." }, t.logs.Errors);
+            Assert.Equal(new[] { "The save pass-phrase template setting is not a usable template; the default is used." }, t.Logs.Errors);
             SgPassManager.ResetTemplate();
         });
     }

@@ -114,9 +114,9 @@ public class RecordFormatTests
             storage.records["db"] = "{\"childs\":{\"k\":{\"nType\":33,\"val\":5},\"o\":{\"nType\":1,\"val\":5}}}";
             Database db = MemoryStorage.Open(storage);
             Assert.Equal((NodeType)33, db["k"]!.NodeType);
-            Assert.Equal(2, e.logs.Errors.Count(m => m == "Chưa code cho value type này"));
+            Assert.Equal(2, e.Logs.Errors.Count(m => m == "Chưa code cho value type này"));
             Assert.Equal("{\"nIdSeq\":100,\"cSeq\":-1,\"childs\":{\"k\":{\"nType\":33},\"o\":{\"nType\":1}}}", db.ToJson());
-            Assert.Contains("Chưa code cho value type này: 33", e.logs.Errors);
+            Assert.Contains("Chưa code cho value type này: 33", e.Logs.Errors);
             Assert.Equal("Not programmed for this value type yet: 33", Assert.Throws<InvalidOperationException>(() => db["k"]!.GetInt()).Message);
         });
     }

@@ -23,7 +23,7 @@ public class RegistryTests
                 "<color=green>Login thành công: playera</color>",
                 "<color=green>Đã login trước đó rồi</color>",
                 "Database chưa login nên không cần logout: PlayerA",
-            }, t.logs.Infos);
+            }, t.Logs.Infos);
         });
     }
 
@@ -34,11 +34,11 @@ public class RegistryTests
         {
             Database first = SaveGameSystem.SaveGame.Default;
             Assert.Same(first, SaveGameSystem.SaveGame.Default);
-            Assert.Equal(new[] { "<color=green>Login thành công: 0</color>" }, t.logs.Infos);
+            Assert.Equal(new[] { "<color=green>Login thành công: 0</color>" }, t.Logs.Infos);
             first["openGame"]!["numberOfTimeOpenGame"]!.SetInt(3);
             SaveGameSystem.SaveGame.Logout();
             Assert.True(first.IsDatabaseClosed);
-            Assert.Contains("<color=green>Logout thành công: 0</color>", t.logs.Infos);
+            Assert.Contains("<color=green>Logout thành công: 0</color>", t.Logs.Infos);
             Database second = SaveGameSystem.SaveGame.Default;
             Assert.NotSame(first, second);
             Assert.Equal(3, second["openGame"]!["numberOfTimeOpenGame"]!.IntValue);
@@ -67,7 +67,7 @@ public class RegistryTests
         {
             Database zero = SaveGameSystem.SaveGame.Login();
             SaveGameSystem.SaveGame.SetDefaultDatabase("nobody");
-            Assert.Equal(new[] { "Chưa login database với id này nên không thể set làm default: nobody" }, t.logs.Errors);
+            Assert.Equal(new[] { "Chưa login database với id này nên không thể set làm default: nobody" }, t.Logs.Errors);
             Assert.Same(zero, SaveGameSystem.SaveGame.Default);
             Database other = SaveGameSystem.SaveGame.Login("other");
             SaveGameSystem.SaveGame.SetDefaultDatabase("other");
@@ -85,7 +85,7 @@ public class RegistryTests
             Assert.Equal("shared", shared.DatabaseId);
             Assert.False(SaveGameSystem.SaveGame.IsLoggedIn("shared"));
             Assert.Same(shared, SaveGameSystem.SaveGame.Login("shared"));
-            Assert.True(Directory.Exists(SaveFiles.Folder(t.dataDir, "shared")));
+            Assert.True(Directory.Exists(SaveFiles.Folder(t.DataDir, "shared")));
         });
     }
 
@@ -104,7 +104,7 @@ public class RegistryTests
             foreach (Thread th in threads) th.Start();
             foreach (Thread th in threads) th.Join();
             Assert.All(seen, d => Assert.Same(seen[0], d));
-            Assert.Single(t.logs.Infos, m => m.StartsWith("<color=green>Login", StringComparison.Ordinal));
+            Assert.Single(t.Logs.Infos, m => m.StartsWith("<color=green>Login", StringComparison.Ordinal));
         });
     }
 
@@ -121,7 +121,7 @@ public class RegistryTests
         {
             Assert.Throws<ArgumentException>(() => SaveGameSystem.SaveGame.Login(id));
             Assert.False(SaveGameSystem.SaveGame.IsLoggedIn(id.ToLowerInvariant()));
-            Assert.False(Directory.Exists(Path.Combine(t.dataDir, "SaveGame")));
+            Assert.False(Directory.Exists(Path.Combine(t.DataDir, "SaveGame")));
             Assert.Throws<ArgumentException>(() => new Database(id, new SaveGameSystem.StorageServices.StorageService_FileSplit()).OpenDatabase());
         });
     }
@@ -133,7 +133,7 @@ public class RegistryTests
         {
             SaveGameSystem.SaveGame.Login()["k"]!.SetInt(1);
             SaveGameSystem.SaveGame.Logout();
-            string folder = SaveFiles.Folder(t.dataDir);
+            string folder = SaveFiles.Folder(t.DataDir);
             string pass = SaveGameSystem.Security.SgPassManager.GetOrCreateDbPassInFile(Path.Combine(folder, "dbp.dat"), "0");
             byte[] key = SaveGameSystem.Security.SGAesEncrypt.GetKeyBytes(pass);
             File.WriteAllBytes(Path.Combine(folder, "db.dat"), SaveGameSystem.Security.SGAesEncrypt.EncryptStringToBytes("{\"nIdSeq\":", key)!);
@@ -151,7 +151,7 @@ public class RegistryTests
         {
             Database byId = SaveGameSystem.SaveGame.Login("shared");
             Assert.Same(byId, SaveGameSystem.SaveGame.Shared);
-            Assert.Single(t.logs.Warnings);
+            Assert.Single(t.Logs.Warnings);
         });
     }
 
@@ -163,7 +163,7 @@ public class RegistryTests
             Assert.Null(SaveGameSystem.SaveGame.deviceUniqueIdentifier);
             t.StartScene("s", () => { });
             t.Step();
-            Assert.Equal(t.dataDir, SaveGameSystem.SaveGame.persistentDataPath);
+            Assert.Equal(t.DataDir, SaveGameSystem.SaveGame.persistentDataPath);
             Assert.Equal(Engine.SystemInfo.deviceUniqueIdentifier, SaveGameSystem.SaveGame.deviceUniqueIdentifier);
             Assert.Equal("0", SaveGameSystem.SaveGame.DefaultDatabaseId);
             Assert.Equal("shared", SaveGameSystem.SaveGame.SharedDatabaseId);
@@ -221,7 +221,7 @@ public class RegistryTests
             Assert.False(other!.IsDatabaseClosed);
             // Waiting for the close would never end: the closing database comes back, with an error.
             Assert.Same(db, byDefault);
-            Assert.Contains("is being logged out while this thread holds it", Assert.Single(t.logs.Errors));
+            Assert.Contains("is being logged out while this thread holds it", Assert.Single(t.Logs.Errors));
             SaveGameSystem.SaveGame.Logout("other");
             Database again = SaveGameSystem.SaveGame.Login();
             Assert.Equal(1, again["a"]!["x"]!.IntValue);
@@ -261,7 +261,7 @@ public class RegistryTests
             Assert.True(holder.Join(TimeSpan.FromSeconds(20)) && logout.Join(TimeSpan.FromSeconds(20)) && login.Join(TimeSpan.FromSeconds(20)));
             Assert.NotSame(db, next);
             Assert.Equal(7, next!["v"]!.IntValue);
-            Assert.Empty(t.logs.Errors);
+            Assert.Empty(t.Logs.Errors);
         });
     }
 }

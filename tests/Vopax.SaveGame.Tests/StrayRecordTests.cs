@@ -31,7 +31,7 @@ public class StrayRecordTests
             if (backend == "FileSplit")
             {
                 db.CloseDatabase();
-                folder = SaveFiles.Folder(t.dataDir, "m");
+                folder = SaveFiles.Folder(t.DataDir, "m");
                 foreach (string id in new[] { "9223372036854775807", "1000000000000001" })
                 {
                     string name = "n." + id + ".dat";
@@ -45,19 +45,19 @@ public class StrayRecordTests
                 db["stray"]!["v"]!.SetInt(3);
                 db.NodeIdSeq = 102;
                 db.CloseDatabase();
-                folder = Path.Combine(t.dataDir, "SaveGame", backend, "db.m");
+                folder = Path.Combine(t.DataDir, "SaveGame", backend, "db.m");
                 strays.Add(("n.9223372036854775807 in " + Path.Combine(folder, "db.dat"), "9223372036854775807"));
             }
             Database again = Open(backend);
             Assert.Equal(102, again.NodeIdSeq);
             Assert.Equal(strays.Select(s => $"The save record \"{s.record}\" is named with node id {s.id}, above any id ever handed out (1000000000000000): it is left alone and its id is not counted").Order(),
-                t.logs.Warnings.Order());
+                t.Logs.Warnings.Order());
             again["c"]!["v"]!.SetInt(4);
             Assert.Equal(103, again["c"]!.NodeId);
             Assert.Equal(2, again["b"]!["v"]!.IntValue);
             again.CloseDatabase();
             Assert.Equal(4, Open(backend)["c"]!["v"]!.IntValue);
-            Assert.Empty(t.logs.Errors);
+            Assert.Empty(t.Logs.Errors);
         });
     }
 }

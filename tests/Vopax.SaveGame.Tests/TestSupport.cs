@@ -200,9 +200,9 @@ internal static class WriterFaults
         ticker.Release();
         Assert.True(ended.Wait(TimeSpan.FromSeconds(10)));
         t.Step();
-        Assert.Equal("tick broke", Assert.Single(t.logs.Exceptions).Message);
+        Assert.Equal("tick broke", Assert.Single(t.Logs.Exceptions).Message);
         Assert.Equal(new[] { "Thread Update To Disk error -> restart...", "Thread Update To Disk restart success" },
-            t.logs.Infos.Where(m => m.StartsWith("Thread", StringComparison.Ordinal)));
+            t.Logs.Infos.Where(m => m.StartsWith("Thread", StringComparison.Ordinal)));
         Assert.NotSame(ended, writerEnded());
         ticker.WaitParked();
     }

@@ -282,7 +282,7 @@ public class ValueTests
             Assert.Equal(3, db.ChildCount);
             Assert.False(db.TryGetChildValue("", 5, out int five));
             Assert.Equal(5, five);
-            Assert.Contains("Child key cannot empty", t.logs.Errors);
+            Assert.Contains("Child key cannot empty", t.Logs.Errors);
             Assert.True(db.DeleteChildValue("b"));
             Assert.Equal(new[] { "0", "2" }, db.GetEnumerableExactOrder().Select(c => c.Key));
             // A text that is no time of day stops the time family's scan with the parse error.

@@ -7,7 +7,7 @@ public class WriteFailureTests
 {
     private static string Text(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    private static string Folder(TestEngine t, string backend) => Path.Combine(t.dataDir, "SaveGame", backend, "db.m");
+    private static string Folder(TestEngine t, string backend) => Path.Combine(t.DataDir, "SaveGame", backend, "db.m");
 
     [Theory]
     [MemberData(nameof(FlushTests.Backends), MemberType = typeof(FlushTests))]
@@ -26,16 +26,16 @@ public class WriteFailureTests
                 db["v"]!.SetInt(failingRun);
                 ticker.Ticks(40);
                 Assert.Equal(failingRun == 1 ? null : Text(failingRun - 1), FlushTests.OnDisk(t, backend, "v"));
-                Assert.Equal(failingRun, t.logs.Exceptions.Count);
-                Assert.Equal(Enumerable.Repeat(startsFailing, failingRun), t.logs.Warnings);
+                Assert.Equal(failingRun, t.Logs.Exceptions.Count);
+                Assert.Equal(Enumerable.Repeat(startsFailing, failingRun), t.Logs.Warnings);
                 Directory.Delete(blocker);
                 for (int i = 0; i < 40 && FlushTests.OnDisk(t, backend, "v") != Text(failingRun); i++) ticker.Tick();
                 Assert.Equal(Text(failingRun), FlushTests.OnDisk(t, backend, "v"));
                 ticker.Ticks(40);
-                Assert.Equal(Enumerable.Repeat(writtenAgain, failingRun), t.logs.Infos.Where(m => m.StartsWith("The save record", StringComparison.Ordinal)));
+                Assert.Equal(Enumerable.Repeat(writtenAgain, failingRun), t.Logs.Infos.Where(m => m.StartsWith("The save record", StringComparison.Ordinal)));
             }
-            Assert.DoesNotContain(t.logs.Infos, m => m.StartsWith("Thread Update To Disk", StringComparison.Ordinal));
-            Assert.Equal(2, t.logs.Errors.Count);
+            Assert.DoesNotContain(t.Logs.Infos, m => m.StartsWith("Thread Update To Disk", StringComparison.Ordinal));
+            Assert.Equal(2, t.Logs.Errors.Count);
         });
     }
 }

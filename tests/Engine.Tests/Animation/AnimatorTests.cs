@@ -76,7 +76,7 @@ public class AnimatorTests
             b.anim.Update(0f);
             Assert.True(b.anim.GetCurrentAnimatorStateInfo(0).IsName("Jump"));
             b.anim.Play("Nope");
-            Assert.Single(e.logs.Warnings);
+            Assert.Single(e.Logs.Warnings);
         });
     }
 
@@ -118,7 +118,7 @@ public class AnimatorTests
             b.anim.Update(0f);
             Assert.True(b.anim.GetCurrentAnimatorStateInfo(0).IsName("Jump"));
             b.anim.SetBool("speed", true);
-            Assert.Single(e.logs.Warnings);
+            Assert.Single(e.Logs.Warnings);
         });
     }
 
@@ -223,7 +223,7 @@ public class AnimatorTests
             e.Step();
             Built b = Make();
             b.anim.updateMode = mode;
-            e.timeScale = 0f;
+            e.TimeScale = 0f;
             e.Advance(0.5f);
             Assert.Equal(expected, b.anim.GetCurrentAnimatorStateInfo(0).normalizedTime, 2);
         });
@@ -294,7 +294,7 @@ public class AnimatorSelectableTests
             button.interactable = true;
             anim.Update(0f);
             Assert.True(anim.GetCurrentAnimatorStateInfo(0).IsName("Normal"));
-            Assert.Empty(e.logs.Warnings);
+            Assert.Empty(e.Logs.Warnings);
         });
     }
 }

@@ -110,7 +110,7 @@ public class MixerAndClipTests
     {
         TestEngine.Run(e =>
         {
-            string dir = e.dataDir;
+            string dir = e.DataDir;
             Directory.CreateDirectory(dir);
             string good = Path.Combine(dir, "pop.wav"), bad = Path.Combine(dir, "bad.wav");
             File.WriteAllBytes(good, Wav16(new short[] { 0, 16384, -16384, 32767, -32768, 0 }, 2, 22050));
@@ -121,7 +121,7 @@ public class MixerAndClipTests
             clip.GetData(data, 0);
             Assert.Equal(new[] { 0f, 0.5f, -0.5f, 32767f / 32768f, -1f, 0f }, data);
             Assert.Null(AudioClip.Load(bad));
-            Assert.Contains(e.logs.Errors, m => m.StartsWith($"The sound file \"{bad}\" is not a sound this engine reads", StringComparison.Ordinal));
+            Assert.Contains(e.Logs.Errors, m => m.StartsWith($"The sound file \"{bad}\" is not a sound this engine reads", StringComparison.Ordinal));
             Assert.Null(AudioClip.Load(Path.Combine(dir, "missing.ogg")));
         });
     }

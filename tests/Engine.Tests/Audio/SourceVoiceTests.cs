@@ -61,7 +61,7 @@ public class SourceVoiceTests
             Assert.Equal(2f, played[0].pitch);
             Assert.NotNull(played[1].stoppedAt);
             source.PlayOneShot(null);
-            Assert.Contains("PlayOneShot was called with a null AudioClip.", e.logs.Warnings);
+            Assert.Contains("PlayOneShot was called with a null AudioClip.", e.Logs.Warnings);
         });
     }
 
@@ -71,7 +71,7 @@ public class SourceVoiceTests
         TestEngine.Run(e =>
         {
             RaylibAudio.Open(() => false);
-            Assert.Equal(new[] { RaylibAudio.NoDeviceWarning }, e.logs.Warnings);
+            Assert.Equal(new[] { RaylibAudio.NoDeviceWarning }, e.Logs.Warnings);
             Assert.IsType<RecordingAudioOutput>(AudioOutput.current);
             var source = new GameObject("s").AddComponent<AudioSource>();
             source.clip = HalfSecond();
@@ -80,7 +80,7 @@ public class SourceVoiceTests
             Assert.True(source.isPlaying);
             e.Advance(0.6f);
             Assert.False(source.isPlaying);
-            Assert.Single(e.logs.Warnings);
+            Assert.Single(e.Logs.Warnings);
         });
     }
 }

@@ -141,7 +141,7 @@ public class ShapeTests
             e.Steps(6);
             Assert.Equal(z, scaled.GetParticle(0).position.z);
             scaled.Play();
-            e.timeScale = 0f;
+            e.TimeScale = 0f;
             e.Steps(6);
             Assert.Equal(z, scaled.GetParticle(0).position.z);
             Assert.Equal(0.3f, unscaled.GetParticle(0).position.z, 3);

@@ -168,14 +168,14 @@ public class EventSystemTests
             e.Step();
 
             Vector2 left = UiFixture.Screen(new Vector2(-100, 0)), right = UiFixture.Screen(new Vector2(100, 0));
-            e.input.MouseDown(left); e.Step();
-            e.input.MouseUp(left); e.Step();
+            e.Input.MouseDown(left); e.Step();
+            e.Input.MouseUp(left); e.Step();
             Assert.Equal(new[] { "left:enter", "left:down", "left:up", "left:click" }, Recorder.log);
 
             Recorder.log.Clear();
-            e.input.MouseDown(left); e.Step();
+            e.Input.MouseDown(left); e.Step();
             // A jump past the drag threshold makes it a drag, which the recorder also handles.
-            e.input.MouseUp(right); e.Step();
+            e.Input.MouseUp(right); e.Step();
             Assert.Equal(new[] { "left:down", "left:up", "right:enter", "left:exit" }.OrderBy(s => s), Recorder.log.Where(s => !s.EndsWith("drag") && !s.EndsWith("begin") && !s.EndsWith("end")).OrderBy(s => s));
             Assert.DoesNotContain("left:click", Recorder.log);
             Assert.DoesNotContain("right:click", Recorder.log);
@@ -193,12 +193,12 @@ public class EventSystemTests
             UiFixture.Add<Image>("pad", c.transform, Vector2.zero, new Vector2(400, 400)).gameObject.AddComponent<Recorder>();
             e.Step();
             Vector2 at = UiFixture.Screen(Vector2.zero);
-            e.input.MouseDown(at); e.Step();
-            e.input.MoveTo(at + new Vector2(es.pixelDragThreshold - 1, 0)); e.Step();
+            e.Input.MouseDown(at); e.Step();
+            e.Input.MoveTo(at + new Vector2(es.pixelDragThreshold - 1, 0)); e.Step();
             Assert.DoesNotContain("pad:begin", Recorder.log);
-            e.input.MoveTo(at + new Vector2(30, 0)); e.Step();
-            e.input.MoveTo(at + new Vector2(60, 0)); e.Step();
-            e.input.MouseUp(at + new Vector2(60, 0)); e.Step();
+            e.Input.MoveTo(at + new Vector2(30, 0)); e.Step();
+            e.Input.MoveTo(at + new Vector2(60, 0)); e.Step();
+            e.Input.MouseUp(at + new Vector2(60, 0)); e.Step();
             Assert.Equal(new[] { "pad:enter", "pad:down", "pad:begin", "pad:drag", "pad:drag", "pad:up", "pad:click", "pad:end" }, Recorder.log);
         });
     }
@@ -213,13 +213,13 @@ public class EventSystemTests
             UiFixture.Add<Image>("box", c.transform, Vector2.zero, new Vector2(100, 100));
             var passive = UiFixture.Add<Image>("passive", c.transform, new Vector2(0, 200), new Vector2(100, 100));
             passive.raycastTarget = false;
-            e.input.MoveTo(UiFixture.Screen(Vector2.zero));
+            e.Input.MoveTo(UiFixture.Screen(Vector2.zero));
             e.Step(); e.Step();
             Assert.True(es.IsPointerOverGameObject());
-            e.input.MoveTo(UiFixture.Screen(new Vector2(0, 200)));
+            e.Input.MoveTo(UiFixture.Screen(new Vector2(0, 200)));
             e.Step();
             Assert.False(es.IsPointerOverGameObject());
-            e.input.MoveTo(new Vector2(5, 5));
+            e.Input.MoveTo(new Vector2(5, 5));
             e.Step();
             Assert.False(es.IsPointerOverGameObject());
         });
@@ -262,7 +262,7 @@ public class EventSystemTests
             UiFixture.Click(e, UiFixture.Screen(Vector2.zero));
             UiFixture.Click(e, UiFixture.Screen(Vector2.zero));
             Assert.Equal(2, count);
-            Assert.Equal(2, e.logs.Exceptions.Count(x => x is InvalidOperationException));
+            Assert.Equal(2, e.Logs.Exceptions.Count(x => x is InvalidOperationException));
         });
     }
 
@@ -283,9 +283,9 @@ public class EventSystemTests
             b.colors = cb;
             e.Step();
             Assert.Equal(Color.white, img.tint);
-            e.input.MoveTo(UiFixture.Screen(Vector2.zero)); e.Step();
+            e.Input.MoveTo(UiFixture.Screen(Vector2.zero)); e.Step();
             Assert.Equal(Color.yellow, img.tint);
-            e.input.MouseDown(UiFixture.Screen(Vector2.zero)); e.Step();
+            e.Input.MouseDown(UiFixture.Screen(Vector2.zero)); e.Step();
             Assert.Equal(Color.red, img.tint);
             b.interactable = false;
             Assert.Equal(Color.gray, img.tint);

@@ -22,9 +22,9 @@ public class InputFieldTests
 
     private static void Key(TestEngine e, KeyCode k)
     {
-        e.input.KeyDown(k);
+        e.Input.KeyDown(k);
         e.Step();
-        e.input.KeyUp(k);
+        e.Input.KeyUp(k);
         e.Step();
     }
 
@@ -42,20 +42,20 @@ public class InputFieldTests
             e.Step();
             Assert.True(placeholder.enabled);
 
-            e.input.Type("kelu");
+            e.Input.Type("kelu");
             e.Step();
             Assert.Equal("", field.text);
 
             UiFixture.Click(e, UiFixture.Screen(Vector2.zero));
             Assert.True(field.isFocused);
-            e.input.Type("kelu");
+            e.Input.Type("kelu");
             e.Step();
             Assert.Equal("kelu", field.text);
             Assert.Equal("kelu", label.text);
             Assert.False(placeholder.enabled);
             Key(e, KeyCode.Backspace);
             Key(e, KeyCode.LeftArrow);
-            e.input.Type("x");
+            e.Input.Type("x");
             e.Step();
             Assert.Equal("kexl", field.text);
             Assert.Equal(new[] { "k", "ke", "kel", "kelu", "kel", "kexl" }, changes);
@@ -63,7 +63,7 @@ public class InputFieldTests
             Key(e, KeyCode.Return);
             Assert.False(field.isFocused);
             Assert.Equal(new[] { "kexl" }, ended);
-            e.input.Type("zz");
+            e.Input.Type("zz");
             e.Step();
             Assert.Equal("kexl", field.text);
         });
@@ -80,7 +80,7 @@ public class InputFieldTests
             field.characterLimit = 6;
             e.Step();
             field.ActivateInputField();
-            e.input.Type("kelumo90");
+            e.Input.Type("kelumo90");
             e.Step();
             Assert.Equal("kelumo", field.text);
             Assert.Equal("******", label.text);
@@ -106,7 +106,7 @@ public class InputFieldTests
             field.onEndEdit.AddListener(ended.Add);
             e.Step();
             UiFixture.Click(e, UiFixture.Screen(Vector2.zero));
-            e.input.Type("<b>x");
+            e.Input.Type("<b>x");
             e.Step();
             Assert.Equal("<b>x", new string(label.placedGlyphs.Select(g => (char)g.codepoint).ToArray()));
             UiFixture.Click(e, new Vector2(10, 10));
@@ -124,15 +124,15 @@ public class InputFieldTests
             (InputField field, _, _) = Field();
             e.Step();
             field.ActivateInputField();
-            e.input.Type("0123456789");
+            e.Input.Type("0123456789");
             e.Step();
-            e.input.KeyDown(KeyCode.Backspace);
+            e.Input.KeyDown(KeyCode.Backspace);
             e.Step();
             Assert.Equal("012345678", field.text);
             e.Advance(0.4f);
             Assert.Equal("012345678", field.text);
             e.Advance(0.3f);
-            e.input.KeyUp(KeyCode.Backspace);
+            e.Input.KeyUp(KeyCode.Backspace);
             e.Step();
             int left = field.text.Length;
             Assert.InRange(left, 4, 7);
@@ -150,9 +150,9 @@ public class InputFieldTests
             (InputField field, Text label, _) = Field();
             e.Step();
             field.ActivateInputField();
-            e.input.Type("ab");
+            e.Input.Type("ab");
             e.Step();
-            e.timeScale = 0f;
+            e.TimeScale = 0f;
             var seen = new HashSet<bool>();
             for (int i = 0; i < 80; i++) { e.Step(); seen.Add(field.caretVisible); }
             Assert.Equal(2, seen.Count);

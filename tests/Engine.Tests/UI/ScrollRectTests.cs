@@ -73,7 +73,7 @@ public class ScrollRectTests
             Assert.Equal(135f, scroll.velocity.y, 0);
             Assert.Equal(100f + expectedDistance, content.anchoredPosition.y, 0);
 
-            e.timeScale = 0f;
+            e.TimeScale = 0f;
             float before = content.anchoredPosition.y;
             e.Step();
             Assert.True(content.anchoredPosition.y > before, "the scroll view runs on unscaled time");
@@ -179,9 +179,9 @@ public class ScrollRectTests
             UiFixture.Events();
             (ScrollRect scroll, RectTransform content) = VerticalView();
             scroll.movementType = ScrollRect.MovementType.Clamped;
-            e.input.MoveTo(UiFixture.Screen(Vector2.zero));
+            e.Input.MoveTo(UiFixture.Screen(Vector2.zero));
             e.Step();
-            e.input.Scroll(-2f);
+            e.Input.Scroll(-2f);
             e.Step();
             Assert.Equal(80f, content.anchoredPosition.y, 2);
         });

@@ -49,11 +49,11 @@ public class ScrollSnapTests
             UiFixture.Events();
             Pager p = Build();
             e.Steps(2);
-            e.input.MoveTo(UiFixture.Screen(Vector2.zero));
+            e.Input.MoveTo(UiFixture.Screen(Vector2.zero));
             var seen = new List<int>();
             foreach (float notch in new[] { -1f, -1f, 1f, 1f, 1f })
             {
-                e.input.Scroll(notch);
+                e.Input.Scroll(notch);
                 e.Step();
                 seen.Add(p.snap.CurrentPanel);
             }

@@ -38,10 +38,10 @@ public class SelectableAndControllerTests
             b.spriteState = new SpriteState { pressedSprite = pressed, disabledSprite = disabled };
             e.Step();
             Vector2 at = UiFixture.Screen(Vector2.zero);
-            e.input.MoveTo(at); e.Step();
-            e.input.MouseDown(at); e.Step();
+            e.Input.MoveTo(at); e.Step();
+            e.Input.MouseDown(at); e.Step();
             Assert.Same(pressed, img.overrideSprite);
-            e.input.MouseUp(at); e.Step();
+            e.Input.MouseUp(at); e.Step();
             Assert.Same(normal, img.overrideSprite);
             b.interactable = false;
             Assert.Same(disabled, img.overrideSprite);
@@ -61,8 +61,8 @@ public class SelectableAndControllerTests
             var b = img.gameObject.AddComponent<Button>();
             b.transition = Selectable.Transition.Animation;
             e.Step();
-            e.input.MoveTo(UiFixture.Screen(Vector2.zero)); e.Step();
-            e.input.MouseDown(UiFixture.Screen(Vector2.zero)); e.Step();
+            e.Input.MoveTo(UiFixture.Screen(Vector2.zero)); e.Step();
+            e.Input.MouseDown(UiFixture.Screen(Vector2.zero)); e.Step();
             Assert.Equal(new[] { "Normal", "Highlighted", "Pressed" }, triggers.set.Distinct());
         });
     }
@@ -147,14 +147,14 @@ public class SelectableAndControllerTests
                 img.gameObject.AddComponent<Button>();
                 UiFixture.Stretch("label", img.transform).gameObject.AddComponent<Text>().text = "Mục " + i;
             }
-            e.input.MoveTo(new Vector2(100, 900));
+            e.Input.MoveTo(new Vector2(100, 900));
             e.Steps(30);
             // Only the UI's own frame work is counted (sizing, layout, drawing order, pointer events, fades):
             // the engine core's frame is measured by its own tests.
             long allocated = 0;
             for (int i = 0; i < 300; i++)
             {
-                e.input.MoveTo(new Vector2(100 + i % 50, 900));
+                e.Input.MoveTo(new Vector2(100 + i % 50, 900));
                 e.Step();
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 UIRuntime.UpdateNow();

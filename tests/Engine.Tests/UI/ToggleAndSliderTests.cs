@@ -99,12 +99,12 @@ public class ToggleAndSliderTests
             slider.handleRect = handle;
             e.Step();
             Vector2 start = UiFixture.Screen(Vector2.zero);
-            e.input.MouseDown(start); e.Step();
-            e.input.MoveTo(start + new Vector2(4, 0)); e.Step();
+            e.Input.MouseDown(start); e.Step();
+            e.Input.MoveTo(start + new Vector2(4, 0)); e.Step();
             Assert.Equal(0.52f, slider.value, 3);
-            e.input.MoveTo(start + new Vector2(60, 30)); e.Step();
+            e.Input.MoveTo(start + new Vector2(60, 30)); e.Step();
             Assert.Equal(0.8f, slider.value, 3);
-            e.input.MouseUp(start + new Vector2(60, 30)); e.Step();
+            e.Input.MouseUp(start + new Vector2(60, 30)); e.Step();
         });
     }
 }

@@ -86,7 +86,7 @@ public class TweenTests
             float scaled = 0f, unscaled = 0f;
             Tween.To(() => scaled, x => scaled = x, 1f, 0.5f);
             Tween.To(() => unscaled, x => unscaled = x, 1f, 0.5f).SetUpdate(true);
-            e.timeScale = 0f;
+            e.TimeScale = 0f;
             e.Step();
             e.Advance(0.6f);
             Assert.Equal(0f, scaled);
@@ -178,7 +178,7 @@ public class TweenTests
             Assert.Equal(0, completes);
             Assert.Equal(before, updates);
             Assert.False(t.IsActive());
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
         });
     }
 
@@ -225,7 +225,7 @@ public class TweenTests
         {
             var rt = new GameObject("toast").AddComponent<RectTransform>();
             rt.DOAnchorPosY(100f, 1f, snapping: true).SetEase(Ease.Linear).SetUpdate(true);
-            e.timeScale = 0f;
+            e.TimeScale = 0f;
             e.Step();
             e.Steps(25);
             Assert.Equal(42f, rt.anchoredPosition.y);

@@ -14,7 +14,7 @@ public class AdNetworkThreadTests
         => TestEngine.Run(e =>
         {
             EngineSettings.LoadText("{\"adNetworkSdk\": {\"callbackThread\": \"Main\"}}");
-            e.timeScale = 0;
+            e.TimeScale = 0;
             e.Step();
             NetworkInterstitialAd? ad = null;
             if (op == "show")

@@ -11,10 +11,10 @@ public class SuiteRemoteConfigTests
     /// <summary>Writes a server file and a settings file beside it naming it relatively.</summary>
     private static string Server(TestEngine e, string serverJson, string extra = "")
     {
-        Directory.CreateDirectory(e.dataDir);
-        string server = Path.Combine(e.dataDir, "server.json");
+        Directory.CreateDirectory(e.DataDir);
+        string server = Path.Combine(e.DataDir, "server.json");
         File.WriteAllText(server, serverJson);
-        string settings = Path.Combine(e.dataDir, "settings.json");
+        string settings = Path.Combine(e.DataDir, "settings.json");
         File.WriteAllText(settings, """{"analyticsSuite": {"callbackThread": "Main", "remoteConfig": {"serverFile": "server.json" """ + extra + "}}}");
         Assert.True(EngineSettings.Load(settings));
         return server;
@@ -78,11 +78,11 @@ public class SuiteRemoteConfigTests
             string server = Server(e, """{"k": "old"}""");
             FetchAndActivate(e);
             if (broken is null) File.Delete(server); else File.WriteAllText(server, broken);
-            e.logs.Clear();
+            e.Logs.Clear();
             FetchAndActivate(e);
             Assert.Equal(new ConfigInfo(LastFetchStatus.Failure, FetchFailureReason.Error), Rc.Info);
             Assert.Equal("old", Rc.GetValue("k").StringValue);
-            string error = Assert.Single(e.logs.Errors);
+            string error = Assert.Single(e.Logs.Errors);
             Assert.StartsWith($"Remote config server file \"{server}\" ", error);
             Assert.Contains(logged, error);
         });

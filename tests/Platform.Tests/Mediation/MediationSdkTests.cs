@@ -25,7 +25,7 @@ public class MediationSdkTests
 
             Assert.Equal(outcome == "throws" ? MediationSdk.InitThrowText : null, thrown?.Message);
             Assert.Equal(outcome == "answered", answered);
-            Assert.Equal(error == "" ? [] : [error], e.logs.Errors);
+            Assert.Equal(error == "" ? [] : [error], e.Logs.Errors);
             Assert.Equal(["InitializeSdk"], MediationSdkDriver.Calls);
         });
 
@@ -56,7 +56,7 @@ public class MediationSdkTests
             MediationSdk.LoadRewardedAd("rw");
             e.Step();
             MediationSdk.ShowRewardedAd("rw");
-            e.timeScale = 0;
+            e.TimeScale = 0;
             e.Steps(2);
             var screen = MediationSdkDriver.Screen(MediationSdk.Rewarded, "rw")!;
             Assert.Equal("Reward in 3 s", Countdown(screen));

@@ -16,7 +16,7 @@ public class MediationThreadTests
         => TestEngine.Run(e =>
         {
             EngineSettings.LoadText("{\"mediationSdk\": {\"callbackThread\": \"" + mode + "\"}}");
-            e.timeScale = 0;
+            e.TimeScale = 0;
             var r = new Recorder(MediationSdk.Interstitial);
             var init = new List<(int frame, bool main)>();
             MediationSdk.OnSdkInitialized += _ => { lock (init) init.Add((Time.frameCount, EngineLoop.IsMainThread)); };
@@ -89,7 +89,7 @@ public class MediationThreadTests
             MediationSdk.LoadInterstitial("u");
             e.Step();
             Assert.Equal(new[] { "loaded" }, r.Names);
-            Assert.Contains(e.logs.Exceptions, x => x.Message == "handler");
+            Assert.Contains(e.Logs.Exceptions, x => x.Message == "handler");
         });
 
     [Fact]

@@ -48,7 +48,7 @@ public class MediationViewTests
         {
             var r = new Recorder(MediationSdk.Banner);
             MediationSdk.ShowBanner("b"); // never created: ignored with a warning
-            Assert.Contains(e.logs.Warnings, w => w.Contains("ShowBanner for unit \"b\" that was never created"));
+            Assert.Contains(e.Logs.Warnings, w => w.Contains("ShowBanner for unit \"b\" that was never created"));
             MediationSdk.CreateBanner("b", MediationViewPosition.BottomCenter);
             MediationSdk.ShowBanner("b");
             Assert.False(MediationSdkDriver.Views[0].visible); // not loaded yet

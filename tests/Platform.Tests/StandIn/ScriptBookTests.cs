@@ -42,7 +42,7 @@ public class ScriptBookTests
             UnitScript s = Book($$"""{"*": {{script}}}""").For("u");
             double got = field switch { "delay" => s.delay, "fill" => s.fill, _ => s.closeButtonAfter };
             Assert.Equal(expected, got);
-            Assert.Contains("probe: " + warning, e.logs.Warnings);
+            Assert.Contains("probe: " + warning, e.Logs.Warnings);
         });
 
     [Theory]
@@ -57,7 +57,7 @@ public class ScriptBookTests
             Assert.Equal(LoadOutcome.Succeed, s.load[0].outcome);
             Assert.Equal(ShowOutcome.Normal, s.show[0]);
             Assert.Equal(0, s.delay);
-            Assert.Contains(e.logs.Errors, m => m.Contains(error));
+            Assert.Contains(e.Logs.Errors, m => m.Contains(error));
         });
 
     [Theory]
@@ -71,7 +71,7 @@ public class ScriptBookTests
             b.Set("u", new UnitScript { delay = delay, fill = double.NaN });
             Assert.Equal(expected, b.For("u").delay);
             Assert.Equal(1, b.For("u").fill);
-            Assert.Contains(warning, e.logs.Warnings);
+            Assert.Contains(warning, e.Logs.Warnings);
         });
 
     [Fact]

@@ -11,7 +11,7 @@ public class SdkLogTests
     public void Lines_parse_as_objects_reach_disk_on_pause_and_the_last_run_is_kept()
         => TestEngine.Run(e =>
         {
-            string file = Path.Combine(e.dataDir, "sdk-log", "probe.jsonl");
+            string file = Path.Combine(e.DataDir, "sdk-log", "probe.jsonl");
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
             File.WriteAllText(file, "{\"call\":\"old\"}\n");
             e.Step();
@@ -48,7 +48,7 @@ public class SdkLogTests
                 rt.log.FlushToDisk();
                 rt.log.Call("B");
                 rt.log.FlushToDisk();
-                string file = Path.Combine(e.dataDir, "sdk-log", "probe.jsonl");
+                string file = Path.Combine(e.DataDir, "sdk-log", "probe.jsonl");
                 Assert.Equal(2, File.ReadAllLines(file).Length);
                 Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, ModeOf(Path.GetDirectoryName(file)!));
                 Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, ModeOf(file));
@@ -62,8 +62,8 @@ public class SdkLogTests
     public void An_unwritable_folder_is_one_warning_and_memory_keeps_the_lines()
         => TestEngine.Run(e =>
         {
-            Directory.CreateDirectory(e.dataDir);
-            File.WriteAllText(Path.Combine(e.dataDir, "sdk-log"), "a file where the folder should be");
+            Directory.CreateDirectory(e.DataDir);
+            File.WriteAllText(Path.Combine(e.DataDir, "sdk-log"), "a file where the folder should be");
             var rt = new StandInRuntime("probe", CallbackThread.Main, new StandInSettings());
             try
             {
@@ -71,7 +71,7 @@ public class SdkLogTests
                 rt.log.FlushToDisk();
                 rt.log.Call("B");
                 rt.log.FlushToDisk();
-                Assert.Single(e.logs.Warnings, w => w.StartsWith("The probe stand-in cannot write its log under"));
+                Assert.Single(e.Logs.Warnings, w => w.StartsWith("The probe stand-in cannot write its log under"));
                 Assert.Equal(2, rt.log.Lines.Count);
             }
             finally { rt.Shutdown(); }

@@ -23,7 +23,7 @@ public class StandInRuntimeTests
     public void Main_answer_runs_in_the_first_frame_at_or_after_its_delay(double delay, float timeScale, int framesLater)
         => WithRuntime(CallbackThread.Main, (e, rt) =>
         {
-            e.timeScale = timeScale;
+            e.TimeScale = timeScale;
             int start = Time.frameCount, ranAt = -1, thread = -1;
             rt.Answer(delay, () => { ranAt = Time.frameCount; thread = Environment.CurrentManagedThreadId; });
             Assert.Equal(-1, ranAt);
@@ -67,7 +67,7 @@ public class StandInRuntimeTests
             rt.Answer(0, () => second = true);
             e.Step();
             Assert.True(second);
-            Assert.Contains(e.logs.Exceptions, x => x.Message == "boom");
+            Assert.Contains(e.Logs.Exceptions, x => x.Message == "boom");
         });
 
     [Fact]

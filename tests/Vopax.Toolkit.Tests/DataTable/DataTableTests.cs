@@ -10,12 +10,12 @@ public class DataTableTests
     {
         TestEngine.Run(e =>
         {
-            Resources.rootFolder = e.dataDir;
+            Resources.rootFolder = e.DataDir;
             OneTable.SetMain(null!);
             Assert.Null(OneTable.Main);
             Assert.Null(OneTable.GetRowById("a"));
             Assert.Null(OneTable.Rows);
-            Assert.Equal(Enumerable.Repeat("Load main table failed!", 3), e.logs.Errors);
+            Assert.Equal(Enumerable.Repeat("Load main table failed!", 3), e.Logs.Errors);
         });
     }
 
@@ -24,13 +24,13 @@ public class DataTableTests
     {
         TestEngine.Run(e =>
         {
-            Directory.CreateDirectory(Path.Combine(e.dataDir, "Tables"));
-            File.WriteAllText(Path.Combine(e.dataDir, "Tables", "One.json"), """{ "listRow": [ { "a": "sword", "value": 7 }, { "a": "bow", "value": 3 } ] }""");
-            Resources.rootFolder = e.dataDir;
+            Directory.CreateDirectory(Path.Combine(e.DataDir, "Tables"));
+            File.WriteAllText(Path.Combine(e.DataDir, "Tables", "One.json"), """{ "listRow": [ { "a": "sword", "value": 7 }, { "a": "bow", "value": 3 } ] }""");
+            Resources.rootFolder = e.DataDir;
             OneTable.SetMain(null!);
             Assert.Equal(7, OneTable.GetRowById("sword")!.value);
             Assert.Equal(3, OneTable.GetRowByIdWithLog("bow")!.value);
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
         });
     }
 
@@ -42,10 +42,10 @@ public class DataTableTests
             Make.Table<OneTable>(new Row(1, "a"), new Row(2, "b"));
             Assert.Equal(2, OneTable.GetRowById("b")!.value);
             Assert.Null(OneTable.GetRowById("c"));
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
             Assert.Null(OneTable.GetRowByIdWithLog("c"));
             Assert.Null(OneTable.GetRowById("A"));
-            Assert.Equal(new[] { "Cannot find row with id: c" }, e.logs.Errors);
+            Assert.Equal(new[] { "Cannot find row with id: c" }, e.Logs.Errors);
         });
     }
 
@@ -61,7 +61,7 @@ public class DataTableTests
             Assert.Null(TwoTable.GetRowByIdWithLog("c", "1"));
             Assert.Null(TwoTable.GetRowByIdWithLog("a", "3"));
             Assert.Null(TwoTable.GetListRowByIdWithLog("q"));
-            Assert.Equal(new[] { "Id1 not exist: c", "Id2 not exist: 3", "Id1 not exist: q" }, e.logs.Errors);
+            Assert.Equal(new[] { "Id1 not exist: c", "Id2 not exist: 3", "Id1 not exist: q" }, e.Logs.Errors);
             Assert.Equal(2, TwoTable.GetDictRowById("a")!.Count);
         });
     }
@@ -78,7 +78,7 @@ public class DataTableTests
             Assert.Equal(2, ThreeTable.GetRowById("a", "y", "1")!.value);
             Assert.Null(ThreeTable.GetRowByIdWithLog("a", "x", "9"));
             Assert.Null(ThreeTable.GetDictRowByIdWithLog("a", "q"));
-            Assert.Equal(new[] { "Id3 not exist: 9", "Id2 not exist: q" }, e.logs.Errors);
+            Assert.Equal(new[] { "Id3 not exist: 9", "Id2 not exist: q" }, e.Logs.Errors);
         });
     }
 
@@ -93,7 +93,7 @@ public class DataTableTests
             Assert.Empty(FourTable.GetListRowById("z"));
             Assert.Empty(FourTable.GetListRowById("a", "b", "q"));
             Assert.Null(FourTable.GetDictRowByIdWithLog("a", "b", "x"));
-            Assert.Equal(new[] { "Id3 not exist: x" }, e.logs.Errors);
+            Assert.Equal(new[] { "Id3 not exist: x" }, e.Logs.Errors);
             Assert.Single(FourTable.GetDictRowById("a", "b", "c")!);
         });
     }
@@ -121,11 +121,11 @@ public class DataTableTests
     {
         TestEngine.Run(e =>
         {
-            Resources.rootFolder = e.dataDir;
+            Resources.rootFolder = e.DataDir;
             var t = Make.Table<OneTable>(new Row(1, "a"));
             Assert.Same(t, OneTable.Main);
             Assert.Same(t.DictRowI, OneTable.DictRow);
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
         });
     }
 

@@ -141,7 +141,7 @@ public class AnimationTimerExtensionTests
         {
             e.Step();
             var runner = new GameObject("runner").AddComponent<Runner>();
-            e.timeScale = timeScale;
+            e.TimeScale = timeScale;
             int calls = 0;
             runner.StartTimer(1f, () => calls++, realTime);
             e.Advance(0.9f);

@@ -113,7 +113,7 @@ public class CameraAudioTextExtensionTests
             var seen = new List<string>();
             text.DoTextNumber("{0}", 0, 100, 1f).OnUpdate(() => seen.Add(text.text));
             seen.Add(text.text);
-            e.timeScale = 0f;
+            e.TimeScale = 0f;
             e.Advance(1.2f);
             Assert.Equal("0", seen[0]);
             Assert.Equal("1", seen[1]);
@@ -136,11 +136,11 @@ public class CameraAudioTextExtensionTests
             var real = new GameObject("b").AddComponent<Text>();
             whole.DoTextNumber(10, 20, 1f);
             real.DoTextNumber(0f, 1f, 1f);
-            e.timeScale = 0f;
+            e.TimeScale = 0f;
             e.Advance(0.5f);
             Assert.Equal("10", whole.text);
             Assert.Equal("0", real.text);
-            e.timeScale = 1f;
+            e.TimeScale = 1f;
             e.Advance(1.1f);
             Assert.Equal("20", whole.text);
             Assert.Equal("1", real.text);

@@ -77,8 +77,8 @@ public class CanvasScrollExtensionTests
             Near(new Vector3(30f, 0f, 0f), to.TransformWorldPoint(button));
             var loose = new GameObject("loose").AddComponent<RectTransform>();
             Assert.Equal(Vector3.zero, ((RectTransform)to.transform).TransformWorldPoint(loose));
-            Assert.Equal(new[] { "Cannot found canvas of this rect" }, e.logs.Infos);
-            Assert.Same(loose, e.logs.Entries.Single(l => l.type == LogType.Log).context);
+            Assert.Equal(new[] { "Cannot found canvas of this rect" }, e.Logs.Infos);
+            Assert.Same(loose, e.Logs.Entries.Single(l => l.type == LogType.Log).context);
         });
     }
 

@@ -111,7 +111,7 @@ public class FormattingTests
             Assert.False(VopaxFormat.TryStringToDecimal(null!, out decimal d));
             Assert.True(VopaxFormat.TryStringToDecimal("1.25", out decimal ok));
             Assert.Equal((0f, 0m, 1.25m), (f, d, ok));
-            Assert.Equal(2, e.logs.Errors.Count);
+            Assert.Equal(2, e.Logs.Errors.Count);
             Assert.Throws<FormatException>(() => VopaxFormat.StringToDateTime("2024-01-05", VopaxFormat.DateTimeFormat.OnlyDate));
             Assert.Equal("Chưa code định dạng này", Assert.ThrowsAny<Exception>(() => VopaxFormat.DateTimeToString(DateTime.Now, (VopaxFormat.DateTimeFormat)9)).Message);
         });

@@ -137,8 +137,8 @@ public class HelperTests
             action.TryInvoke(3);
             ((Action<int>?)null).TryInvoke(1);
             Assert.Equal(new[] { 3, 30 }, calls);
-            Assert.Single(e.logs.Errors);
-            Assert.Contains("second", e.logs.Errors[0]);
+            Assert.Single(e.Logs.Errors);
+            Assert.Contains("second", e.Logs.Errors[0]);
         });
     }
 }

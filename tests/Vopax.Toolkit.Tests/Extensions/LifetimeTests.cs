@@ -49,7 +49,7 @@ public class LifetimeTests
             Assert.Null(other.GetComponent<Loader>());
             Assert.False(other.isDestroyed);
             Assert.Same(first, Loader.Instance);
-            Assert.DoesNotContain(e.logs.Entries, l => l.type != LogType.Log);
+            Assert.DoesNotContain(e.Logs.Entries, l => l.type != LogType.Log);
         });
     }
 
@@ -112,7 +112,7 @@ public class LifetimeTests
             Screen.SetRefreshRate(refresh);
             FrameRateOptimizer.Optimize();
             Assert.Equal(target, Application.targetFrameRate);
-            Assert.Equal(new[] { "Refresh Rate: " + refresh, "TargetFrameRate: " + target }, e.logs.Infos);
+            Assert.Equal(new[] { "Refresh Rate: " + refresh, "TargetFrameRate: " + target }, e.Logs.Infos);
         });
     }
 
@@ -125,7 +125,7 @@ public class LifetimeTests
             Screen.SetRefreshRate(0);
             FrameRateOptimizer.Optimize();
             Assert.Equal(33, Application.targetFrameRate);
-            Assert.Equal(new[] { "Refresh Rate is zero, please wait a frame to get refresh rate" }, e.logs.Errors);
+            Assert.Equal(new[] { "Refresh Rate is zero, please wait a frame to get refresh rate" }, e.Logs.Errors);
         });
     }
 
@@ -160,7 +160,7 @@ public class LifetimeTests
         {
             e.Step();
             var w = new GameObject("w").AddComponent<Waiter>();
-            e.timeScale = timeScale;
+            e.TimeScale = timeScale;
             w.StartCoroutine(w.Wait());
             w.StartCoroutine(w.Wait());
             e.Advance(1.9f);

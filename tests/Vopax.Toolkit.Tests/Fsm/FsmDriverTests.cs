@@ -182,7 +182,7 @@ public class FsmDriverTests
             graphs.ForEach(g => g.StartGraph());
             e.Steps(3);
             Assert.Equal(1, ticks);
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
         });
     }
 
@@ -194,7 +194,7 @@ public class FsmDriverTests
             e.Step();
             Assert.True(FsmCenter.Instance.IsAlive());
             Assert.Equal("Fsm Center", FsmCenter.Instance!.gameObject.name);
-            Assert.Contains("Auto Initialize FsmCenter", e.logs.Infos);
+            Assert.Contains("Auto Initialize FsmCenter", e.Logs.Infos);
         });
     }
 }

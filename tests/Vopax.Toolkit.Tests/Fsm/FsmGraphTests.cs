@@ -46,7 +46,7 @@ public class FsmGraphTests
             Assert.Equal(expected, Graphs.Journal());
             Assert.Equal(status, g.GraphStatus.ToString());
             Assert.Equal(current, g.CurrentStateName);
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
         });
     }
 
@@ -70,7 +70,7 @@ public class FsmGraphTests
         {
             FsmGraph g = Graphs.Abpx(withParallel: false);
             g.StartGraph();
-            g.S("B").onEnterOnce = s => s.fsmGraphSwitch("A");
+            g.S("B").onEnterOnce = s => s.SwitchGraphState("A");
             g.SetTrigger("next");
             Assert.Equal("A:Awake A:Enter A:Exit B:Awake B:Enter B:Exit A:Enter", Graphs.Journal());
             Assert.Same(g.S("B"), g.PrevState);
@@ -87,7 +87,7 @@ public class FsmGraphTests
             g.S("B").onEnterOnce = _ => { g.SwitchState("A"); g.SwitchState("B"); };
             g.SetTrigger("next");
             Assert.Equal("A", g.CurrentStateName);
-            Assert.Equal(new[] { "Cannot execute more Transition" }, e.logs.Warnings);
+            Assert.Equal(new[] { "Cannot execute more Transition" }, e.Logs.Warnings);
         });
     }
 
@@ -101,7 +101,7 @@ public class FsmGraphTests
             g.S("A").onExitOnce = _ => g.SwitchState("A");
             g.SetTrigger("next");
             Assert.Equal("B", g.CurrentStateName);
-            Assert.Equal(new[] { "Cannot transition in OnStateExit" }, e.logs.Warnings);
+            Assert.Equal(new[] { "Cannot transition in OnStateExit" }, e.Logs.Warnings);
         });
     }
 
@@ -136,7 +136,7 @@ public class FsmGraphTests
             Assert.Equal(4, added!.Id);
             g.SetTrigger("toC");
             Assert.Equal("C", g.CurrentStateName);
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
         });
     }
 
@@ -149,7 +149,7 @@ public class FsmGraphTests
             g.S("A").onEnterOnce = _ => { g.StopGraph(); g.PauseGraph(); g.StopGraph(); };
             g.StartGraph();
             Assert.Equal(FsmGraphStatus.Stop, g.GraphStatus);
-            Assert.Equal(new[] { "Cannot execute more PauseGraph", "Cannot execute more StopGraph" }, e.logs.Warnings);
+            Assert.Equal(new[] { "Cannot execute more PauseGraph", "Cannot execute more StopGraph" }, e.Logs.Warnings);
         });
     }
 
@@ -162,7 +162,7 @@ public class FsmGraphTests
             g.StartGraph();
             g.S("B").onEnterOnce = _ => g.UpdateGraph();
             g.SetTrigger("next");
-            Assert.Equal(new[] { "Unable to update graph while in process: Transitioning" }, e.logs.Errors);
+            Assert.Equal(new[] { "Unable to update graph while in process: Transitioning" }, e.Logs.Errors);
         });
     }
 
@@ -180,7 +180,7 @@ public class FsmGraphTests
             g.PauseGraph();
             g.ResumeGraph();
             Assert.Equal("A", g.CurrentStateName);
-            Assert.Empty(e.logs.Warnings);
+            Assert.Empty(e.Logs.Warnings);
         });
     }
 
@@ -198,10 +198,10 @@ public class FsmGraphTests
             g.StartGraph();
             Assert.True(parallelEntered);
             Assert.Equal(FsmGraphStatus.Running, g.GraphStatus);
-            Assert.Equal("boom", Assert.Single(e.logs.Exceptions).Message);
+            Assert.Equal("boom", Assert.Single(e.Logs.Exceptions).Message);
             g.StopGraph();
             g.StartGraph();
-            Assert.Equal(2, e.logs.Exceptions.Count);
+            Assert.Equal(2, e.Logs.Exceptions.Count);
         });
     }
 
@@ -216,9 +216,9 @@ public class FsmGraphTests
             g.StartGraph();
             Assert.Equal("P:Awake P:Enter", Graphs.Journal());
             Assert.Equal(FsmGraphStatus.Running, g.GraphStatus);
-            Assert.Equal(new[] { "Fsm has no entryState" }, e.logs.Warnings);
+            Assert.Equal(new[] { "Fsm has no entryState" }, e.Logs.Warnings);
             g.SetTrigger("x");
-            Assert.Equal(new[] { "Cannot set trigger because there is no currentState" }, e.logs.Errors);
+            Assert.Equal(new[] { "Cannot set trigger because there is no currentState" }, e.Logs.Errors);
         });
     }
 
@@ -250,7 +250,7 @@ public class FsmGraphTests
             g.ClearGraph();
             Assert.Same(a, other.AddNormalState(a));
             Assert.Equal(1, a.Id);
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
         });
     }
 
@@ -265,12 +265,12 @@ public class FsmGraphTests
             ActionState made = g.AddNormalState<ActionState>("a", 1f, 1f);
             Assert.NotNull(made);
             Assert.NotSame(made, g.GetState("a"));
-            Assert.Equal(new[] { "Can't add state because of the duplicate name: a", "Can't add state because of the duplicate name: a" }, e.logs.Errors);
+            Assert.Equal(new[] { "Can't add state because of the duplicate name: a", "Can't add state because of the duplicate name: a" }, e.Logs.Errors);
         });
     }
 }
 
 internal static class RecStateSwitch
 {
-    public static void fsmGraphSwitch(this RecState s, string target) => s.fsmGraph!.SwitchState(target);
+    public static void SwitchGraphState(this RecState s, string target) => s.fsmGraph!.SwitchState(target);
 }

@@ -36,7 +36,7 @@ public class FsmSaveLoadTests
             Assert.Equal("A:Awake A:Enter P:Awake P:Enter A:Exit B:Awake B:Enter B:Exit A:Enter A:Exit B:Enter", Graphs.Journal());
             Assert.Equal(StateType.Any, loaded.GetAnyState("X") is { } x ? StateType.Any : StateType.Normal);
             Assert.Equal(5, loaded.AddNormalState<RecState>("C", 0f, 0f).Id);
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
         });
     }
 
@@ -56,7 +56,7 @@ public class FsmSaveLoadTests
                 Assert.Equal("A:Awake A:Enter P:Awake P:Enter A:Exit B:Awake B:Enter", Graphs.Journal());
                 machine.graph.StopGraph();
             }
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
         });
     }
 
@@ -110,7 +110,7 @@ public class FsmSaveLoadTests
             var list = (List<Transition>)typeof(FsmGraph).GetField(FsmGraph.ListTransitionFieldName, flags)!.GetValue(loaded)!;
             list.Add(new Transition { Id = 99, OriginId = 42, Name = "ghost" });
             loaded.StartGraph();
-            Assert.Equal(new[] { "Transition has no originId: 99 - ghost" }, e.logs.Errors);
+            Assert.Equal(new[] { "Transition has no originId: 99 - ghost" }, e.Logs.Errors);
         });
     }
 }

@@ -55,7 +55,7 @@ public class FsmTriggerTests
             g.SetTrigger(trigger);
             Assert.True(current == g.CurrentStateName, why);
             Assert.Equal(hooks, Graphs.Journal());
-            Assert.Equal(error is null ? Array.Empty<string>() : new[] { error }, e.logs.Errors);
+            Assert.Equal(error is null ? Array.Empty<string>() : new[] { error }, e.Logs.Errors);
         });
     }
 
@@ -70,7 +70,7 @@ public class FsmTriggerTests
             g.SetTrigger("next");
             Assert.Equal("A", g.CurrentStateName);
             Assert.Equal("next", g.LastTransition!.Name);
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
         });
     }
 
@@ -80,7 +80,7 @@ public class FsmTriggerTests
         TestEngine.Run(e =>
         {
             Build().SetTrigger("next");
-            Assert.Equal(new[] { "Cannot set trigger because there is no currentState" }, e.logs.Errors);
+            Assert.Equal(new[] { "Cannot set trigger because there is no currentState" }, e.Logs.Errors);
         });
     }
 

@@ -62,8 +62,8 @@ public class FsmValidationTests
         {
             FsmGraph g = Build();
             misuse(g);
-            Assert.True(e.logs.Errors.Count == 1, why + ": " + string.Join(" | ", e.logs.Errors));
-            Assert.Equal(error, e.logs.Errors[0]);
+            Assert.True(e.Logs.Errors.Count == 1, why + ": " + string.Join(" | ", e.Logs.Errors));
+            Assert.Equal(error, e.Logs.Errors[0]);
             Assert.NotNull(g.GetState("A"));
             Assert.NotNull(g.GetState("B"));
         });
@@ -96,7 +96,7 @@ public class FsmValidationTests
             g.StartGraph();
             g.SetTrigger("go");
             Assert.Equal("C", g.CurrentStateName);
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
         });
     }
 

@@ -65,7 +65,7 @@ public class StateKindTests
             g.StartGraph();
             FsmCenter.frameCount = 3;
             g.UpdateGraph(); g.LateUpdateGraph(); g.PauseGraph(); g.ResumeGraph(); g.StopGraph();
-            Assert.Empty(e.logs.Entries);
+            Assert.Empty(e.Logs.Entries);
         });
     }
 
@@ -114,7 +114,7 @@ public class StateKindTests
             s1.listBehaviour.Add(b);
             g.StartGraph();
             Assert.Single(s1.listBehaviour);
-            Assert.Equal(new[] { "State 'S1': Can't add behaviour again because it's already in this state" }, e.logs.Errors);
+            Assert.Equal(new[] { "State 'S1': Can't add behaviour again because it's already in this state" }, e.Logs.Errors);
             Assert.Equal("b:Add b:Awake b:Enter", Graphs.Journal());
             Assert.Same(s1, b.State);
             Assert.Same(g, b.FsmGraph);
@@ -133,7 +133,7 @@ public class StateKindTests
             g.StartGraph();
             g.SetTrigger("go");
             Assert.Empty(s2.listBehaviour);
-            Assert.Equal(new[] { "State 'S2': Can't add behaviour because it belongs to another state" }, e.logs.Errors);
+            Assert.Equal(new[] { "State 'S2': Can't add behaviour because it belongs to another state" }, e.Logs.Errors);
             Assert.Same(s1, b.State);
         });
     }
@@ -170,7 +170,7 @@ public class StateKindTests
             g.StartGraph();
             Assert.Single(s1.listBehaviour);
             Assert.Equal("b:Add b:Awake b:Enter", Graphs.Journal());
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
         });
     }
 
@@ -192,7 +192,7 @@ public class StateKindTests
                 "State 'S1': Can't add behaviour again because it's already in this state",
                 "State 'S2': Can't add behaviour because it belongs to another state",
                 "State 'S2': Can't remove behaviour because it doesn't belong to this state",
-            }, e.logs.Errors);
+            }, e.Logs.Errors);
             Assert.Equal("b:Add b:Awake b:Remove b:Add", Graphs.Journal());
             s1.RemoveAllBehaviour();
             Assert.Null(b.State);
@@ -216,7 +216,7 @@ public class StateKindTests
             Assert.Equal("S2", g.CurrentStateName);
             b2.SwitchState("S1");
             Assert.Equal("S1", g.CurrentStateName);
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
             Assert.Same(b1, s1.GetBehaviour<RecBehaviour>());
             Assert.Single(s1.GetBehaviours<ComponentStateBehaviour>());
         });

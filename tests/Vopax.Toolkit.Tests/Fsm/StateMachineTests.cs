@@ -58,7 +58,7 @@ public class StateMachineTests
             Assert.Equal(disabled, g.GraphStatus.ToString());
             sm.enabled = true;
             Assert.Equal(reenabled, g.GraphStatus.ToString());
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
         });
     }
 
@@ -117,7 +117,7 @@ public class StateMachineTests
             Assert.Equal("A", g.CurrentStateName);
             sm.StopGraph();
             Assert.Equal(FsmGraphStatus.Stop, g.GraphStatus);
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
         });
     }
 
@@ -133,7 +133,7 @@ public class StateMachineTests
             EngineObject.Destroy(sm);
             sm.SetTrigger("x");
             e.Step();
-            Assert.Equal(new[] { "StateMachine cannot start because graph is null" }, e.logs.Errors);
+            Assert.Equal(new[] { "StateMachine cannot start because graph is null" }, e.Logs.Errors);
         });
     }
 

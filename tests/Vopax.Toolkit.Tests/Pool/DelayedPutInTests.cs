@@ -25,7 +25,7 @@ public class DelayedPutInTests
             var pool = PoolManager.CreatePool("bullet", new GameObject("bullet"));
             e.Step();
             GameObject go = pool.GetOut()!;
-            e.timeScale = timeScale;
+            e.TimeScale = timeScale;
             pool.PutIn(go, delay, ignoreTimeScale);
             e.Steps(frames);
             Assert.Equal(free ? 1 : 0, pool.CountNotUsing);
@@ -80,7 +80,7 @@ public class DelayedPutInTests
             EngineObject.Destroy(go);
             e.Advance(0.3f);
             Assert.Equal(0, pool.CountAll);
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
         });
     }
 
@@ -97,7 +97,7 @@ public class DelayedPutInTests
             pool.Dispose();
             e.Advance(0.3f);
             Assert.True(go.isDestroyed);
-            Assert.Equal(new[] { "Cannot put in because pool has been disposed -> destroy obj" }, e.logs.Errors);
+            Assert.Equal(new[] { "Cannot put in because pool has been disposed -> destroy obj" }, e.Logs.Errors);
             Assert.False(stray.isDestroyed);
         });
     }

@@ -88,7 +88,7 @@ public class PoolManagerTests
             Assert.Same(byId, PoolManager.GetPool<Marker>("markers"));
             Assert.NotSame(byTemplate, byId);
             Assert.Equal("Model of pool cannot null", Assert.Throws<ArgumentException>(() => Vopax.PoolSystem.Pool.CreateInstance("x", null)).Message);
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
         });
     }
 
@@ -127,14 +127,14 @@ public class PoolManagerTests
             });
             SceneManager.Register("two", () => { });
             e.Step();
-            e.logs.Clear();
+            e.Logs.Clear();
             SceneManager.LoadScene("two");
             e.Step();
             Assert.Null(PoolManager.GetPool("fx"));
             Assert.False(survivor!.isDestroyed);
             Assert.Equal(2, scenePool!.CountAll);
             Assert.Equal(0, keptPool!.CountAll);
-            Assert.Equal(new[] { "Pool(listUsing) remove all null object count: 2", "PoolManager remove pool has model null: 1" }, e.logs.Infos);
+            Assert.Equal(new[] { "Pool(listUsing) remove all null object count: 2", "PoolManager remove pool has model null: 1" }, e.Logs.Infos);
             var fresh = PoolManager.GetOrCreatePool("fx", new GameObject("fx2"));
             Assert.NotSame(scenePool, fresh);
         });
@@ -153,7 +153,7 @@ public class PoolManagerTests
             PoolManager.DisposeAllPool();
             e.Advance(0.3f);
             Assert.True(a.isDestroyed);
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
             Assert.Null(PoolManager.GetPool("bullet"));
             Assert.NotSame(pool, PoolManager.GetOrCreatePool("bullet", template));
             Assert.False(loose.isDestroyed);
@@ -166,7 +166,7 @@ public class PoolManagerTests
         TestEngine.Run(e =>
         {
             e.Step();
-            Assert.Contains("Pool Manager -> Auto Init", e.logs.Infos);
+            Assert.Contains("Pool Manager -> Auto Init", e.Logs.Infos);
             PoolManager host = PoolManager.Instance!;
             Assert.Equal("Pool Manager", host.gameObject.name);
             var second = new GameObject("second");
@@ -183,10 +183,10 @@ public class PoolManagerTests
         TestEngine.Run(e =>
         {
             e.Step();
-            e.logs.Clear();
+            e.Logs.Clear();
             typeof(PoolManager).GetMethod("AutoInit", System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic)!.Invoke(null, null);
             e.Step();
-            Assert.Empty(e.logs.Infos);
+            Assert.Empty(e.Logs.Infos);
             Assert.Single(EngineObject.FindObjectsByType<PoolManager>());
         });
     }
@@ -201,10 +201,10 @@ public class PoolManagerTests
             e.Step();
             EngineObject.DestroyImmediate(PoolManager.Instance!.gameObject);
             new GameObject("host").AddComponent<PoolManager>();
-            e.logs.Clear();
+            e.Logs.Clear();
             SceneManager.LoadScene("two");
             e.Step();
-            Assert.Equal(new[] { "PoolManager remove pool has model null: 1" }, e.logs.Infos);
+            Assert.Equal(new[] { "PoolManager remove pool has model null: 1" }, e.Logs.Infos);
         });
     }
 }

@@ -82,7 +82,7 @@ public class PoolTests
             e.Step();
             Assert.True(expectedUsing == pool.CountUsing, why);
             Assert.Equal(expectedFree, pool.CountNotUsing);
-            Assert.Equal(error is null ? Array.Empty<string>() : new[] { error }, e.logs.Errors);
+            Assert.Equal(error is null ? Array.Empty<string>() : new[] { error }, e.Logs.Errors);
             if (destroyed) Assert.True(go.isDestroyed);
             else if (!go.isDestroyed) Assert.False(go.activeSelf);
         });
@@ -102,7 +102,7 @@ public class PoolTests
             GameObject c = pool.GetOut()!;
             Assert.NotSame(a, c);
             Assert.Equal(2, pool.CountAll);
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
         });
     }
 
@@ -125,7 +125,7 @@ public class PoolTests
                 "Cannot get out because pool has been disposed",
                 "Cannot get out because pool has been disposed",
                 "Cannot prewarm because pool has been disposed",
-            }, e.logs.Errors);
+            }, e.Logs.Errors);
         });
     }
 
@@ -144,7 +144,7 @@ public class PoolTests
             Assert.Null(pool.GetOut());
             pool.Prewarm(4);
             Assert.Equal(1, pool.CountAll);
-            Assert.Equal(2, e.logs.Errors.Count);
+            Assert.Equal(2, e.Logs.Errors.Count);
         });
     }
 
@@ -178,7 +178,7 @@ public class PoolTests
             e.Advance(0.5f);
             Assert.False(go.isDestroyed);
             Assert.True(go.activeSelf);
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
         });
     }
 
@@ -197,7 +197,7 @@ public class PoolTests
             EngineObject.DestroyImmediate(a.gameObject);
             pool.PutIn(a);
             Assert.Equal(0, pool.CountAll);
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
         });
     }
 }

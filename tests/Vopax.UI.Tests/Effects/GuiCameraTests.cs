@@ -47,7 +47,7 @@ public class GuiCameraTests
             driver.plan.Add((holderFrame, () => Holder()));
             e.Steps(6);
             Assert.Equal(binds, canvas!.worldCamera is not null);
-            Assert.Equal(binds ? 0 : 1, e.logs.Errors.Count(m => m == SetGUICameraForCanvas.MissingText));
+            Assert.Equal(binds ? 0 : 1, e.Logs.Errors.Count(m => m == SetGUICameraForCanvas.MissingText));
             if (binds) Assert.Same(GUICamera.Instance!.Camera, canvas.worldCamera);
         });
     }
@@ -61,7 +61,7 @@ public class GuiCameraTests
             Engine.UI.Canvas a = Binder().canvas, b = Binder().canvas;
             e.Steps(4);
             Assert.Equal((null, null), (a.worldCamera, b.worldCamera));
-            Assert.Equal(2, e.logs.Errors.Count(m => m == SetGUICameraForCanvas.MissingText));
+            Assert.Equal(2, e.Logs.Errors.Count(m => m == SetGUICameraForCanvas.MissingText));
         });
     }
 
@@ -78,7 +78,7 @@ public class GuiCameraTests
             e.Step();
             Assert.Same(first, GUICamera.Instance);
             Assert.False(second.IsAlive());
-            Assert.True(e.logs.Contains(LogType.Log, GUICamera.DuplicateText));
+            Assert.True(e.Logs.Contains(LogType.Log, GUICamera.DuplicateText));
             SceneManager.LoadScene("two");
             e.Steps(2);
             Assert.True(first.IsAlive());

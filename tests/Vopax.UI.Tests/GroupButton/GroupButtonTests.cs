@@ -109,7 +109,7 @@ public class GroupButtonTests
             Assert.Equal(events, string.Join(",", rig.events.Where(x => !x.StartsWith("unselected", StringComparison.Ordinal))));
             Assert.Null(rig.group.GetButtonSelect());
             Assert.Equal(vetoFirst ? null : SelectedLook, rig.buttons[1].image!.overrideSprite);
-            Assert.Equal(new[] { "select listener broke" }, e.logs.Exceptions.Select(x => x.Message));
+            Assert.Equal(new[] { "select listener broke" }, e.Logs.Exceptions.Select(x => x.Message));
         });
     }
 
@@ -163,7 +163,7 @@ public class GroupButtonTests
             Assert.Equal(new[] { "unselected b1", "unselected b2" }, rig.events);
             rig.group.SelectAll();
             rig.group.SelectAll_NoFireEvent();
-            Assert.Equal(new[] { GroupButtonSystem.GroupButton.SelectAllInSingle, GroupButtonSystem.GroupButton.SelectAllInSingle }, e.logs.Infos.Where(m => m.Contains("select all")));
+            Assert.Equal(new[] { GroupButtonSystem.GroupButton.SelectAllInSingle, GroupButtonSystem.GroupButton.SelectAllInSingle }, e.Logs.Infos.Where(m => m.Contains("select all")));
         });
     }
 
@@ -210,10 +210,10 @@ public class GroupButtonTests
             e.Step();
             ElementButton b = rig.buttons[0];
             Vector2 at = UiFixture.Screen(new Vector2(-100, 0));
-            e.input.MouseDown(at);
+            e.Input.MouseDown(at);
             e.Step();
             Assert.Same(Pressed, b.image!.overrideSprite);
-            e.input.MouseUp(at);
+            e.Input.MouseUp(at);
             e.Step();
             Assert.Same(SelectedLook, b.image.overrideSprite);
             b.interactable = false;

@@ -60,7 +60,7 @@ public class ProgressTargetTests
             Assert.Equal(maxX, fill.anchorMax.x, 1e-5f);
             Assert.Equal(maxY, fill.anchorMax.y, 1e-5f);
             Assert.Equal((Vector2.zero, Vector2.zero), (fill.sizeDelta, fill.anchoredPosition));
-            Assert.Equal((int)direction > 3, e.logs.Contains(LogType.Error, "Not code for direction: 9"));
+            Assert.Equal((int)direction > 3, e.Logs.Contains(LogType.Error, "Not code for direction: 9"));
         });
     }
 
@@ -76,7 +76,7 @@ public class ProgressTargetTests
             Assert.Equal(0.75f, ProgressUtility.GetTargetVariableValue(p, (TargetVariable)12));
             Assert.Equal(0.25f, ProgressUtility.GetTargetProgressValue(p, TargetProgress.InverseProgress));
             Assert.Equal(1f, ProgressUtility.GetTargetProgressValue(p, TargetProgress.InverseAnimateProgress));
-            Assert.Equal(new[] { "Not code for targetProgress: 8", "Not code for targetVariable: 12" }, e.logs.Errors);
+            Assert.Equal(new[] { "Not code for targetProgress: 8", "Not code for targetVariable: 12" }, e.Logs.Errors);
         });
     }
 

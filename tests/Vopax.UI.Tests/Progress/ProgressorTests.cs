@@ -74,10 +74,10 @@ public class ProgressorTests
             Assert.True(rig.p.IsAnimateProgressMax);
 
             rig.p.Value = 0f;
-            e.timeScale = 0f;
+            e.TimeScale = 0f;
             e.Steps(30);
             Assert.Equal(1f, rig.p.AnimateValue);
-            e.timeScale = 1f;
+            e.TimeScale = 1f;
             e.Advance(0.6f);
             Assert.Equal(0f, rig.p.AnimateValue);
         });
@@ -272,7 +272,7 @@ public class ProgressorTests
                 default: rig.p.SetValueAndAnimateValue(bad); break;
             }
             e.Advance(1f);
-            Assert.Equal(new[] { "Progressor refused a number that is not finite: " + bad.ToString(System.Globalization.CultureInfo.InvariantCulture) }, e.logs.Errors);
+            Assert.Equal(new[] { "Progressor refused a number that is not finite: " + bad.ToString(System.Globalization.CultureInfo.InvariantCulture) }, e.Logs.Errors);
             Assert.Equal((0f, 1f, 0.5f, 0.5f, 0.5f), (rig.p.MinValue, rig.p.MaxValue, rig.p.Value, rig.p.AnimateValue, rig.p.AnimateProgress));
             Assert.Empty(rig.events);
             Assert.Equal(0, target.updates);
@@ -291,11 +291,11 @@ public class ProgressorTests
             var t = p.gameObject.AddComponent<CountingTarget>();
             p.AddProgressTarget(t);
             Assert.False(p.AddProgressTarget(null!));
-            Assert.Equal(new[] { "Progressor refused a null progress target" }, e.logs.Errors);
+            Assert.Equal(new[] { "Progressor refused a null progress target" }, e.Logs.Errors);
             Assert.Equal(1, p.CountProgressTarget());
             p.Value = 0.5f;
             Assert.Equal(2, t.updates);
-            Assert.Empty(e.logs.Exceptions);
+            Assert.Empty(e.Logs.Exceptions);
         });
     }
 
@@ -315,7 +315,7 @@ public class ProgressorTests
             rig.p.Value = 0.5f;
             Assert.Equal(0, later.updates);
             Assert.Equal(new[] { "value 0.5" }, rig.events);
-            Assert.Equal(new[] { "target broke", "listener broke" }, e.logs.Exceptions.Select(x => x.Message));
+            Assert.Equal(new[] { "target broke", "listener broke" }, e.Logs.Exceptions.Select(x => x.Message));
             Assert.Equal(0.5f, rig.p.Value);
         });
     }
@@ -328,9 +328,9 @@ public class ProgressorTests
         {
             var p = new GameObject("p").AddComponent<Progressor>();
             p.AnimateValueMode = mode;
-            Assert.True(e.logs.Contains(LogType.Error, expected));
+            Assert.True(e.Logs.Contains(LogType.Error, expected));
             p.Value = 0.5f;
-            Assert.True(e.logs.Contains(LogType.Error, "Chưa code cho animate value này: 7"));
+            Assert.True(e.Logs.Contains(LogType.Error, "Chưa code cho animate value này: 7"));
         });
     }
 }

@@ -128,7 +128,7 @@ public class TabComponentTests
             var rig = new ScrollRig();
             TabView view = rig.tabs.view;
             e.Step();
-            e.timeScale = timeScale;
+            e.TimeScale = timeScale;
             e.Step();
             // A drag step of 0.1 tab in one frame: 6 tabs per second, faster than the snap speed of 4.
             view.SetCurrentSmoothTabIndex(1.5f, false);
@@ -197,7 +197,7 @@ public class TabComponentTests
             e.Step();
             rig.tabs.view.OpenTabImmediate(0);
             // Once from the input's frame, once from the motor's notification; nothing moves.
-            Assert.Equal(new[] { TabMotorScrollViewSimple.BothAxes, TabMotorScrollViewSimple.BothAxes }, e.logs.Errors);
+            Assert.Equal(new[] { TabMotorScrollViewSimple.BothAxes, TabMotorScrollViewSimple.BothAxes }, e.Logs.Errors);
             Assert.Equal(1f, rig.scroll.horizontalNormalizedPosition, 1e-3f);
         });
     }

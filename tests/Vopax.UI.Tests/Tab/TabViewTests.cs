@@ -31,7 +31,7 @@ public class TabViewTests
             rig.Activate();
             e.Step();
             rig.view.OpenTabImmediate(0);
-            e.timeScale = 0f;
+            e.TimeScale = 0f;
             rig.view.OpenTab(to);
             Assert.Equal(to, rig.view.CurrentTabIndex);
             int took = FramesUntil(e, rig.view, to);
@@ -92,7 +92,7 @@ public class TabViewTests
 
             outer.view.OpenTabImmediate("o1\\i1/");
             Assert.Equal((1, 1), (outer.view.CurrentTabIndex, inner.view.CurrentTabIndex));
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
 
             outer.view.OpenTabImmediate("o0");
             outer.view.OpenTabImmediate("o1/zz");
@@ -106,7 +106,7 @@ public class TabViewTests
                 "Tab 'o0' has no childTabView to open tab 'i0'",
                 "TabPath cannot empty",
                 "Has not tab with id: nope",
-            }, e.logs.Errors);
+            }, e.Logs.Errors);
             Assert.Equal(new[] { "a", "b" }, outer.view.GetListIdFromTabPath("/a\\b/"));
         });
     }
@@ -130,7 +130,7 @@ public class TabViewTests
             empty.view.SnapTab();
             empty.view.transitionType = (TabViewTransitionType)5;
             Assert.Equal(0.25f, empty.view.CalculateTransitionDuration(1));
-            Assert.Equal(new[] { "List tab empty", "List tab empty", "Not code for transition type: 5" }, e.logs.Errors);
+            Assert.Equal(new[] { "List tab empty", "List tab empty", "Not code for transition type: 5" }, e.Logs.Errors);
         });
     }
 
@@ -276,7 +276,7 @@ public class TabViewTests
             bad.view.firstAction.actionType = (FirstAction.ActionType)4;
             bad.Activate();
             e.Step();
-            Assert.Equal(new[] { "Not code for firstAction.actionType: 4" }, e.logs.Errors);
+            Assert.Equal(new[] { "Not code for firstAction.actionType: 4" }, e.Logs.Errors);
         });
     }
 
@@ -312,7 +312,7 @@ public class TabViewTests
             Assert.Equal(rig.buttons[2].normalColor, rig.buttons[2].imageBackground!.color);
             Assert.Equal(1, rig.ShownPage());
             Assert.Single(rig.motor.seen);
-            Assert.Equal(new[] { "NullReferenceException", "InvalidOperationException" }, e.logs.Exceptions.Select(x => x.GetType().Name));
+            Assert.Equal(new[] { "NullReferenceException", "InvalidOperationException" }, e.Logs.Exceptions.Select(x => x.GetType().Name));
         });
     }
 }

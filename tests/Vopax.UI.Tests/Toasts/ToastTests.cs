@@ -44,7 +44,7 @@ public class ToastTests
         TestEngine.Run(e =>
         {
             e.Step();
-            e.timeScale = 0f;
+            e.TimeScale = 0f;
             ToastMultiple.Show("first");
             ToastMultiple toast = ToastMultiple.Instance!;
             RectTransform first = toast.Showing[0];
@@ -148,7 +148,7 @@ public class ToastTests
             ToastSingle toast = ToastSingle.Instance!;
             Window window = toast.m_windowMessage!;
             var closes = new List<(string text, double at)>();
-            window.WindowEvents.OnClose.AddListener(_ => closes.Add((toast.m_textMessage!.text, e.now)));
+            window.WindowEvents.OnClose.AddListener(_ => closes.Add((toast.m_textMessage!.text, e.Now)));
             foreach (string text in new[] { "first", "second" })
             {
                 ToastSingle.Message m = toast.CreateMessage_Core(true);
@@ -184,8 +184,8 @@ public class ToastTests
             e.Step();
             showNull();
             e.Advance(0.5f);
-            Assert.Equal(new[] { kind + " refused a null message" }, e.logs.Errors);
-            Assert.Empty(e.logs.Exceptions);
+            Assert.Equal(new[] { kind + " refused a null message" }, e.Logs.Errors);
+            Assert.Empty(e.Logs.Exceptions);
             Assert.DoesNotContain(EngineObject.FindObjectsByType<Window>(true), w => w.IsOpening || w.IsOpened);
         });
     }
@@ -204,8 +204,8 @@ public class ToastTests
             ToastSingle.Show("b");
             e.Advance(6f);
             Assert.Equal(new[] { "a", "b" }, opened);
-            Assert.Equal(new[] { "ToastSingle refused a null message" }, e.logs.Errors);
-            Assert.Empty(e.logs.Exceptions);
+            Assert.Equal(new[] { "ToastSingle refused a null message" }, e.Logs.Errors);
+            Assert.Empty(e.Logs.Exceptions);
         });
     }
 
@@ -240,7 +240,7 @@ public class ToastTests
                 "Cannot find a ToastMultiple template in ToastSetting or at Vopax/Toast Default",
                 "Cannot find a ToastSingle template in ToastSetting or at Vopax/Toast Default",
                 "Cannot find a ToastFlyUp template in ToastSetting or at Vopax/Toast Default",
-            }, e.logs.Errors);
+            }, e.Logs.Errors);
             Assert.Null(EngineObject.FindFirstObjectByType<Window>(true));
         }, setup: _ =>
         {
@@ -285,7 +285,7 @@ public class ToastTests
             Component first = instance()!;
             EngineObject.Instantiate(Resources.Load<GameObject>(path)!);
             e.Step();
-            Assert.Contains(log, e.logs.Infos);
+            Assert.Contains(log, e.Logs.Infos);
             SceneManager.LoadScene("next");
             e.Steps(2);
             Assert.True(EngineObject.Exists(first));
@@ -316,7 +316,7 @@ public class ToastTests
         TestEngine.Run(e =>
         {
             e.Step();
-            e.timeScale = 0f;
+            e.TimeScale = 0f;
             RectTransform target = new GameObject("target").AddComponent<RectTransform>();
             ToastFlyUp.Show("up", target);
             ToastFlyUp toast = ToastFlyUp.Instance!;

@@ -126,7 +126,7 @@ public class SceneTransitionerTests
             Assert.True(t.Window!.IsOpened);
             Assert.Equal(new[] { "transition " }, r.What);
             t.LoadSceneAsync("next");
-            Assert.Contains("View Opened", e.logs.Infos);
+            Assert.Contains("View Opened", e.Logs.Infos);
             Assert.Equal("start next", r.What[1]);
             e.Advance(3f);
             Assert.Single(r.What, w => w.StartsWith("transition", StringComparison.Ordinal));
@@ -177,10 +177,10 @@ public class SceneTransitionerTests
     /// <summary>Steps frames on the manual clock until the condition holds, at most that much game time.</summary>
     private static void StepUntil(TestEngine e, Func<bool> condition, float seconds = 10f)
     {
-        double end = e.now + seconds;
+        double end = e.Now + seconds;
         while (!condition())
         {
-            Assert.True(e.now < end, "the condition did not come true in time");
+            Assert.True(e.Now < end, "the condition did not come true in time");
             e.Step();
         }
     }
@@ -232,7 +232,7 @@ public class SceneTransitionerTests
         {
             SceneTransitioner t = StartDefault(e);
             var r = new Recorder(t);
-            e.timeScale = 0f;
+            e.TimeScale = 0f;
             t.LoadSceneAsync("next");
             StepUntil(e, () => t.Window!.IsClosed);
             Assert.Equal(new[] { "transition next", "start next", "progress 0.9", "progress 1.0", "done next", "end next" }, r.What);
@@ -305,7 +305,7 @@ public class SceneTransitionerTests
             e.Advance(2f);
             Assert.Equal(new[] { "transition nowhere", "start nowhere", "end nowhere" }, r.What);
             Assert.True(t.Window!.IsClosed);
-            Assert.NotEmpty(e.logs.Errors);
+            Assert.NotEmpty(e.Logs.Errors);
         });
     }
 
@@ -324,7 +324,7 @@ public class SceneTransitionerTests
             t.LoadSceneAsync("next");
             e.Advance(3f);
             Assert.Equal((1, 1), (once, later));
-            Assert.Equal(3, e.logs.Exceptions.Count);
+            Assert.Equal(3, e.Logs.Exceptions.Count);
             Assert.True(t.Window!.IsClosed);
             Assert.Null(t.InstanceEventOnce.onLoadDone);
         });
@@ -341,7 +341,7 @@ public class SceneTransitionerTests
             e.Step();
             Assert.False(EngineObject.Exists(second));
             Assert.Same(first, SceneTransitioner.Default);
-            Assert.Contains("<color=red>Chỉ được có 1 SceneTransitioner Default tồn tại ---> Xóa</color>", e.logs.Infos);
+            Assert.Contains("<color=red>Chỉ được có 1 SceneTransitioner Default tồn tại ---> Xóa</color>", e.Logs.Infos);
         });
     }
 
@@ -352,8 +352,8 @@ public class SceneTransitionerTests
         {
             e.Step();
             Assert.Null(SceneTransitioner.Default);
-            Assert.Contains("Cannot find a SceneTransitioner template at Vopax/SceneTransitionerSample", e.logs.Errors);
-            Assert.Contains("<color=red>You are using Scene Transitioner Sample. Create a default in the menu Vopax/Scene Transitioner/Setting</color>", e.logs.Infos);
+            Assert.Contains("Cannot find a SceneTransitioner template at Vopax/SceneTransitionerSample", e.Logs.Errors);
+            Assert.Contains("<color=red>You are using Scene Transitioner Sample. Create a default in the menu Vopax/Scene Transitioner/Setting</color>", e.Logs.Infos);
         }, setup: _ => Resources.Register(SceneTransitionerTemplate.Path, () => new GameObject("empty")));
     }
 }

@@ -174,7 +174,7 @@ public class WindowAnimTweenTests
         TestEngine.Run(e =>
         {
             e.Step();
-            e.timeScale = 0f;
+            e.TimeScale = 0f;
             var real = Make<WindowAnimTweenFade>();
             var scaled = Make<WindowAnimTweenFade>();
             scaled.window.IgnoreTimeScale = false;

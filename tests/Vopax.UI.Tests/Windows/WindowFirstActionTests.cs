@@ -87,7 +87,7 @@ public class WindowFirstActionTests
             w.FirstAction.when = FirstAction.WhenType.FirstEnable;
             w.FirstAction.actionType = (FirstAction.ActionType)9;
             go.SetActive(true);
-            Assert.Contains("Not code for FirstAction.ActionType: 9", e.logs.Errors);
+            Assert.Contains("Not code for FirstAction.ActionType: 9", e.Logs.Errors);
             Assert.Equal(WindowState.Null, w.WindowState);
         });
     }
@@ -107,7 +107,7 @@ public class WindowFirstActionTests
             var w = go.AddComponent<StrayStateWindow>();
             w.Force((WindowState)7);
             w.Reverse();
-            Assert.Contains("Not code for windowState: 7", e.logs.Errors);
+            Assert.Contains("Not code for windowState: 7", e.Logs.Errors);
             Assert.False(go.activeSelf);
         });
     }

@@ -47,7 +47,7 @@ public class WindowManagerTests
             e.Step();
             Assert.Null(WindowManager.OpenWindow("Nope"));
             Assert.Null(WindowManager.OpenWindowImmediate("nope"));
-            Assert.Contains("Cannot find window <color=red>nope</color> prefab from: Resources/Window/nope", e.logs.Errors);
+            Assert.Contains("Cannot find window <color=red>nope</color> prefab from: Resources/Window/nope", e.Logs.Errors);
             Assert.False(WindowManager.IsHasWindowInstance("nope"));
         });
     }
@@ -62,7 +62,7 @@ public class WindowManagerTests
             e.Step();
             WindowManager.CloseWindow("Ghost");
             WindowManager.CloseWindowImmediate("Ghost");
-            Assert.Equal(2, e.logs.Infos.Count(m => m == "<color=red>Không tìm thấy Window: ghost</color>"));
+            Assert.Equal(2, e.Logs.Infos.Count(m => m == "<color=red>Không tìm thấy Window: ghost</color>"));
             Assert.Equal(0, built);
             Assert.False(WindowManager.IsHasWindowInstance("ghost"));
         });
@@ -108,7 +108,7 @@ public class WindowManagerTests
             var b = new GameObject("b").AddComponent<Window>();
             Assert.True(WindowManager.RegisterWindow("Popup", a));
             Assert.False(WindowManager.RegisterWindow("popup", b));
-            Assert.Contains("<color=red>Window này đã tồn tại</color>", e.logs.Infos);
+            Assert.Contains("<color=red>Window này đã tồn tại</color>", e.Logs.Infos);
             Assert.Same(a, WindowManager.GetWindow("POPUP"));
             EngineObject.DestroyImmediate(a.gameObject);
             Assert.True(WindowManager.RegisterWindow("popup", b));
@@ -169,12 +169,12 @@ public class WindowManagerTests
             Template("later");
             SceneManager.Register("next", () => { });
             e.Step();
-            e.timeScale = 0f;
+            e.TimeScale = 0f;
             WindowManager.OpenWindowImmediateWhenSceneLoaded("later", 0.5f, delayIgnoreTimeScale);
             SceneManager.LoadScene("next");
             e.Advance(1f);
             Assert.Equal(delayIgnoreTimeScale, WindowManager.IsHasWindowInstance("later"));
-            e.timeScale = 1f;
+            e.TimeScale = 1f;
             e.Advance(1f);
             Assert.True(WindowManager.GetWindow("later")!.IsOpened);
         });
@@ -231,7 +231,7 @@ public class WindowManagerTests
             e.Step();
             Assert.False(EngineObject.Exists(extra.gameObject));
             Assert.Same(first, WindowManager.Instance);
-            Assert.Contains("Chỉ có một Window Manager được tồn tại ---> Xóa", e.logs.Infos);
+            Assert.Contains("Chỉ có một Window Manager được tồn tại ---> Xóa", e.Logs.Infos);
         });
     }
 }

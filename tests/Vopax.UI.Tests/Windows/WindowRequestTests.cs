@@ -130,7 +130,7 @@ public class WindowRequestTests
             var f = new WindowFixture(withAnim: false);
             f.window.IgnoreTimeScale = ignoreTimeScale;
             e.Step();
-            e.timeScale = timeScale;
+            e.TimeScale = timeScale;
             f.window.OpenDelay(2f);
             Assert.Equal(WindowState.Null, f.window.WindowState);
             e.Advance(seconds);
@@ -179,7 +179,7 @@ public class WindowRequestTests
             EngineObject.Destroy(f.go);
             e.Advance(1f);
             Assert.Equal("", f.Events);
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
         });
     }
 
@@ -212,7 +212,7 @@ public class WindowRequestTests
             Assert.Equal(("", 0), (f.Events, once));
             Assert.Equal(state, f.window.WindowState);
             Assert.Empty(f.anim.Calls);
-            Assert.Empty(e.logs.Exceptions);
+            Assert.Empty(e.Logs.Exceptions);
         });
     }
 
@@ -228,7 +228,7 @@ public class WindowRequestTests
             f.window.WindowEventsOnce.OnOpen = _ => { seen.Add("once"); throw new InvalidOperationException("once boom"); };
             f.window.Open();
             Assert.Equal(new[] { "once" }, seen);
-            Assert.Equal(2, e.logs.Exceptions.Count);
+            Assert.Equal(2, e.Logs.Exceptions.Count);
             Assert.True(f.window.IsOpened);
             Assert.Null(f.window.WindowEventsOnce.OnOpen);
         });

@@ -43,7 +43,7 @@ public class WindowSortingTests
             Window w = Sorted("w", 42, order: 9);
             w.OpenImmediate();
             Assert.Equal(0, Order(w));
-            Assert.Contains("Không tìm thấy index với window sorting layer id: 42", e.logs.Errors);
+            Assert.Contains("Không tìm thấy index với window sorting layer id: 42", e.Logs.Errors);
             Assert.Equal(-1, WindowSortingDatabase.Instance!.GetLayerIndexById(42));
         });
     }
@@ -162,7 +162,7 @@ public class WindowSortingTests
         {
             e.Step();
             body(e);
-            Assert.Empty(e.logs.Errors);
+            Assert.Empty(e.Logs.Errors);
         });
     }
 
@@ -178,7 +178,7 @@ public class WindowSortingTests
             a.OpenImmediate();
             Assert.True(a.IsOpened);
             Assert.Equal(7, Order(a));
-            Assert.Equal(new[] { "Cannot found Window Sorting Database at path: Vopax/WindowSystem/Window Sorting Database.asset" }, e.logs.Errors);
+            Assert.Equal(new[] { "Cannot found Window Sorting Database at path: Vopax/WindowSystem/Window Sorting Database.asset" }, e.Logs.Errors);
         }, setup: _ => Resources.RegisterAsset(WindowSortingDatabase.windowSortingDatabaseFolderPath, () => null!));
     }
 }
