@@ -109,6 +109,8 @@ public class RewardKillTests
         string path = Path.Combine(dir, "data", "prefs", "playerprefs.json");
         if (!File.Exists(path)) return -1;
         var file = (JsonObject)JsonNode.Parse(File.ReadAllText(path))!;
+        // The keys hang on the application id, which the app set in the child run.
+        new AppSettings().ApplyIdentity();
         string key = SecurePrefs.KeyPrefix + Encryption.EncryptString(PrefSaver.LockKey(VideoFirework));
         if (file[key] is not JsonObject entry) return -1;
         string v = (string)entry["v"]!;

@@ -140,7 +140,7 @@ public class BootProcessTests
     });
 
     [Fact]
-    public void A_foreign_entry_placed_first_in_the_preferences_costs_no_unlock() => TestEngine.Run(_ =>
+    public void A_foreign_entry_placed_first_in_the_preferences_costs_no_unlock() => AppIdentity.Run(_ =>
     {
         string dir = Folder();
         try
@@ -171,7 +171,7 @@ public class BootProcessTests
     });
 
     [Fact]
-    public void Locks_written_under_other_key_material_read_as_the_catalogue_locks_not_as_free() => TestEngine.Run(_ =>
+    public void Locks_written_under_other_key_material_read_as_the_catalogue_locks_not_as_free() => AppIdentity.Run(_ =>
     {
         string dir = Folder();
         try
