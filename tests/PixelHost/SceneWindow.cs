@@ -8,6 +8,14 @@ internal static class SceneWindow
 {
     public static HostOptions Portrait(bool fixedFrameTime) => new() { windowWidth = 540, windowHeight = 960, fixedFrameTime = fixedFrameTime };
 
+    /// <summary>The --input script and --frames count of a scripted scene; false when either is missing.</summary>
+    public static bool HasScript(PixelHostArgs line, out string input, out int frames)
+    {
+        input = line["--input"] ?? "";
+        frames = line.Number("--frames", 0);
+        return input.Length > 0 && frames >= 1;
+    }
+
     /// <summary>A portrait window that <paramref name="input"/> drives for <paramref name="frames"/> frames; the
     /// script's shot lines take the pictures.</summary>
     public static HostOptions Scripted(string input, int frames, bool fixedFrameTime = true)
@@ -27,11 +35,12 @@ internal static class SceneWindow
         return options;
     }
 
-    /// <summary>Collects the load-time hooks of the libraries a scene stands on, one type of each given. This host
-    /// references every library, so the closure of its own assembly would also run hooks (the save game, the
-    /// game's config) of libraries the scene never uses.</summary>
-    public static void ScanHooks(params Type[] oneTypeOfEach)
+    /// <summary>Runs the window until it quits and returns the exit code. The load-time hooks are those of the
+    /// libraries named by one type of each: this host references every library, so the closure of its own
+    /// assembly would also run hooks (the save game, the game's config) of libraries the scene never uses.</summary>
+    public static int Open(HostOptions options, params Type[] hookLibraries)
     {
-        foreach (Type t in oneTypeOfEach) LoadTimeHooks.ScanClosure(t.Assembly);
+        foreach (Type t in hookLibraries) LoadTimeHooks.ScanClosure(t.Assembly);
+        return new RaylibHost(options).Run();
     }
 }

@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Hosting;
 using Platform.Mediation;
 using Vopax.AdsSystem;
 using Vopax.SaveGameSystem;
@@ -11,20 +10,17 @@ namespace PixelHosts.Ads;
 /// fake banner; the input script taps the buttons and takes the shots.</summary>
 internal static class AdsHost
 {
-    private const string Usage = "usage: PixelHost ads --input SCRIPT --frames N --data-dir DIR";
+    public static readonly PixelScene Scene = new("ads", "--input SCRIPT --frames N --data-dir DIR", ["--input", "--data-dir"], ["--frames"], [], Run);
 
-    public static int Run(string[] args)
+    private static int Run(PixelHostArgs line)
     {
-        var line = new PixelHostArgs(args, Usage, ["--input", "--data-dir"], ["--frames"]);
-        if (!line.Ok) return PixelHostArgs.BadUsage;
-        string? input = line["--input"], dataDir = line["--data-dir"];
-        int frames = line.Number("--frames", 0);
-        if (input is null || dataDir is null || frames < 1) return line.Refuse();
+        string? dataDir = line["--data-dir"];
+        if (!SceneWindow.HasScript(line, out string input, out int frames) || dataDir is null) return line.Refuse();
 
         PixelHostArgs.StartEngine();
         Application.persistentDataPath = dataDir;
         SceneManager.Register("ads", AdsScene.Build);
-        SceneWindow.ScanHooks(typeof(GameObject), typeof(MediationSdk), typeof(VopaxRx), typeof(SaveGame), typeof(BuiltInResources), typeof(AdsManager));
-        return new RaylibHost(SceneWindow.Scripted(input, frames)).Run();
+        return SceneWindow.Open(SceneWindow.Scripted(input, frames),
+            typeof(GameObject), typeof(MediationSdk), typeof(VopaxRx), typeof(SaveGame), typeof(BuiltInResources), typeof(AdsManager));
     }
 }

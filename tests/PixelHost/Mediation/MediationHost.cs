@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Hosting;
 using Engine.UI;
 using Platform.Mediation;
 
@@ -9,15 +8,13 @@ namespace PixelHosts.Mediation;
 /// --data-dir.</summary>
 internal static class MediationHost
 {
-    private const string Usage = "usage: PixelHost mediation --scenario rewarded|views --input FILE --data-dir DIR --frames N";
+    public static readonly PixelScene Scene = new("mediation", "--scenario rewarded|views --input FILE --data-dir DIR --frames N",
+        ["--scenario", "--input", "--data-dir"], ["--frames"], [], Run);
 
-    public static int Run(string[] args)
+    private static int Run(PixelHostArgs line)
     {
-        var line = new PixelHostArgs(args, Usage, ["--scenario", "--input", "--data-dir"], ["--frames"]);
-        if (!line.Ok) return PixelHostArgs.BadUsage;
-        string? scenario = line["--scenario"], input = line["--input"], dataDir = line["--data-dir"];
-        int frames = line.Number("--frames", 0);
-        if (scenario is not ("rewarded" or "views") || input is null || dataDir is null || frames < 1) return line.Refuse();
+        string? scenario = line["--scenario"], dataDir = line["--data-dir"];
+        if (scenario is not ("rewarded" or "views") || !SceneWindow.HasScript(line, out string input, out int frames) || dataDir is null) return line.Refuse();
 
         PixelHostArgs.StartEngine();
         Application.persistentDataPath = dataDir;
@@ -25,7 +22,7 @@ internal static class MediationHost
             {"mediationSdk": {"callbackThread": "Main", "units": {"*": {"network": "PixelNet", "rewardAfter": 2, "closeButtonAfter": 2}}}}
             """);
         SceneManager.Register("ads", () => Build(scenario));
-        return new RaylibHost(SceneWindow.Scripted(input, frames)).Run();
+        return SceneWindow.Open(SceneWindow.Scripted(input, frames));
     }
 
     private static void Build(string scenario)

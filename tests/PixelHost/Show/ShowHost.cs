@@ -13,17 +13,17 @@ namespace PixelHosts.Show;
 /// Each picture is taken in its own child process (one window per process), on fixed 1/60 s frames.</summary>
 internal static class ShowHost
 {
-    private const string Scene = "show";
-    private const string Usage = "usage: PixelHost show --ids 0,3,7 [--at SECONDS] [--out DIR] [--seed N] | --free-fire [--ids ...] [--at SECONDS] [--out DIR]"
-        + " | --listen SECONDS [--ids ...] [--grid] [--quiet-night] | --preset NAME [--palette #RRGGBB,...] [--at SECONDS] [--png FILE]";
+    private const string Name = "show";
+
+    public static readonly PixelScene Scene = new(Name,
+        "--ids 0,3,7 [--at SECONDS] [--out DIR] [--seed N] | --free-fire [--ids ...] [--at SECONDS] [--out DIR]"
+        + " | --listen SECONDS [--ids ...] [--grid] [--quiet-night] | --preset NAME [--palette #RRGGBB,...] [--at SECONDS] [--png FILE]",
+        ["--out", "--at", "--preset", "--palette", "--png", "--one", "--ids", "--listen"], ["--seed"], ["--grid", "--quiet-night", "--free-fire"], Run);
 
     private static int[] Ids(string? text) => text is null ? [] : text.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToArray();
 
-    public static int Run(string[] args)
+    private static int Run(PixelHostArgs line)
     {
-        var line = new PixelHostArgs(args, Usage, ["--out", "--at", "--preset", "--palette", "--png", "--one", "--ids", "--listen"], ["--seed"],
-            ["--grid", "--quiet-night", "--free-fire"]);
-        if (!line.Ok) return PixelHostArgs.BadUsage;
         string outDir = line["--out"] ?? Path.Combine(Environment.CurrentDirectory, "show-shots");
         int seed = line.Number("--seed", 1234);
         float? at = line.Real("--at");
@@ -72,5 +72,5 @@ internal static class ShowHost
 
     private static string[] At(float? at) => at is { } t ? ["--at", t.ToString(CultureInfo.InvariantCulture)] : [];
 
-    private static int Child(string[] childArgs) => WindowChildren.RunSelf(typeof(ShowRun).Assembly.Location, [Scene, .. childArgs]);
+    private static int Child(string[] childArgs) => WindowChildren.RunSelf(typeof(ShowRun).Assembly.Location, [Name, .. childArgs]);
 }

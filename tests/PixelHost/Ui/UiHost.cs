@@ -7,30 +7,29 @@ namespace PixelHosts.Ui;
 /// whose input script takes the shots.</summary>
 internal static class UiHost
 {
-    private const string Usage = "usage: PixelHost ui --screenshot FILE [--at-frame N] | --tween --input SCRIPT --frames N [--fixed-frame-time]";
+    public static readonly PixelScene Scene = new("ui", "--screenshot FILE [--at-frame N] | --tween --input SCRIPT --frames N [--fixed-frame-time]",
+        ["--screenshot", "--input"], ["--at-frame", "--frames"], ["--tween", "--fixed-frame-time"], Run);
 
-    public static int Run(string[] args)
+    private static int Run(PixelHostArgs line)
     {
-        var line = new PixelHostArgs(args, Usage, ["--screenshot", "--input"], ["--at-frame", "--frames"], ["--tween", "--fixed-frame-time"]);
-        if (!line.Ok) return PixelHostArgs.BadUsage;
-        string? shot = line["--screenshot"], input = line["--input"];
-        int atFrame = line.Number("--at-frame", 5), frames = line.Number("--frames", 0);
-        bool tween = line.Has("--tween"), fixedFrameTime = line.Has("--fixed-frame-time");
-        if (tween ? input is null || frames < 1 : shot is null) return line.Refuse();
+        string? shot = line["--screenshot"];
+        int atFrame = line.Number("--at-frame", 5);
+        bool tween = line.Has("--tween"), fixedFrameTime = line.Has("--fixed-frame-time"), scripted = SceneWindow.HasScript(line, out string input, out int frames);
+        if (tween ? !scripted : shot is null) return line.Refuse();
 
         PixelHostArgs.StartEngine();
         HostOptions options;
         if (tween)
         {
             SceneManager.Register("tween", TweenScene.Build);
-            options = SceneWindow.Scripted(input!, frames, fixedFrameTime);
+            options = SceneWindow.Scripted(input, frames, fixedFrameTime);
         }
         else
         {
             SceneManager.Register("ui-pixels", UiPixelScene.Build);
             options = SceneWindow.Shot(SceneWindow.Portrait(fixedFrameTime), shot!, atFrame);
         }
-        int code = new RaylibHost(options).Run();
+        int code = SceneWindow.Open(options);
         foreach (string f in UiPixelScene.TempFiles) File.Delete(f);
         return code;
     }

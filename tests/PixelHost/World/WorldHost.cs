@@ -11,13 +11,11 @@ namespace PixelHosts.World;
 /// </code></summary>
 internal static class WorldHost
 {
-    private const string Usage = "usage: PixelHost world --screenshot <png> [--at-frame N] [--show] | --audio [--volume V] [--seconds S] | --vsync 0|1";
+    public static readonly PixelScene Scene = new("world", "--screenshot <png> [--at-frame N] [--show] | --audio [--volume V] [--seconds S] | --vsync 0|1",
+        ["--screenshot", "--volume", "--seconds", "--vsync"], ["--at-frame"], ["--audio", "--show"], Run);
 
-    public static int Run(string[] args)
+    private static int Run(PixelHostArgs line)
     {
-        var line = new PixelHostArgs(args, Usage, ["--screenshot", "--volume", "--seconds", "--vsync"], ["--at-frame"], ["--audio", "--show"]);
-        if (!line.Ok) return PixelHostArgs.BadUsage;
-
         var console = new ConsoleLogSink(useColour: false);
         Debug.AddSink(console);
         Application.productName = "World pixel host";
@@ -65,7 +63,7 @@ internal static class WorldHost
         }
 
         Random.InitState(1234);
-        int code = new RaylibHost(options).Run();
+        int code = SceneWindow.Open(options);
         Debug.RemoveSink(console);
         return code;
     }
