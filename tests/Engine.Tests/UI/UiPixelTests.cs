@@ -6,7 +6,6 @@ namespace Engine.Tests.UI;
 /// its screenshot. Points are window pixels from the top-left corner; the scene's layout is in the pixel host.</summary>
 public class UiPixelTests
 {
-
     /// <summary>Runs the pixel host in a fresh folder; <paramref name="check"/> reads what it left there.</summary>
     private static T RunHost<T>(Func<string, string[]> args, Func<string, T> check)
     {

@@ -15,7 +15,6 @@ public class AdPixelTests
         public string SdkLog => File.ReadAllText(Path.Combine(dir, "data", "sdk-log", "mediationSdk.jsonl"));
     }
 
-
     private static Run Host(string scenario, string script)
     {
         string dir = Path.Combine(Path.GetTempPath(), "ad-pixels-" + Guid.NewGuid().ToString("N"));

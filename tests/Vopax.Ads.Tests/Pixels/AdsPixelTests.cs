@@ -34,7 +34,6 @@ public class AdsPixelTests
 
     private static readonly Lazy<Run> run = new(Shoot);
 
-
     private static Run Shoot()
     {
         string dir = Path.Combine(Path.GetTempPath(), "ads-pixels-" + Guid.NewGuid().ToString("N"));

@@ -11,7 +11,6 @@ public class FrameworkPixelTests
     private static readonly (int r, int g, int b) Panel = (240, 240, 200);
     private static readonly (int r, int g, int b) Fill = (255, 191, 51);
 
-
     /// <summary>Runs a scene until the last shot's frame and loads every shot.</summary>
     private static PngImage[] Shoot(string scene, params int[] frames)
     {
