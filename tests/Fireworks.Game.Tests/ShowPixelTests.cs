@@ -8,19 +8,6 @@ namespace Fireworks.Game.Tests;
 [Collection("engine")]
 public class ShowPixelTests
 {
-    private static string HostDll
-    {
-        get
-        {
-            var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-            string tfm = here.Name, config = here.Parent!.Name;
-            DirectoryInfo tests = here.Parent!.Parent!.Parent!.Parent!;
-            string dll = Path.Combine(tests.FullName, "ShowPixelHost", "bin", config, tfm, "ShowPixelHost.dll");
-            if (!File.Exists(dll)) throw new FileNotFoundException("The show pixel host is not built.", dll);
-            return dll;
-        }
-    }
-
     /// <summary>One entry of each archetype.</summary>
     private static readonly int[] OnePerArchetype = [0, 1, 2, 14, 3, 6, 7, 8, 9, 15, 4, 5];
 
@@ -61,7 +48,7 @@ public class ShowPixelTests
             // As xvfb-run starts it: no -noreset, and the host's children are the only windows.
             using VirtualScreen screen = VirtualScreen.Start(noReset: false);
             int[] ids = [0, 1, 2, 3, 4, 5];
-            ChildHost.Result r = ChildHost.RunOn(screen.display, HostDll, ["--ids", string.Join(",", ids), "--at", "0.1", "--out", dir]);
+            ChildHost.Result r = PixelHost.RunOn(screen.display, "show", ["--ids", string.Join(",", ids), "--at", "0.1", "--out", dir]);
             string[] missing = ids.Where(id => !Directory.EnumerateFiles(dir, $"{id:00}-*.png").Any()).Select(id => id.ToString()).ToArray();
             Assert.True(r.code == 0 && missing.Length == 0, $"exit {r.code}, no picture of {string.Join(",", missing)}\n{r.output}");
         }
@@ -83,7 +70,7 @@ public class ShowPixelTests
             {
                 FireWorkData d = entries[id];
                 string png = Path.Combine(dir, $"{id:00}-{d.archetype}.png");
-                ChildHost.Result r = ChildHost.Run(HostDll, ["--ids", id.ToString(), "--out", dir]);
+                ChildHost.Result r = PixelHost.Run("show", ["--ids", id.ToString(), "--out", dir]);
                 if (r.code != 0 || !File.Exists(png)) { failures.Add($"{d.name}: the host failed ({r.code}): {r.output}"); return; }
                 PngImage img = PngImage.Load(png);
                 float corners = CornerBrightness(img);
@@ -113,7 +100,7 @@ public class ShowPixelTests
         string png = Path.Combine(Path.GetTempPath(), "show-ring-" + Guid.NewGuid().ToString("N")[..8] + ".png");
         try
         {
-            ChildHost.Result r = ChildHost.Run(HostDll, ["--preset", "ring", "--palette", "#2F7BFF", "--at", "1.0", "--png", png]);
+            ChildHost.Result r = PixelHost.Run("show", ["--preset", "ring", "--palette", "#2F7BFF", "--at", "1.0", "--png", png]);
             Assert.True(r.code == 0, r.output);
             string[] centre = r.stdout.Split('\n').First(l => l.StartsWith("burst-centre ")).Split(' ');
             int cx = int.Parse(centre[1]), cy = int.Parse(centre[2]);
@@ -152,7 +139,7 @@ public class ShowPixelTests
             for (int k = 0; k < times.Length; k++)
             {
                 string png = Path.Combine(dir, $"{k}.png");
-                ChildHost.Result r = ChildHost.Run(HostDll, ["--preset", preset, "--palette", palette, "--copies", copies.ToString(), "--at", times[k].ToString(System.Globalization.CultureInfo.InvariantCulture), "--png", png]);
+                ChildHost.Result r = PixelHost.Run("show", ["--preset", preset, "--palette", palette, "--copies", copies.ToString(), "--at", times[k].ToString(System.Globalization.CultureInfo.InvariantCulture), "--png", png]);
                 Assert.True(r.code == 0 && File.Exists(png), r.output);
                 string[] centre = r.stdout.Split('\n').First(l => l.StartsWith("burst-centre ")).Split(' ');
                 cx = int.Parse(centre[1]);

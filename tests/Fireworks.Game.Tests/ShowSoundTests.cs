@@ -10,10 +10,6 @@ public class ShowSoundTests
 {
     private const int Rate = 44100;
 
-    private static string HostDll => Path.Combine(new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar)).Parent!.Parent!.Parent!.Parent!.FullName,
-        "ShowPixelHost", "bin", new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar)).Parent!.Name,
-        new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar)).Name, "ShowPixelHost.dll");
-
     private static int Run(string file, IReadOnlyDictionary<string, string?> env, out string output, params string[] args)
     {
         var psi = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
@@ -42,7 +38,7 @@ public class ShowSoundTests
             // parec is an outside process: give it a moment to attach to the monitor.
             var started = Stopwatch.StartNew();
             while (started.ElapsedMilliseconds < 3000 && captured.Length == 0 && !rec.HasExited) Thread.Sleep(20);
-            ChildHost.Result r = ChildHost.Run(HostDll, hostArgs, new Dictionary<string, string?>(server.environment) { ["PULSE_SINK"] = sink });
+            ChildHost.Result r = PixelHost.Run("show", hostArgs, new Dictionary<string, string?>(server.environment) { ["PULSE_SINK"] = sink });
             Thread.Sleep(300);
             rec.Kill();
             rec.WaitForExit();

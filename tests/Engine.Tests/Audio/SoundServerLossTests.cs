@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Engine.Tests.World;
 using TestKit;
 
 namespace Engine.Tests.Audio;
@@ -16,7 +15,8 @@ public class SoundServerLossTests
         {
             UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true,
         };
-        foreach (string a in new[] { WorldHost.HostDll, "--audio", "--seconds", "600" }) psi.ArgumentList.Add(a);
+        psi.ArgumentList.Add(PixelHost.Dll);
+        foreach (string a in PixelHost.Args("world", ["--audio", "--seconds", "600"])) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = screen.display;
         foreach ((string k, string? v) in server.environment) psi.Environment[k] = v;
         using Process child = Process.Start(psi)!;

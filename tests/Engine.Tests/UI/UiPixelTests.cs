@@ -6,23 +6,14 @@ namespace Engine.Tests.UI;
 /// its screenshot. Points are window pixels from the top-left corner; the scene's layout is in the pixel host.</summary>
 public class UiPixelTests
 {
-    private static string HostDll()
-    {
-        var baseDir = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        string host = Path.GetFullPath(Path.Combine(baseDir.FullName, "..", "..", "..", "..", "UiPixelHost", "bin", baseDir.Parent!.Name, baseDir.Name, "UiPixelHost.dll"));
-        Assert.True(File.Exists(host), $"The pixel host was not built at {host}.");
-        return host;
-    }
-
     /// <summary>Runs the pixel host in a fresh folder; <paramref name="check"/> reads what it left there.</summary>
     private static T RunHost<T>(Func<string, string[]> args, Func<string, T> check, IReadOnlyDictionary<string, string?>? environment = null)
     {
-        string host = HostDll();
         string dir = Path.Combine(Path.GetTempPath(), "ui-pixels-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         try
         {
-            ChildHost.Result r = ChildHost.Run(host, args(dir), environment, workingDirectory: dir);
+            ChildHost.Result r = PixelHost.Run("ui", args(dir), environment, workingDirectory: dir);
             Assert.True(r.code == 0, $"The pixel host exited with {r.code}: {r.stderr} {r.stdout}");
             return check(dir);
         }

@@ -21,7 +21,7 @@ public class WindowStartTests
             for (int i = 0; i < 30; i++)
             {
                 string png = Path.Combine(dir, $"{i:00}.png");
-                ChildHost.Result r = ChildHost.RunOn(screen.display, WorldHost.HostDll, ["--screenshot", png, "--at-frame", "2"]);
+                ChildHost.Result r = PixelHost.RunOn(screen.display, "world", ["--screenshot", png, "--at-frame", "2"]);
                 bool drawn = r.code == 0 && File.Exists(png);
                 bool refused = r.code == 1 && r.stderr.Contains(OpenFailed, StringComparison.Ordinal);
                 if (!drawn && !refused) failures.Add($"child {i}: exit {r.code}, picture {(File.Exists(png) ? "written" : "missing")}\n{r.output}");
@@ -45,7 +45,7 @@ public class WindowStartTests
         var env = new Dictionary<string, string?>();
         if (variable.Length > 0) env[variable[..variable.IndexOf('=')]] = variable[(variable.IndexOf('=') + 1)..];
         string png = Path.Combine(Path.GetTempPath(), "no-gl-" + Guid.NewGuid().ToString("N")[..8] + ".png");
-        ChildHost.Result r = ChildHost.RunOn(screen.display, WorldHost.HostDll, ["--screenshot", png, "--at-frame", "2"], env);
+        ChildHost.Result r = PixelHost.RunOn(screen.display, "world", ["--screenshot", png, "--at-frame", "2"], env);
         Assert.True(r.code == 1, $"exit {r.code}\n{r.output}");
         string error = Assert.Single(r.stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("[error]", StringComparison.Ordinal));
         Assert.StartsWith(OpenFailed, error);

@@ -15,14 +15,6 @@ public class AdPixelTests
         public string SdkLog => File.ReadAllText(Path.Combine(dir, "data", "sdk-log", "mediationSdk.jsonl"));
     }
 
-    private static string HostDll()
-    {
-        var baseDir = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        string host = Path.GetFullPath(Path.Combine(baseDir.FullName, "..", "..", "..", "..", "AdPixelHost", "bin", baseDir.Parent!.Name, baseDir.Name, "AdPixelHost.dll"));
-        Assert.True(File.Exists(host), $"The pixel host was not built at {host}.");
-        return host;
-    }
-
     private static Run Host(string scenario, string script)
     {
         string dir = Path.Combine(Path.GetTempPath(), "ad-pixels-" + Guid.NewGuid().ToString("N"));
@@ -31,7 +23,7 @@ public class AdPixelTests
         AppDomain.CurrentDomain.ProcessExit += (_, _) => { try { Directory.Delete(dir, true); } catch (IOException) { } };
         string input = Path.Combine(dir, "script.txt");
         File.WriteAllText(input, script.Replace("{dir}", dir));
-        ChildHost.Result r = ChildHost.Run(HostDll(), ["--scenario", scenario, "--input", input, "--data-dir", Path.Combine(dir, "data"), "--frames", "900"],
+        ChildHost.Result r = PixelHost.Run("mediation", ["--scenario", scenario, "--input", input, "--data-dir", Path.Combine(dir, "data"), "--frames", "900"],
             workingDirectory: dir);
         Assert.True(r.code == 0, $"The pixel host exited with {r.code}: {r.output}");
         return new Run(dir);

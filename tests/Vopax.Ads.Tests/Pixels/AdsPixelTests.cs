@@ -34,14 +34,6 @@ public class AdsPixelTests
 
     private static readonly Lazy<Run> run = new(Shoot);
 
-    private static string HostDll()
-    {
-        var baseDir = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        string host = Path.GetFullPath(Path.Combine(baseDir.FullName, "..", "..", "..", "..", "AdsPixelHost", "bin", baseDir.Parent!.Name, baseDir.Name, "AdsPixelHost.dll"));
-        Assert.True(File.Exists(host), $"The pixel host was not built at {host}.");
-        return host;
-    }
-
     private static Run Shoot()
     {
         string dir = Path.Combine(Path.GetTempPath(), "ads-pixels-" + Guid.NewGuid().ToString("N"));
@@ -50,7 +42,7 @@ public class AdsPixelTests
         {
             string script = Path.Combine(dir, "script.txt");
             File.WriteAllText(script, string.Join('\n', Script.Split('\n').Select(l => l.Contains(" shot ") ? l.Replace(" shot ", " shot " + dir + "/") : l)));
-            ChildHost.Result r = ChildHost.Run(HostDll(), [ "--input", script, "--frames", "900", "--data-dir", Path.Combine(dir, "data") ], workingDirectory: dir);
+            ChildHost.Result r = PixelHost.Run("ads", [ "--input", script, "--frames", "900", "--data-dir", Path.Combine(dir, "data") ], workingDirectory: dir);
             Assert.True(r.code == 0, $"The pixel host exited with {r.code}: {r.stderr} {r.stdout}");
             var shots = new Dictionary<string, PngImage>();
             foreach (string name in ShotNames)

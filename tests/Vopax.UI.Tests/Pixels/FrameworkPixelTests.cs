@@ -11,14 +11,6 @@ public class FrameworkPixelTests
     private static readonly (int r, int g, int b) Panel = (240, 240, 200);
     private static readonly (int r, int g, int b) Fill = (255, 191, 51);
 
-    private static string HostDll()
-    {
-        var baseDir = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        string host = Path.GetFullPath(Path.Combine(baseDir.FullName, "..", "..", "..", "..", "UiFrameworkPixelHost", "bin", baseDir.Parent!.Name, baseDir.Name, "UiFrameworkPixelHost.dll"));
-        Assert.True(File.Exists(host), $"The pixel host was not built at {host}.");
-        return host;
-    }
-
     /// <summary>Runs a scene until the last shot's frame and loads every shot.</summary>
     private static PngImage[] Shoot(string scene, params int[] frames)
     {
@@ -29,7 +21,7 @@ public class FrameworkPixelTests
             string script = Path.Combine(dir, "shots.txt");
             File.WriteAllLines(script, frames.Select(f => $"{f} shot {Path.Combine(dir, f + ".png")}"));
             var args = new List<string> { "--scene", scene, "--input", script, "--frames", (frames.Max() + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) };
-            ChildHost.Result r = ChildHost.Run(HostDll(), args, workingDirectory: dir);
+            ChildHost.Result r = PixelHost.Run("framework", args, workingDirectory: dir);
             Assert.True(r.code == 0, $"The pixel host exited with {r.code}: {r.stderr} {r.stdout}");
             return frames.Select(f => PngImage.Load(Path.Combine(dir, f + ".png"))).ToArray();
         }

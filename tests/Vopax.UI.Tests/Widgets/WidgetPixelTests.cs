@@ -8,15 +8,12 @@ public class WidgetPixelTests
 {
     private static PngImage Shoot()
     {
-        var baseDir = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        string host = Path.GetFullPath(Path.Combine(baseDir.FullName, "..", "..", "..", "..", "UiWidgetsPixelHost", "bin", baseDir.Parent!.Name, baseDir.Name, "UiWidgetsPixelHost.dll"));
-        Assert.True(File.Exists(host), $"The widget pixel host was not built at {host}.");
         string dir = Path.Combine(Path.GetTempPath(), "ui-widgets-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         string shot = Path.Combine(dir, "widgets.png");
         try
         {
-            ChildHost.Result r = ChildHost.Run(host, ["--screenshot", shot, "--at-frame", "5"], workingDirectory: dir);
+            ChildHost.Result r = PixelHost.Run("widgets", ["--screenshot", shot, "--at-frame", "5"], workingDirectory: dir);
             Assert.True(r.code == 0, $"The widget pixel host exited with {r.code}: {r.stderr} {r.stdout}");
             Assert.True(File.Exists(shot), "No screenshot was written. " + r.stderr);
             return PngImage.Load(shot);

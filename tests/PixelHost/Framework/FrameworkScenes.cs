@@ -5,7 +5,7 @@ using Vopax.ToastSystem;
 using Vopax.UI;
 using Vopax.WindowSystem;
 
-namespace UiFrameworkPixelHost;
+namespace PixelHosts.Framework;
 
 /// <summary>The scenes the framework's pixel tests read. Canvases scale the 720 x 1280 reference to the
 /// 540 x 960 window (0.75): a canvas point (x, y) from the centre lands on pixel (270 + 0.75 x, 480 - 0.75 y)

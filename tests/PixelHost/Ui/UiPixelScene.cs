@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace UiPixelHost;
+namespace PixelHosts.Ui;
 
 /// <summary>The scene the pixel test reads. Canvases scale the 720 x 1280 reference to the 540 x 960 window
 /// (0.75), so a canvas point (x, y) from the centre lands on pixel (270 + 0.75 x, 480 + 0.75 y) from the

@@ -2,6 +2,8 @@ using Engine;
 using Engine.Hosting;
 using Fireworks.Game.Content;
 
+namespace PixelHosts.Show;
+
 /// <summary>One window run: the night of "GamePlay" with the given fireworks lit at once, saved at a time.</summary>
 static class ShowRun
 {

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace UiPixelHost;
+namespace PixelHosts.Ui;
 
 /// <summary>Writes a small RGBA PNG, so the scene can show a sprite loaded from a file. Rows are given top first.</summary>
 public static class PngWriter

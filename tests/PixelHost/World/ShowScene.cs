@@ -1,5 +1,7 @@
 using Engine;
 
+namespace PixelHosts.World;
+
 /// <summary>A small show over the ground: rising shells with sparkling tails that burst into
 /// stretched, strobing stars with crackle, a smoke puff and a ring burst.</summary>
 static class ShowScene

@@ -4,7 +4,7 @@ using Vopax.TabSystem;
 using Vopax.UI;
 using Vopax.UI.ProgressSystem;
 
-namespace UiWidgetsPixelHost;
+namespace PixelHosts.Widgets;
 
 /// <summary>The scene the widget pixel test reads: one unscaled canvas, so a canvas point (x, y) from the centre
 /// lands on window pixel (270 + x, 480 - y) from the top-left corner.</summary>

@@ -5,7 +5,7 @@ using GdprSystem;
 using Vopax.AdsSystem;
 using Vopax.AdsSystem.AdsServices.Fake;
 
-namespace AdsPixelHost;
+namespace PixelHosts.Ads;
 
 /// <summary>A game screen under the ads system with the fake service switched on; the driver walks the
 /// consent, a rewarded show, an app-open show and a banner, logging each answer.</summary>

@@ -2,7 +2,7 @@ using Engine;
 using Engine.Tweens;
 using Engine.UI;
 
-namespace UiPixelHost;
+namespace PixelHosts.Ui;
 
 /// <summary>A box sliding across an overlay canvas over two seconds; a frame's picture depends on the time alone.</summary>
 public static class TweenScene
