@@ -80,16 +80,16 @@ public static class AppRunner
 
             var hostOptions = new HostOptions
             {
-                frames = options.Frames,
-                seconds = options.Seconds,
-                screenshotPath = options.Screenshot,
-                screenshotFrame = options.AtFrame,
-                inputScript = script,
-                fixedFrameTime = options.FixedFrameTime,
-                windowWidth = app.windowWidth,
-                windowHeight = app.windowHeight,
-                firstScene = first,
-                rootAssembly = typeof(AppRunner).Assembly,
+                Frames = options.Frames,
+                Seconds = options.Seconds,
+                ScreenshotPath = options.Screenshot,
+                ScreenshotFrame = options.AtFrame,
+                InputScript = script,
+                FixedFrameTime = options.FixedFrameTime,
+                WindowWidth = app.windowWidth,
+                WindowHeight = app.windowHeight,
+                FirstScene = first,
+                RootAssembly = typeof(AppRunner).Assembly,
             };
             if (plan is null)
             {

@@ -45,8 +45,8 @@ public abstract class EngineHost
         EngineSystems.Install();
         Application.urlOpener = CreateUrlOpener();
         Time.SetClock(Now);
-        if (options.rootAssembly is not null) LoadTimeHooks.ScanClosure(options.rootAssembly);
-        SceneManager.SetFirstScene(options.firstScene);
+        if (options.RootAssembly is not null) LoadTimeHooks.ScanClosure(options.RootAssembly);
+        SceneManager.SetFirstScene(options.FirstScene);
         using PosixSignalRegistration? sigint = Register(PosixSignal.SIGINT);
         using PosixSignalRegistration? sigterm = Register(PosixSignal.SIGTERM);
         Open();
@@ -56,7 +56,7 @@ public abstract class EngineHost
             return StartFailure;
         }
         EngineLoop.AddPhaseHandler(FramePhase.Render, "host", Render);
-        InputScript? script = options.inputScript;
+        InputScript? script = options.InputScript;
         bool shotsWarned = false;
         Action<int, int> resize = Resize;
         try
@@ -77,8 +77,8 @@ public abstract class EngineHost
                 BeforeFrame();
                 EngineLoop.Step();
                 if (EngineLoop.hasQuit) break;
-                bool frameLimit = options.frames > 0 && Time.frameCount >= options.frames;
-                bool timeLimit = options.seconds > 0 && Time.unscaledTime + 1e-6 >= options.seconds;
+                bool frameLimit = options.Frames > 0 && Time.frameCount >= options.Frames;
+                bool timeLimit = options.Seconds > 0 && Time.unscaledTime + 1e-6 >= options.Seconds;
                 // A script that gave up has nothing left to drive: without a limit the run would go on for ever.
                 bool scriptGaveUp = script is { failed: true };
                 if (frameLimit || timeLimit || scriptGaveUp) EngineLoop.Quit();

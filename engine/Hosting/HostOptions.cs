@@ -4,24 +4,24 @@ namespace Engine.Hosting;
 public sealed class HostOptions
 {
     /// <summary>Quit after this many frames (0: no limit).</summary>
-    public int frames { get; set; }
+    public int Frames { get; set; }
 
     /// <summary>Quit after this much game time (0: no limit).</summary>
-    public double seconds { get; set; }
+    public double Seconds { get; set; }
 
-    public string? screenshotPath { get; set; }
-    public int screenshotFrame { get; set; } = 1;
-    public InputScript? inputScript { get; set; }
+    public string? ScreenshotPath { get; set; }
+    public int ScreenshotFrame { get; set; } = 1;
+    public InputScript? InputScript { get; set; }
 
     /// <summary>The window host still paces, but every clock moves by exactly one 1/60 s frame, so frame N
     /// shows time N/60 and its picture repeats from run to run.</summary>
-    public bool fixedFrameTime { get; set; }
-    public int windowWidth { get; set; } = 540;
-    public int windowHeight { get; set; } = 960;
+    public bool FixedFrameTime { get; set; }
+    public int WindowWidth { get; set; } = 540;
+    public int WindowHeight { get; set; } = 960;
 
     /// <summary>The scene built in frame 1 (its build index).</summary>
-    public int firstScene { get; set; }
+    public int FirstScene { get; set; }
 
     /// <summary>Assembly whose reference closure holds the load-time hooks.</summary>
-    public System.Reflection.Assembly? rootAssembly { get; set; }
+    public System.Reflection.Assembly? RootAssembly { get; set; }
 }

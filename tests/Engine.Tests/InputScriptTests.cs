@@ -83,7 +83,7 @@ public class InputScriptTests
             InputScript script = InputScript.Parse(text, "play.txt");
             Watcher? w = null;
             SceneManager.Register("s", () => w = Build());
-            int code = new HeadlessHost(new HostOptions { frames = 1900, inputScript = script }).Run();
+            int code = new HeadlessHost(new HostOptions { Frames = 1900, InputScript = script }).Run();
             Assert.Equal(expected, w!.seen);
             Assert.Equal(exitCode, code);
             if (exitCode == InputScript.WaitFailure)
@@ -105,7 +105,7 @@ public class InputScriptTests
         {
             SceneManager.Register("s", () => Build());
             InputScript script = InputScript.Parse("1 tap Settings\n\n1 tap Nowhere at all\n", "play.txt");
-            Assert.Equal(InputScript.WaitFailure, new HeadlessHost(new HostOptions { frames = 1900, inputScript = script }).Run());
+            Assert.Equal(InputScript.WaitFailure, new HeadlessHost(new HostOptions { Frames = 1900, InputScript = script }).Run());
             Assert.Equal(["play.txt:3: \"tap Nowhere at all\" was not met within 1800 frames; the rest of the script is dropped."], e.Logs.Errors);
         });
     }
@@ -125,7 +125,7 @@ public class InputScriptTests
             SceneManager.Register("s", () => { Build(); w = new GameObject("quit").AddComponent<QuitWatcher>(); });
             InputScript script = InputScript.Parse("10 expect Nowhere\n1 network none", "play.txt");
             // Far past the wait, so a run that goes on after it would end there instead of never.
-            int code = new HeadlessHost(new HostOptions { seconds = 600, inputScript = script }).Run();
+            int code = new HeadlessHost(new HostOptions { Seconds = 600, InputScript = script }).Run();
             Assert.Equal(InputScript.WaitFailure, code);
             Assert.Equal(10 + InputScript.WaitLimitFrames, w!.quitFrame);
             // The line after the wait never ran.

@@ -12,7 +12,7 @@ public class PlayerPrefsTests
         EngineRuntime.ResetAll();
         Application.persistentDataPath = dataDir;
         SceneManager.Register("only", build);
-        return new HeadlessHost(new HostOptions { frames = frames }).Run();
+        return new HeadlessHost(new HostOptions { Frames = frames }).Run();
     }
 
     [Fact]

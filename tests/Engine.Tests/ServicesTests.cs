@@ -80,7 +80,7 @@ public class ServicesTests
                 """);
             ScriptWatcher? w = null;
             SceneManager.Register("s", () => w = new GameObject("w").AddComponent<ScriptWatcher>());
-            Assert.Equal(0, new HeadlessHost(new HostOptions { frames = 8, inputScript = script }).Run());
+            Assert.Equal(0, new HeadlessHost(new HostOptions { Frames = 8, InputScript = script }).Run());
             Assert.Equal(["2 down at 100,200", "3 up", "3 return", "4 typed xin chào", "4 pause True", "5 pause False"], w!.seen);
         });
     }

@@ -115,7 +115,7 @@ public class SteadyFrameAllocationTests
                     selected = EventSystem.current?.currentSelectedGameObject?.name;
                 }
             });
-            Assert.Equal(0, new HeadlessHost(new HostOptions { frames = 361, inputScript = script }).Run());
+            Assert.Equal(0, new HeadlessHost(new HostOptions { Frames = 361, InputScript = script }).Run());
             Assert.True(allocated == 0, $"{allocated} bytes allocated in 300 steady frames of the headless host");
             Assert.Equal("button", selected);
         });

@@ -6,7 +6,7 @@ namespace PixelHosts;
 /// <summary>The windows the scenes are drawn in: most are laid out for a 540 x 960 portrait screen.</summary>
 internal static class SceneWindow
 {
-    public static HostOptions Portrait(bool fixedFrameTime) => new() { windowWidth = 540, windowHeight = 960, fixedFrameTime = fixedFrameTime };
+    public static HostOptions Portrait(bool fixedFrameTime) => new() { WindowWidth = 540, WindowHeight = 960, FixedFrameTime = fixedFrameTime };
 
     /// <summary>The --input script and --frames count of a scripted scene; false when either is missing.</summary>
     public static bool HasScript(PixelHostArgs line, out string input, out int frames)
@@ -21,17 +21,17 @@ internal static class SceneWindow
     public static HostOptions Scripted(string input, int frames, bool fixedFrameTime = true)
     {
         HostOptions options = Portrait(fixedFrameTime);
-        options.frames = frames;
-        options.inputScript = InputScript.Parse(File.ReadAllText(input), input);
+        options.Frames = frames;
+        options.InputScript = InputScript.Parse(File.ReadAllText(input), input);
         return options;
     }
 
     /// <summary>Saves the picture of <paramref name="frame"/> and ends right after it.</summary>
     public static HostOptions Shot(HostOptions options, string png, int frame)
     {
-        options.screenshotPath = png;
-        options.screenshotFrame = frame;
-        options.frames = frame + 1;
+        options.ScreenshotPath = png;
+        options.ScreenshotFrame = frame;
+        options.Frames = frame + 1;
         return options;
     }
 

@@ -14,9 +14,9 @@ public sealed class HeadlessHost : EngineHost
 
     protected override void Open()
     {
-        Screen.SetSize(options.windowWidth, options.windowHeight);
-        Input.source = options.inputScript;
-        if (options.screenshotPath is not null)
+        Screen.SetSize(options.WindowWidth, options.WindowHeight);
+        Input.source = options.InputScript;
+        if (options.ScreenshotPath is not null)
             Debug.LogWarning("Screenshots need the window host; --screenshot is ignored in headless runs.");
     }
 

@@ -23,7 +23,7 @@ public sealed class RaylibHost : EngineHost
     /// <summary>Whether the open window has vertical sync on, as the window itself reports it.</summary>
     public static bool verticalSync => windowOpen && Raylib.IsWindowState(ConfigFlags.VSyncHint);
 
-    protected override double Now() => options.fixedFrameTime ? frameClock.Now : clock.Elapsed.TotalSeconds;
+    protected override double Now() => options.FixedFrameTime ? frameClock.Now : clock.Elapsed.TotalSeconds;
 
     protected override void Open()
     {
@@ -33,7 +33,7 @@ public sealed class RaylibHost : EngineHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         appliedVSync = QualitySettings.vSyncCount > 0;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (appliedVSync ? ConfigFlags.VSyncHint : 0));
-        WindowStartGuard.InitWindow(options.windowWidth, options.windowHeight, Application.productName);
+        WindowStartGuard.InitWindow(options.WindowWidth, options.WindowHeight, Application.productName);
         // Nothing may draw, nor even ask the window anything, unless it exists.
         if (!Raylib.IsWindowReady()) { failure = WindowStartGuard.Failure(null); return; }
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -43,7 +43,7 @@ public sealed class RaylibHost : EngineHost
         int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         if (hz > 0) Screen.SetRefreshRate(hz);
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Input.source = options.inputScript is null ? input : new CombinedInput(input, options.inputScript);
+        Input.source = options.InputScript is null ? input : new CombinedInput(input, options.InputScript);
         clock.Start();
     }
 
@@ -79,7 +79,7 @@ public sealed class RaylibHost : EngineHost
 
     protected override void BeforeFrame()
     {
-        if (options.fixedFrameTime && !firstFrame) frameClock.Advance(HeadlessHost.FrameSeconds);
+        if (options.FixedFrameTime && !firstFrame) frameClock.Advance(HeadlessHost.FrameSeconds);
         firstFrame = false;
         int fps = Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
         if (fps != appliedFps) { Raylib.SetTargetFPS(fps); appliedFps = fps; }
@@ -103,7 +103,7 @@ public sealed class RaylibHost : EngineHost
         {
             minimised = nowMinimised;
             // The first frame after a restore must not carry the whole minimised time.
-            if (!nowMinimised && !options.fixedFrameTime) Time.SkipRealtimeTo(Now());
+            if (!nowMinimised && !options.FixedFrameTime) Time.SkipRealtimeTo(Now());
         }
         // Minimising usually takes the focus too: one user action, one pause, not two.
         bool paused = !focused || minimised;
@@ -123,8 +123,8 @@ public sealed class RaylibHost : EngineHost
         Raylib.DrawRectangleGradientV(0, 0, w, h, ToRaylib(RenderPipeline.clearTop), ToRaylib(RenderPipeline.clearBottom));
         RenderPipeline.RunPasses();
         if (RenderPipeline.titleText is { Length: > 0 } title) DrawTitle(title, w, h);
-        if (options.screenshotPath is { } path && Time.frameCount == options.screenshotFrame) SaveScreenshot(path);
-        if (options.inputScript is { } script)
+        if (options.ScreenshotPath is { } path && Time.frameCount == options.ScreenshotFrame) SaveScreenshot(path);
+        if (options.InputScript is { } script)
             for (int i = 0; i < script.shotsDue.Count; i++) SaveScreenshot(script.shotsDue[i]);
         Raylib.EndDrawing();
     }

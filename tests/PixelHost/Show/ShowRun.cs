@@ -40,14 +40,14 @@ static class ShowRun
         float seconds = at ?? PeakOf(first.archetype);
         var options = new HostOptions
         {
-            windowWidth = 540,
-            windowHeight = 960,
-            fixedFrameTime = png is not null,
-            screenshotPath = png,
-            screenshotFrame = Lighter.WarmFrames + 1 + (int)MathF.Round(seconds * 60f),
+            WindowWidth = 540,
+            WindowHeight = 960,
+            FixedFrameTime = png is not null,
+            ScreenshotPath = png,
+            ScreenshotFrame = Lighter.WarmFrames + 1 + (int)MathF.Round(seconds * 60f),
         };
-        if (png is null) options.seconds = seconds + Lighter.WarmFrames / 60f;
-        else options.frames = options.screenshotFrame + 1;
+        if (png is null) options.Seconds = seconds + Lighter.WarmFrames / 60f;
+        else options.Frames = options.ScreenshotFrame + 1;
         SceneManager.Register("show", () =>
         {
             GamePlayWorld.Build();
@@ -66,8 +66,8 @@ static class ShowRun
     {
         var console = new ConsoleLogSink(useColour: false);
         Debug.AddSink(console);
-        var options = new HostOptions { windowWidth = 540, windowHeight = 960, fixedFrameTime = true, screenshotPath = png, screenshotFrame = 2 + (int)MathF.Round(seconds * 60f) };
-        options.frames = options.screenshotFrame + 1;
+        var options = new HostOptions { WindowWidth = 540, WindowHeight = 960, FixedFrameTime = true, ScreenshotPath = png, ScreenshotFrame = 2 + (int)MathF.Round(seconds * 60f) };
+        options.Frames = options.ScreenshotFrame + 1;
         SceneManager.Register("preset", () =>
         {
             GamePlayWorld.Build();
@@ -79,7 +79,7 @@ static class ShowRun
             for (int k = 0; k < copies; k++) EngineObject.Instantiate(template, at, Quaternion.identity).GetComponent<ParticleSystem>()!.Play(true);
             Vector3 screen = Camera.main!.WorldToScreenPoint(at);
             // Screen pixels from the top-left, as the picture is read.
-            Console.WriteLine($"burst-centre {screen.x:0} {options.windowHeight - screen.y:0}");
+            Console.WriteLine($"burst-centre {screen.x:0} {options.WindowHeight - screen.y:0}");
         });
         Random.InitState(seed);
         int code = new RaylibHost(options).Run();

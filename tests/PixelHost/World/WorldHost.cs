@@ -19,12 +19,12 @@ internal static class WorldHost
         var console = new ConsoleLogSink(useColour: false);
         Debug.AddSink(console);
         Application.productName = "World pixel host";
-        var options = new HostOptions { windowWidth = 480, windowHeight = 480 };
+        var options = new HostOptions { WindowWidth = 480, WindowHeight = 480 };
 
         if (line.Has("--audio"))
         {
             float volume = line.Real("--volume") ?? 1f;
-            options.seconds = line.Real("--seconds") ?? 1.8f;
+            options.Seconds = line.Real("--seconds") ?? 1.8f;
             SceneManager.Register("tone", () =>
             {
                 var go = new GameObject("speaker");
@@ -41,13 +41,13 @@ internal static class WorldHost
         else if (line["--vsync"] is { } vsync)
         {
             QualitySettings.vSyncCount = vsync == "1" ? 1 : 0;
-            options.frames = 8;
+            options.Frames = 8;
             SceneManager.Register("vsync", () => new GameObject("flipper").AddComponent<VSyncFlipper>());
         }
         else if (line.Has("--show") && line["--screenshot"] is { } showShot)
         {
-            options.windowWidth = 540;
-            options.windowHeight = 960;
+            options.WindowWidth = 540;
+            options.WindowHeight = 960;
             SceneWindow.Shot(options, showShot, line.Number("--at-frame", 150));
             SceneManager.Register("show", ShowScene.Build);
         }
