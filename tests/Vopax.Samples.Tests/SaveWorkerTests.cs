@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Engine;
 using TestKit;
@@ -19,6 +18,21 @@ public class SaveWorkerTests
         Assert.NotNull(task);
         Assert.True(task.Wait(TimeSpan.FromSeconds(30)), "the workers did not end within 30 s");
         return task;
+    }
+
+    /// <summary>Starts the sample's workers while the test holds the database, runs <paramref name="meanwhile"/>
+    /// under that hold, and returns the workers' task.</summary>
+    private static Task? StartWorkers(TestEngine e, Action meanwhile)
+    {
+        SampleKit.Start(e, "Samples/SaveGame");
+        Database db = SaveGame.Default;
+        lock (db)
+        {
+            SampleKit.Run(MultiThread);
+            Task? running = SampleKit.Panel.Running;
+            meanwhile();
+            return running;
+        }
     }
 
     /// <summary>The even values the workers wrote that a fresh login finds on disk.</summary>
@@ -43,23 +57,16 @@ public class SaveWorkerTests
     {
         TestEngine.Run(e =>
         {
-            SampleKit.Start(e, "Samples/SaveGame");
-            Database db = SaveGame.Default;
-            Task? running;
-            lock (db)
+            Task? running = StartWorkers(e, () =>
             {
-                SampleKit.Run(MultiThread);
-                running = SampleKit.Panel.Running;
                 if (escape) SampleKit.Press(e, KeyCode.Escape);
                 else SampleKit.Click(e, SampleLayout.BackAt);
                 e.Step();
                 Assert.Equal("Samples/SaveGame", SampleKit.ActiveScene);
                 Assert.Equal(SamplePanel.BusyText + MultiThread + SamplePanel.LeavingText, SampleKit.Panel.StatusText);
-            }
+            });
             WaitFor(running);
-            var deadline = Stopwatch.StartNew();
-            while (SampleKit.ActiveScene != SampleScenes.LauncherScene && deadline.Elapsed < TimeSpan.FromSeconds(30)) e.Step();
-            Assert.Equal(SampleScenes.LauncherScene, SampleKit.ActiveScene);
+            e.StepUntil(() => SampleKit.ActiveScene == SampleScenes.LauncherScene, what: "the launcher after the workers");
             Assert.Equal(new[] { "Task 1 completed", "Task 2 completed" }, e.Logs.Infos.Where(l => l.StartsWith("Task", StringComparison.Ordinal)).Order());
             Assert.Empty(e.Logs.Exceptions);
             Assert.Equal(5000, ValuesOnDisk());
@@ -71,15 +78,7 @@ public class SaveWorkerTests
     {
         TestEngine.Run(e =>
         {
-            SampleKit.Start(e, "Samples/SaveGame");
-            Database db = SaveGame.Default;
-            Task? running;
-            lock (db)
-            {
-                SampleKit.Run(MultiThread);
-                running = SampleKit.Panel.Running;
-                SaveGame.Logout();
-            }
+            Task? running = StartWorkers(e, SaveGame.Logout);
             WaitFor(running);
             e.Step();
             Assert.DoesNotContain(e.Logs.Infos, l => l.EndsWith("completed", StringComparison.Ordinal));
