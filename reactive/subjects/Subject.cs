@@ -21,6 +21,41 @@ public class Subject : ISubject
 
     public void Emit()
     {
+        SubjectCore<Observer, Action> c = core;
+        // The common case: the main thread, and nothing of this subject running anywhere, so no
+        // emission to queue behind and no other thread to wait for.
+        if (c.subjectLock.TryEnterIdle())
+        {
+            if (c.observers is { } set)
+            {
+                c.isEmitting = true;
+                try
+                {
+                    Action[] calls = set.Calls(out int count);
+                    // The common subject has one observer: called here, with no walk to set up.
+                    if (count == 1)
+                    {
+                        try { calls[0](); }
+                        catch (Exception e) { Debug.LogException(e); }
+                    }
+                    else if (count > 1) WalkMany(calls, count);
+                    c.isEmitting = false;
+                    if (c.HasPending) c.DrainAfterEmission();
+                }
+                finally
+                {
+                    c.isEmitting = false;
+                    c.subjectLock.ExitIdle();
+                }
+                return;
+            }
+            c.subjectLock.ExitIdle();
+        }
+        EmitHeld();
+    }
+
+    private void EmitHeld()
+    {
         SubjectLock.Hold hold = core.subjectLock.Enter();
         try
         {
@@ -63,27 +98,44 @@ public class Subject : ISubject
             Action[] calls = core.observers!.Calls(out int count);
             if (count == 1)
             {
-                // The common subject has one observer: no walk to set up.
                 try { calls[0](); }
                 catch (Exception e) { Debug.LogException(e); }
             }
-            // One guard around the walk, entered again after a failing observer, keeps the walk itself tight.
-            int i = count == 1 ? 1 : 0;
-            while (i < count)
-            {
-                try
-                {
-                    ReadOnlySpan<Action> walk = calls.AsSpan(0, count);
-                    for (; i < walk.Length; i++) walk[i]();
-                }
-                catch (Exception e)
-                {
-                    i++;
-                    Debug.LogException(e);
-                }
-            }
+            else if (count > 1) WalkMany(calls, count);
         }
         finally { core.isEmitting = false; }
         if (core.HasPending) core.DrainAfterEmission();
+    }
+
+    private static void WalkMany(Action[] calls, int count)
+    {
+        // One guard around the walk, entered again after a failing observer; the walk itself runs in a
+        // method of its own, so its position stays in a register.
+        int at = 0;
+        while (at < count)
+        {
+            try
+            {
+                WalkFrom(calls, count, ref at);
+                return;
+            }
+            catch (Exception e)
+            {
+                at++;
+                Debug.LogException(e);
+            }
+        }
+    }
+
+    // Leaves in at the position of a failing observer.
+    private static void WalkFrom(Action[] calls, int count, ref int at)
+    {
+        // count never passes the array's length: the set hands both out together.
+        ref Action first = ref System.Runtime.InteropServices.MemoryMarshal.GetArrayDataReference(calls);
+        for (int i = at; i < count; i++)
+        {
+            at = i;
+            System.Runtime.CompilerServices.Unsafe.Add(ref first, i)();
+        }
     }
 }

@@ -44,6 +44,32 @@ internal sealed class SubjectLock(bool mainThreadBiased)
         return EnterSlow();
     }
 
+    /// <summary>Takes the lock when the caller is the main thread and nobody holds or waits for it, so
+    /// nothing of the subject runs anywhere; false, with nothing taken, otherwise. Left by
+    /// <see cref="ExitIdle"/> once every nested hold taken since was left.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    public bool TryEnterIdle()
+    {
+        // The plain fields first: the thread test is the dearer read.
+        if (!biased || biasedOwner != 0 || announced != 0 || !VopaxRx.IsMainThread) return false;
+        biasedOwner = VopaxRx.MainThreadId;
+        // The same handshake as in Enter: an announcing thread sees the owner, or this read sees it.
+        if (announced != 0)
+        {
+            biasedOwner = 0;
+            return false;
+        }
+        biasedDepth = 1;
+        return true;
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    public void ExitIdle()
+    {
+        biasedDepth = 0;
+        biasedOwner = 0;
+    }
+
     private Hold EnterSlow()
     {
         // Held without the fallback by this thread, which stopped being the main thread since.

@@ -103,6 +103,48 @@ public class SubjectTests
         e.Logs.Clear();
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_only_observer_may_subscribe_emit_and_throw_during_an_emission_and_the_subject_stays_free(bool withValue)
+    {
+        TestEngine.Run(e =>
+        {
+            e.Step();
+            var trace = new List<string>();
+            var plain = new Subject();
+            var valued = new Subject<int>();
+            Action emit = withValue ? () => valued.Emit(1) : plain.Emit;
+            Func<string, Disposable?> subscribe = name => withValue
+                ? valued.Subscribe(_ => trace.Add(name))
+                : plain.Subscribe(() => trace.Add(name));
+            bool first = true;
+            Action<int> onlyA = _ =>
+            {
+                trace.Add("A");
+                if (!first) return;
+                first = false;
+                subscribe("D");
+                emit();
+                throw new InvalidOperationException("A fails");
+            };
+            if (withValue) valued.Subscribe(onlyA);
+            else plain.Subscribe(() => onlyA(0));
+
+            emit();
+            Assert.Equal("A A D", string.Join(" ", trace));
+            Assert.Equal(["A fails"], e.Logs.Exceptions.Select(x => x.Message));
+
+            // Neither the failure nor the queued work left the subject held: another thread gets in at once.
+            var worker = new Thread(() => subscribe("E")) { IsBackground = true };
+            worker.Start();
+            Assert.True(worker.Join(TimeSpan.FromSeconds(30)));
+            trace.Clear();
+            emit();
+            Assert.Equal("A D E", string.Join(" ", trace));
+        });
+    }
+
     [Fact]
     public void A_duplicate_subscription_is_refused_when_idle_and_found_late_when_asked_during_an_emission()
     {
