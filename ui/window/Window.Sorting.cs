@@ -54,6 +54,22 @@ public partial class Window
         }
     }
 
+    // The overlay canvas, the common one, without the call.
+    private static RenderMode ModeOf(Canvas canvas) => canvas.renderMode == RenderMode.ScreenSpaceOverlay ? RenderMode.ScreenSpaceOverlay : GetCanvasRenderMode(canvas);
+
+    /// <summary>The first position in orders[0..end) whose order is above o.</summary>
+    private static int UpperBound(int[] orders, int end, int o)
+    {
+        int low = 0, high = end;
+        while (low < high)
+        {
+            int mid = (low + high) >>> 1;
+            if (orders[mid] > o) high = mid;
+            else low = mid + 1;
+        }
+        return low;
+    }
+
     private static List<Canvas> ListFor(Dictionary<int, List<Canvas>> byLayer, int layerId)
     {
         if (!byLayer.TryGetValue(layerId, out List<Canvas>? list))
@@ -90,7 +106,7 @@ public partial class Window
         if (database is null) return;
 
         int layerId = sortingConfig.WindowSortingLayerId;
-        RenderMode mode = GetCanvasRenderMode(canvas);
+        RenderMode mode = ModeOf(canvas);
         List<Canvas> list = mode switch
         {
             RenderMode.ScreenSpaceCamera => ListFor(LayersFor(dictWindowUseSortingScreenSpaceCamera, canvas.sortingLayerName), layerId),
@@ -107,7 +123,7 @@ public partial class Window
         {
             Canvas c = list[i];
             listed |= ReferenceEquals(c, canvas);
-            if (!Exists(c) || GetCanvasRenderMode(c) != mode)
+            if (!Exists(c) || ModeOf(c) != mode)
             {
                 list.RemoveAt(i);
                 continue;
@@ -120,11 +136,13 @@ public partial class Window
                 Array.Resize(ref sortOrders, count * 2);
             }
             int o = c.sortingOrder, at = count;
-            while (at > 0 && sortOrders[at - 1] > o)
+            // The list mostly comes in order already (each sort leaves its shown canvases numbered in a
+            // row), so the canvas usually goes last; otherwise after the last one of an equal or lower order.
+            if (count > 0 && sortOrders[count - 1] > o)
             {
-                sortCanvases[at] = sortCanvases[at - 1];
-                sortOrders[at] = sortOrders[at - 1];
-                at--;
+                at = UpperBound(sortOrders, count - 1, o);
+                Array.Copy(sortCanvases, at, sortCanvases, at + 1, count - at);
+                Array.Copy(sortOrders, at, sortOrders, at + 1, count - at);
             }
             sortCanvases[at] = c;
             sortOrders[at] = o;

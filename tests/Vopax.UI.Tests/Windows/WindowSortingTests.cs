@@ -124,6 +124,17 @@ public class WindowSortingTests
                 c.OpenImmediate();
                 Assert.Equal((5, 6, 7), (Order(a), Order(b), Order(c)));
             } },
+        { "shown windows out of list order pack by order, equal orders in list order", e =>
+            {
+                var shown = Enumerable.Range(0, 7).Select(i => Sorted("w" + i, 0)).ToList();
+                foreach (Window w in shown) w.OpenImmediate();
+                int[] orders = [9, 3, 9, 1, 3, 12, 3];
+                for (int i = 0; i < shown.Count; i++) shown[i].GetComponent<Canvas>()!.sortingOrder = orders[i];
+                Window top = Sorted("top", 0);
+                top.OpenImmediate();
+                // By order: w3 (1), w1 w4 w6 (3), w0 w2 (9), w5 (12), then the opened one.
+                Assert.Equal([9, 6, 10, 5, 7, 11, 8, 12], shown.Append(top).Select(Order));
+            } },
         { "21 windows run past the band", e =>
             {
                 var all = Enumerable.Range(0, 21).Select(i => Sorted("w" + i, 0)).ToList();
