@@ -106,7 +106,7 @@ public class SubjectTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_only_observer_may_subscribe_emit_and_throw_during_an_emission_and_the_subject_stays_free(bool withValue)
+    public void A_lone_observer_may_subscribe_emit_and_throw_during_an_emission_and_a_failing_one_among_many_stops_no_other(bool withValue)
     {
         TestEngine.Run(e =>
         {
@@ -115,9 +115,15 @@ public class SubjectTests
             var plain = new Subject();
             var valued = new Subject<int>();
             Action emit = withValue ? () => valued.Emit(1) : plain.Emit;
+            // D fails on every call; the others after it must still be reached.
+            Action Named(string name) => () =>
+            {
+                trace.Add(name);
+                if (name == "D") throw new InvalidOperationException("D fails");
+            };
             Func<string, Disposable?> subscribe = name => withValue
-                ? valued.Subscribe(_ => trace.Add(name))
-                : plain.Subscribe(() => trace.Add(name));
+                ? valued.Subscribe(_ => Named(name)())
+                : plain.Subscribe(Named(name));
             bool first = true;
             Action<int> onlyA = _ =>
             {
@@ -133,7 +139,7 @@ public class SubjectTests
 
             emit();
             Assert.Equal("A A D", string.Join(" ", trace));
-            Assert.Equal(["A fails"], e.Logs.Exceptions.Select(x => x.Message));
+            Assert.Equal(["A fails", "D fails"], e.Logs.Exceptions.Select(x => x.Message));
 
             // Neither the failure nor the queued work left the subject held: another thread gets in at once.
             var worker = new Thread(() => subscribe("E")) { IsBackground = true };
@@ -142,6 +148,7 @@ public class SubjectTests
             trace.Clear();
             emit();
             Assert.Equal("A D E", string.Join(" ", trace));
+            Assert.Equal(["A fails", "D fails", "D fails"], e.Logs.Exceptions.Select(x => x.Message));
         });
     }
 
