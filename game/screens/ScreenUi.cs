@@ -115,6 +115,20 @@ public static class ScreenUi
         return b;
     }
 
+    /// <summary>Popups are drawn above every ad surface, so the banner is dimmed with the rest of the screen.</summary>
+    public const int PopupOrder = Platform.Screens.AdOverlay.SortingOrder + 1;
+
+    /// <summary>The layer a popup's dim and card are built in: the whole screen, drawn at <see cref="PopupOrder"/>.</summary>
+    public static RectTransform PopupLayer(Transform parent, string name)
+    {
+        RectTransform layer = UiBuild.Stretch(parent, name);
+        Canvas c = layer.gameObject.AddComponent<Canvas>();
+        c.overrideSorting = true;
+        c.sortingOrder = PopupOrder;
+        layer.gameObject.AddComponent<AboveAds>();
+        return layer;
+    }
+
     /// <summary>A popup's dimmed screen, larger than any window shape; built just before its card so it lies under it.</summary>
     public static GameObject DimScreen(Transform parent, string name)
     {
