@@ -21,6 +21,9 @@ public static class AdsTemplates
     public const string GdprPrivacyLabel = "Privacy Policy";
     public const string GdprAcceptLabel = "Accept";
 
+    /// <summary>Deep enough that the white label reads at 4.5:1.</summary>
+    public static readonly Color32 AcceptGreen = new(24, 128, 56, 255);
+
     private static readonly Color32 White = new(255, 255, 255, 255);
 
     [OnLoad(LoadTime.BeforeFirstScene)]
@@ -117,7 +120,7 @@ public static class AdsTemplates
         Color32 link = new(40, 110, 220, 255);
         popup.buttonTermOfService = TemplateUi.Button("Terms of Service", panel.transform, new Vector2(0, 0), new Vector2(440, 80), GdprTermsLabel, link);
         popup.buttonPrivacyPolicy = TemplateUi.Button("Privacy Policy", panel.transform, new Vector2(0, -95), new Vector2(440, 80), GdprPrivacyLabel, link);
-        popup.buttonAccept = TemplateUi.Button("Accept", panel.transform, new Vector2(0, -205), new Vector2(440, 96), GdprAcceptLabel, new Color32(40, 160, 80, 255));
+        popup.buttonAccept = TemplateUi.Button("Accept", panel.transform, new Vector2(0, -205), new Vector2(440, 96), GdprAcceptLabel, AcceptGreen);
         return root;
     }
 

@@ -18,6 +18,44 @@ public class ConsentTests
         e.Step();
     }
 
+    private static float Luminance(Color c)
+    {
+        static float Lin(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        return 0.2126f * Lin(c.r) + 0.7152f * Lin(c.g) + 0.0722f * Lin(c.b);
+    }
+
+    private static float Contrast(Color a, Color b)
+    {
+        float la = Luminance(a), lb = Luminance(b);
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
+    [Fact]
+    public void Every_label_of_the_consent_window_reads_at_four_and_a_half_to_one_on_its_button_also_under_the_hover_tint()
+    {
+        TestEngine.Run(e =>
+        {
+            StartScene(e);
+            PopupGDPRManager.OpenStatic();
+            e.Steps(20);
+            Window window = WindowManager.GetWindow(PopupGDPRManager.WindowName)!;
+            var poor = new List<string>();
+            Button[] buttons = window.GetComponentsInChildren<Button>(true);
+            Assert.Equal(3, buttons.Length);
+            foreach (Button b in buttons)
+            {
+                Color face = ((Image)b.targetGraphic!).color;
+                Text label = b.GetComponentInChildren<Text>(true)!;
+                foreach (Color tint in new[] { b.colors.normalColor, b.colors.highlightedColor })
+                {
+                    float ratio = Contrast(label.color, face * tint);
+                    if (ratio < 4.5f) poor.Add($"{b.name} {ratio:F1}:1");
+                }
+            }
+            Assert.True(poor.Count == 0, "hard to read: " + string.Join(", ", poor));
+        });
+    }
+
     [Fact]
     public void Accept_stores_Authorized_which_survives_a_logout_and_login()
     {

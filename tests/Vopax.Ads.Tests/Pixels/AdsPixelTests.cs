@@ -101,7 +101,7 @@ public class AdsPixelTests
         (byte r, byte g, byte b, _) = img[40, 60];
         Assert.True(g < Game.g / 2 && g > 5, $"the backdrop should dim the game, got ({r}, {g}, {b})");
         AssertColour(img, 60, 480, (250, 250, 252), 6, "the panel");
-        AssertColour(img, 150, 604, (40, 160, 80), 12, "the Accept button");
+        AssertColour(img, 150, 604, (24, 128, 56), 12, "the Accept button");
         AssertColour(img, 150, 450, (40, 110, 220), 12, "the Terms of Service button");
         Assert.True(Count(img, 150, 390, 250, 290, (r, g, b) => r < 90 && g < 90 && b < 110) > 200, "the title should be drawn");
         Assert.True(Count(img, 80, 460, 310, 400, (r, g, b) => r < 90 && g < 90 && b < 110) > 600, "the body should be drawn");
