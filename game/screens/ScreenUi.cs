@@ -122,11 +122,18 @@ public static class ScreenUi
     public static RectTransform PopupLayer(Transform parent, string name)
     {
         RectTransform layer = UiBuild.Stretch(parent, name);
-        Canvas c = layer.gameObject.AddComponent<Canvas>();
-        c.overrideSorting = true;
-        c.sortingOrder = PopupOrder;
-        layer.gameObject.AddComponent<AboveAds>();
+        AboveAds(layer.gameObject, 0);
         return layer;
+    }
+
+    /// <summary>Draws a part of a popup above the ad surfaces: at <see cref="PopupOrder"/> plus <paramref name="step"/>,
+    /// so a card (a higher step) lies over its dim.</summary>
+    public static void AboveAds(GameObject part, int step)
+    {
+        Canvas c = part.AddComponent<Canvas>();
+        c.overrideSorting = true;
+        c.sortingOrder = PopupOrder + step;
+        part.AddComponent<AboveAds>();
     }
 
     /// <summary>A popup's dimmed screen, larger than any window shape; built just before its card so it lies under it.</summary>

@@ -184,6 +184,7 @@ public class ScreenShotTests
             (byte r, byte g, byte b, byte a) panel = Px(img, 0, -260);
             Assert.True(panel.r > 200 && panel.g > 200 && panel.b > 200, $"no internet: the window panel is {panel}");
             Fill(img, "no internet", 0, 90, (217, 77, 77));
+            Fill(img, "no internet", 0, -600, DimmedBanner, 16);
         }
         finally
         {

@@ -3,6 +3,7 @@ using Engine.UI;
 using TestKit;
 using Vopax.AdsSystem;
 using Vopax.AdsSystem.AdsServices.Fake;
+using NoInternetSystem;
 
 namespace Fireworks.Game.Tests;
 
@@ -102,23 +103,36 @@ public class ScreenLooksTests
         return Rect.MinMaxRect(corners[0].x, corners[0].y, corners[2].x, corners[2].y);
     }
 
+    /// <summary>A popup's dimmed screen: a dark, mostly opaque image that takes the clicks.</summary>
+    private static bool IsDim(Image i) => i.isActiveAndEnabled && i.raycastTarget && i.color.a >= 0.5f && i.color.r + i.color.g + i.color.b < 0.1f;
+
     [Theory]
     [InlineData("Settings")]
     [InlineData("Rate us")]
+    [InlineData("No internet")]
     public void A_popup_dims_the_banner_too_and_the_banner_stays_shown(string popup) => TestEngine.Run(e =>
     {
         ScreensFixture.Boot(e);
         e.Advance(MainMenuController.BannerAfterSeconds + 1f);
         Assert.True(AdsManager.Banner!.IsAnyShowing());
-        ScreensFixture.Tap(e, "Settings");
-        e.Advance(1f);
-        if (popup != "Settings") ScreensFixture.Tap(e, "Rate us");
+        Assert.DoesNotContain(EngineObject.FindObjectsByType<Image>(), IsDim);
+        if (popup == "No internet")
+        {
+            Application.reachabilityOverride = NetworkReachability.NotReachable;
+            CheckAndShowPopupNoInternet.instance!.CheckInternetNow();
+        }
+        else
+        {
+            ScreensFixture.Tap(e, "Settings");
+            e.Advance(1f);
+            if (popup != "Settings") ScreensFixture.Tap(e, "Rate us");
+        }
         e.Advance(1f);
         var banner = EngineObject.FindObjectsByType<FakeAdsBannerUI>().Single(b => b.IsOpening);
         Image[] faces = banner.GetComponentsInChildren<Image>();
         Assert.NotEmpty(faces);
         // Every part of the banner has a dim drawn after it and over the whole of it.
-        List<Image> dims = EngineObject.FindObjectsByType<Image>().Where(i => i.isActiveAndEnabled && i.color == ScreenUi.Dim).ToList();
+        List<Image> dims = EngineObject.FindObjectsByType<Image>().Where(IsDim).ToList();
         foreach (Image face in faces)
         {
             Rect box = ScreenBox(face);
@@ -129,13 +143,13 @@ public class ScreenLooksTests
         Rect b0 = ScreenBox(faces[0]);
         var hits = new List<RaycastResult>();
         EventSystem.current!.RaycastAll(new PointerEventData(EventSystem.current) { position = b0.center }, hits);
-        Assert.True(hits.Count > 0 && hits[0].gameObject!.GetComponent<Image>() is { } top && top.color == ScreenUi.Dim, $"a tap on the banner reaches {(hits.Count > 0 ? hits[0].gameObject!.name : "nothing")}");
+        Assert.True(hits.Count > 0 && hits[0].gameObject!.GetComponent<Image>() is { } top && IsDim(top), $"a tap on the banner reaches {(hits.Count > 0 ? hits[0].gameObject!.name : "nothing")}");
         Assert.True(AdsManager.Banner!.IsAnyShowing());
         Assert.True(banner.IsOpening);
 
-        ScreensFixture.Tap(e, "Close");
+        ScreensFixture.Tap(e, popup == "No internet" ? "Close Button" : "Close");
         e.Advance(1f);
-        Assert.DoesNotContain(EngineObject.FindObjectsByType<Image>(), i => i.isActiveAndEnabled && i.color == ScreenUi.Dim);
+        Assert.DoesNotContain(EngineObject.FindObjectsByType<Image>(), IsDim);
     });
 
     [Fact]
