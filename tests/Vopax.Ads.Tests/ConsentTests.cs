@@ -3,6 +3,7 @@ using Engine.UI;
 using GdprSystem;
 using TestKit;
 using Vopax.AdsSystem;
+using Vopax.AdsSystem.AdsServices.Fake;
 using Vopax.SaveGameSystem;
 using Vopax.WindowSystem;
 
@@ -30,21 +31,22 @@ public class ConsentTests
         return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
     }
 
-    [Fact]
-    public void Every_label_of_the_consent_window_reads_at_four_and_a_half_to_one_on_its_button_also_under_the_hover_tint()
+    [Theory]
+    [InlineData(AdsTemplates.GdprWindowPath, 3)]
+    [InlineData(FakeAdsPaths.FullScreenUI, 3)]
+    [InlineData(FakeAdsPaths.AppOpenUI, 2)]
+    public void Every_button_label_of_the_consent_window_and_the_fake_screens_reads_at_four_and_a_half_to_one_also_under_the_hover_tint(string template, int count)
     {
         TestEngine.Run(e =>
         {
             StartScene(e);
-            PopupGDPRManager.OpenStatic();
-            e.Steps(20);
-            Window window = WindowManager.GetWindow(PopupGDPRManager.WindowName)!;
+            GameObject copy = EngineObject.Instantiate(Resources.Load<GameObject>(template)!);
             var poor = new List<string>();
-            Button[] buttons = window.GetComponentsInChildren<Button>(true);
-            Assert.Equal(3, buttons.Length);
+            Button[] buttons = copy.GetComponentsInChildren<Button>(true);
+            Assert.Equal(count, buttons.Length);
             foreach (Button b in buttons)
             {
-                Color face = ((Image)b.targetGraphic!).color;
+                Color face = b.GetComponent<Image>()!.color;
                 Text label = b.GetComponentInChildren<Text>(true)!;
                 foreach (Color tint in new[] { b.colors.normalColor, b.colors.highlightedColor })
                 {
