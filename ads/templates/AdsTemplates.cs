@@ -21,6 +21,9 @@ public static class AdsTemplates
     public const string GdprPrivacyLabel = "Privacy Policy";
     public const string GdprAcceptLabel = "Accept";
 
+    /// <summary>The green of Accept, Finish and Success: deep enough that a white label reads at 4.5:1.</summary>
+    public static readonly Color32 LabelGreen = new(24, 128, 56, 255);
+
     private static readonly Color32 White = new(255, 255, 255, 255);
 
     [OnLoad(LoadTime.BeforeFirstScene)]
@@ -44,7 +47,7 @@ public static class AdsTemplates
         TemplateUi.Box("Ad Area", root.transform, new Vector2(0, 120), new Vector2(600, 600), new Color32(52, 60, 96, 255));
         ui.textTitleAds = TemplateUi.Label("Title", root.transform, new Vector2(0, 500), new Vector2(680, 120), "", 40, White);
         ui.buttonSkip = TemplateUi.Button("Skip", root.transform, new Vector2(-220, -420), new Vector2(200, 90), "Skip", new Color32(110, 110, 120, 255));
-        ui.buttonFinish = TemplateUi.Button("Finish", root.transform, new Vector2(0, -420), new Vector2(200, 90), "Finish", new Color32(40, 160, 80, 255));
+        ui.buttonFinish = TemplateUi.Button("Finish", root.transform, new Vector2(0, -420), new Vector2(200, 90), "Finish", LabelGreen);
         ui.buttonFail = TemplateUi.Button("Fail", root.transform, new Vector2(220, -420), new Vector2(200, 90), "Fail", new Color32(200, 60, 50, 255));
         return root;
     }
@@ -55,7 +58,7 @@ public static class AdsTemplates
         var ui = root.AddComponent<FakeAdsAppOpenUI>();
         TemplateUi.Stretch("Background", root.transform, new Color32(20, 40, 60, 255));
         ui.textAppName = TemplateUi.Label("App Name", root.transform, new Vector2(0, 200), new Vector2(680, 160), "", 64, White);
-        ui.buttonSuccess = TemplateUi.Button("Success", root.transform, new Vector2(-150, -400), new Vector2(240, 90), "Success", new Color32(40, 160, 80, 255));
+        ui.buttonSuccess = TemplateUi.Button("Success", root.transform, new Vector2(-150, -400), new Vector2(240, 90), "Success", LabelGreen);
         ui.buttonFailed = TemplateUi.Button("Failed", root.transform, new Vector2(150, -400), new Vector2(240, 90), "Failed", new Color32(200, 60, 50, 255));
         return root;
     }
@@ -117,7 +120,7 @@ public static class AdsTemplates
         Color32 link = new(40, 110, 220, 255);
         popup.buttonTermOfService = TemplateUi.Button("Terms of Service", panel.transform, new Vector2(0, 0), new Vector2(440, 80), GdprTermsLabel, link);
         popup.buttonPrivacyPolicy = TemplateUi.Button("Privacy Policy", panel.transform, new Vector2(0, -95), new Vector2(440, 80), GdprPrivacyLabel, link);
-        popup.buttonAccept = TemplateUi.Button("Accept", panel.transform, new Vector2(0, -205), new Vector2(440, 96), GdprAcceptLabel, new Color32(40, 160, 80, 255));
+        popup.buttonAccept = TemplateUi.Button("Accept", panel.transform, new Vector2(0, -205), new Vector2(440, 96), GdprAcceptLabel, LabelGreen);
         return root;
     }
 

@@ -36,6 +36,9 @@ public static class ScreenWindowTemplates
         Window w = WindowBuilder.Build(PopupNoInternetManager.WindowName, WindowBuilder.Frame.CanvasPortrait, WindowBuilder.Motion.TweenFadeAndScaleUp,
             new Vector2(600f, 560f), "No internet", true, PopupLayer);
         RectTransform content = WindowBuilder.ContentOf(w);
+        // Over the banner too, as the other popups; the window's own canvas still takes its place among the windows.
+        ScreenUi.AboveAds(w.transform.Find(WindowBuilder.BackdropName)!.gameObject, 0);
+        ScreenUi.AboveAds(content.gameObject, 1);
         ScreenUi.Icon(content, "No Network", new Vector2(0f, 90f), 150f, Glyphs.Kind.NoNetwork, new Color(0.85f, 0.3f, 0.3f, 1f));
         ScreenUi.Label(content, "Text", new Vector2(0f, -60f), new Vector2(540f, 120f), NoInternetText, 30, WindowBuilder.TitleColour);
         Image spin = ScreenUi.Icon(content, "Loading", new Vector2(0f, -190f), 80f, Glyphs.Kind.Spinner, ScreenUi.Cool);

@@ -2,7 +2,7 @@ using Engine;
 using Engine.UI;
 
 /// <summary>Where the fireworks would be: a short word when the catalogue could not be read, instead of an empty
-/// page. The pager and its dots hide with the empty pages.</summary>
+/// page. The pager's dots hide with the empty pages (its arrows: <see cref="PlayModeUI.OnPageChange()"/>).</summary>
 public class CatalogueNote : MonoBehaviour
 {
     public const string Message = "The fireworks could not be loaded.\nPlease reinstall the game.";

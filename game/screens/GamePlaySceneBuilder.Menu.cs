@@ -35,8 +35,9 @@ public static partial class GamePlaySceneBuilder
 
     private static PopupAction BuildSettings(RectTransform root, out Button rateButton)
     {
-        GameObject dim = ScreenUi.DimScreen(root, "Settings Dim");
-        Image panel = ScreenUi.Box(root, "Settings Panel", Vector2.zero, new Vector2(600f, 700f), ScreenUi.Panel, 32);
+        RectTransform layer = ScreenUi.PopupLayer(root, "Settings Popup");
+        GameObject dim = ScreenUi.DimScreen(layer, "Settings Dim");
+        Image panel = ScreenUi.Box(layer, "Settings Panel", Vector2.zero, new Vector2(600f, 700f), ScreenUi.Panel, 32);
         RectTransform p = panel.rectTransform;
         PopupAction action = panel.gameObject.AddComponent<PopupAction>();
         action.rect = p;
@@ -78,8 +79,9 @@ public static partial class GamePlaySceneBuilder
 
     private static RatePopup BuildRate(RectTransform root)
     {
-        GameObject dim = ScreenUi.DimScreen(root, "Rate Dim");
-        Image panel = ScreenUi.Box(root, "Rate Panel", Vector2.zero, new Vector2(620f, 640f), ScreenUi.Panel, 32);
+        RectTransform layer = ScreenUi.PopupLayer(root, "Rate Popup");
+        GameObject dim = ScreenUi.DimScreen(layer, "Rate Dim");
+        Image panel = ScreenUi.Box(layer, "Rate Panel", Vector2.zero, new Vector2(620f, 640f), ScreenUi.Panel, 32);
         RectTransform p = panel.rectTransform;
         RatePopup rate = panel.gameObject.AddComponent<RatePopup>();
         rate.rect = p;

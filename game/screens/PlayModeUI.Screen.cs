@@ -50,8 +50,10 @@ public partial class PlayModeUI
     {
         if (scrollSnap is not { } s) return;
         int selected = s.CurrentPanel;
-        SetShown(s.prevButton, selected != 0);
-        SetShown(s.nextButton, selected + 1 != s.PanelCount);
+        // Without a catalogue the pages are empty and the note stands in their place: nothing to page.
+        bool paged = GameResource.Instance is not null;
+        SetShown(s.prevButton, paged && selected != 0);
+        SetShown(s.nextButton, paged && selected + 1 != s.PanelCount);
     }
 
     /// <summary>The pager's panel-changed listener.</summary>

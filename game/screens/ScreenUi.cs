@@ -115,6 +115,27 @@ public static class ScreenUi
         return b;
     }
 
+    /// <summary>Popups are drawn above every ad surface, so the banner is dimmed with the rest of the screen.</summary>
+    public const int PopupOrder = Platform.Screens.AdOverlay.SortingOrder + 1;
+
+    /// <summary>The layer a popup's dim and card are built in: the whole screen, drawn at <see cref="PopupOrder"/>.</summary>
+    public static RectTransform PopupLayer(Transform parent, string name)
+    {
+        RectTransform layer = UiBuild.Stretch(parent, name);
+        AboveAds(layer.gameObject, 0);
+        return layer;
+    }
+
+    /// <summary>Draws a part of a popup above the ad surfaces: at <see cref="PopupOrder"/> plus <paramref name="step"/>,
+    /// so a card (a higher step) lies over its dim.</summary>
+    public static void AboveAds(GameObject part, int step)
+    {
+        Canvas c = part.AddComponent<Canvas>();
+        c.overrideSorting = true;
+        c.sortingOrder = PopupOrder + step;
+        part.AddComponent<AboveAds>();
+    }
+
     /// <summary>A popup's dimmed screen, larger than any window shape; built just before its card so it lies under it.</summary>
     public static GameObject DimScreen(Transform parent, string name)
     {

@@ -12,7 +12,7 @@ public class ScreenShotTests
     private static (int x, int y) At(float cx, float cy) => ((int)MathF.Round(W / 2f + 0.75f * cx), (int)MathF.Round(H / 2f - 0.75f * cy));
 
     private static readonly (int r, int g, int b) Orange = (250, 158, 41), Blue = (31, 102, 214), Gold = (255, 214, 51),
-        Green = (51, 191, 89), BannerOrange = (232, 124, 22), AdGreen = (33, 150, 72), VideoRed = (255, 89, 77);
+        Green = (51, 191, 89), BannerOrange = (232, 124, 22), DimmedBanner = (93, 50, 12), AdGreen = (33, 150, 72), VideoRed = (255, 89, 77);
 
     private static bool Near((byte r, byte g, byte b, byte a) p, (int r, int g, int b) c, int tolerance = 40) =>
         Math.Abs(p.r - c.r) <= tolerance && Math.Abs(p.g - c.g) <= tolerance && Math.Abs(p.b - c.b) <= tolerance;
@@ -23,10 +23,12 @@ public class ScreenShotTests
         return img[x, y];
     }
 
-    private static void Fill(PngImage img, string shot, float cx, float cy, (int, int, int) colour, bool present = true)
+    private static void Fill(PngImage img, string shot, float cx, float cy, (int, int, int) colour, bool present = true) => Fill(img, shot, cx, cy, colour, 40, present);
+
+    private static void Fill(PngImage img, string shot, float cx, float cy, (int, int, int) colour, int tolerance, bool present = true)
     {
         var p = Px(img, cx, cy);
-        Assert.True(Near(p, colour) == present, $"{shot}: at canvas ({cx}, {cy}) {p} is {(present ? "not" : "still")} near {colour}");
+        Assert.True(Near(p, colour, tolerance) == present, $"{shot}: at canvas ({cx}, {cy}) {p} is {(present ? "not" : "still")} near {colour}");
     }
 
     /// <summary>Pixels brighter than a lit burst in the sky above the ground line and below the top bar.</summary>
@@ -105,7 +107,11 @@ public class ScreenShotTests
                 $"settings: PLAY shows through the card ({overPlay} on {card})");
             Fill(menu, "menu", -150, 360, Orange);
             Fill(settings, "settings", -150, 360, Orange, present: false);
-            Fill(Shot("04-rate"), "rate", -220, 90, Gold);
+            PngImage rate = Shot("04-rate");
+            Fill(rate, "rate", -220, 90, Gold);
+            // The banner is dimmed with the rest of the screen under either popup, and still drawn.
+            Fill(settings, "settings", 0, -600, DimmedBanner, 16);
+            Fill(rate, "rate", 0, -600, DimmedBanner, 16);
 
             PngImage page0 = Shot("05-catalogue-page0");
             Fill(page0, "page 0", 280, -460, Blue);
@@ -178,6 +184,7 @@ public class ScreenShotTests
             (byte r, byte g, byte b, byte a) panel = Px(img, 0, -260);
             Assert.True(panel.r > 200 && panel.g > 200 && panel.b > 200, $"no internet: the window panel is {panel}");
             Fill(img, "no internet", 0, 90, (217, 77, 77));
+            Fill(img, "no internet", 0, -600, DimmedBanner, 16);
         }
         finally
         {

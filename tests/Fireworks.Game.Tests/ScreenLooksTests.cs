@@ -1,6 +1,9 @@
 using Engine;
 using Engine.UI;
 using TestKit;
+using Vopax.AdsSystem;
+using Vopax.AdsSystem.AdsServices.Fake;
+using NoInternetSystem;
 
 namespace Fireworks.Game.Tests;
 
@@ -92,6 +95,78 @@ public class ScreenLooksTests
         Assert.True(ScreensFixture.Shown("PLAY"));
     });
 
+    /// <summary>The box a graphic covers on the screen, in pixels.</summary>
+    private static Rect ScreenBox(Graphic g)
+    {
+        var corners = new Vector3[4];
+        g.rectTransform.GetWorldCorners(corners);
+        return Rect.MinMaxRect(corners[0].x, corners[0].y, corners[2].x, corners[2].y);
+    }
+
+    /// <summary>A popup's dimmed screen: a dark, mostly opaque image that takes the clicks.</summary>
+    private static bool IsDim(Image i) => i.isActiveAndEnabled && i.raycastTarget && i.color.a >= 0.5f && i.color.r + i.color.g + i.color.b < 0.1f;
+
+    [Theory]
+    [InlineData("Settings")]
+    [InlineData("Rate us")]
+    [InlineData("No internet")]
+    public void A_popup_dims_the_banner_too_and_the_banner_stays_shown(string popup) => TestEngine.Run(e =>
+    {
+        ScreensFixture.Boot(e);
+        e.Advance(MainMenuController.BannerAfterSeconds + 1f);
+        Assert.True(AdsManager.Banner!.IsAnyShowing());
+        Assert.DoesNotContain(EngineObject.FindObjectsByType<Image>(), IsDim);
+        if (popup == "No internet")
+        {
+            Application.reachabilityOverride = NetworkReachability.NotReachable;
+            CheckAndShowPopupNoInternet.instance!.CheckInternetNow();
+        }
+        else
+        {
+            ScreensFixture.Tap(e, "Settings");
+            e.Advance(1f);
+            if (popup != "Settings") ScreensFixture.Tap(e, "Rate us");
+        }
+        e.Advance(1f);
+        var banner = EngineObject.FindObjectsByType<FakeAdsBannerUI>().Single(b => b.IsOpening);
+        Image[] faces = banner.GetComponentsInChildren<Image>();
+        Assert.NotEmpty(faces);
+        // Every part of the banner has a dim drawn after it and over the whole of it.
+        List<Image> dims = EngineObject.FindObjectsByType<Image>().Where(IsDim).ToList();
+        foreach (Image face in faces)
+        {
+            Rect box = ScreenBox(face);
+            Assert.True(dims.Exists(d => d.depth > face.depth && ScreenBox(d).Contains(box.min) && ScreenBox(d).Contains(box.max - new Vector2(0.5f, 0.5f))),
+                $"{face.name} at {box} is drawn over the dim ({string.Join(", ", dims.Select(d => $"{d.name} {ScreenBox(d)} depth {d.depth} vs {face.depth}"))})");
+        }
+        // A tap on the dimmed banner reaches the dim, never the ad; the banner is still shown for the ad logic.
+        Rect b0 = ScreenBox(faces[0]);
+        var hits = new List<RaycastResult>();
+        EventSystem.current!.RaycastAll(new PointerEventData(EventSystem.current) { position = b0.center }, hits);
+        Assert.True(hits.Count > 0 && hits[0].gameObject!.GetComponent<Image>() is { } top && IsDim(top), $"a tap on the banner reaches {(hits.Count > 0 ? hits[0].gameObject!.name : "nothing")}");
+        Assert.True(AdsManager.Banner!.IsAnyShowing());
+        Assert.True(banner.IsOpening);
+
+        ScreensFixture.Tap(e, popup == "No internet" ? "Close Button" : "Close");
+        e.Advance(1f);
+        Assert.DoesNotContain(EngineObject.FindObjectsByType<Image>(), IsDim);
+    });
+
+    [Fact]
+    public void A_full_screen_ad_that_opens_while_a_popup_is_up_is_drawn_over_the_popup() => TestEngine.Run(e =>
+    {
+        ScreensFixture.Boot(e);
+        ScreensFixture.Tap(e, "Settings");
+        e.Advance(1f);
+        AdsManager.Interstitial!.Show();
+        // Its buttons are reached, not the popup's dim.
+        ScreensFixture.EndAd(e, "Skip");
+        GameRig.StepUntil(e, () => !AdsManager.IsShowingAnyFullScreenAds(), 120);
+        e.Step();
+        Assert.True(ScreensFixture.Shown("Close"));
+        Assert.False(ScreensFixture.Shown("PLAY"));
+    });
+
     [Fact]
     public void An_unreadable_catalogue_shows_a_word_where_the_fireworks_would_be_and_no_pager_dots() => TestEngine.Run(e =>
     {
@@ -108,6 +183,29 @@ public class ScreenLooksTests
         ScreensFixture.Tap(e, "FREE FIRE");
         e.Advance(1.2f);
         Assert.True(ScreensFixture.TextShown(CatalogueNote.Message));
+    });
+
+    [Fact]
+    public void An_unreadable_catalogue_has_no_page_arrows_also_after_the_keys_turn_a_page() => TestEngine.Run(e =>
+    {
+        string dir = Path.Combine(e.DataDir, "resources");
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, Fireworks.Game.Content.CatalogueReader.FileName), "{ \"firework\": ");
+        ScreensFixture.Boot(e, () => Resources.rootFolder = dir);
+        ScreensFixture.Tap(e, "PLAY");
+        e.Advance(0.5f);
+        ScrollSnap snap = ScreensFixture.Play.scrollSnap!;
+        foreach (KeyCode key in new[] { KeyCode.None, KeyCode.RightArrow, KeyCode.LeftArrow })
+        {
+            if (key != KeyCode.None) ScreensFixture.Key(e, key);
+            e.Advance(0.5f);
+            Assert.False(snap.prevButton!.gameObject.activeInHierarchy, $"after {key}: the previous-page arrow shows");
+            Assert.False(snap.nextButton!.gameObject.activeInHierarchy, $"after {key}: the next-page arrow shows");
+            Assert.False(ScreensFixture.Play.menuUI!.GetComponentInChildren<PagerDots>(true)!.gameObject.activeInHierarchy);
+        }
+        ScreensFixture.Tap(e, "Back");
+        ScreensFixture.Tap(e, "PLAY");
+        Assert.False(snap.nextButton!.gameObject.activeInHierarchy);
     });
 
     [Fact]

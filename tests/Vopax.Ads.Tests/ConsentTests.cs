@@ -3,6 +3,7 @@ using Engine.UI;
 using GdprSystem;
 using TestKit;
 using Vopax.AdsSystem;
+using Vopax.AdsSystem.AdsServices.Fake;
 using Vopax.SaveGameSystem;
 using Vopax.WindowSystem;
 
@@ -16,6 +17,45 @@ public class ConsentTests
     {
         e.StartScene("Consent", () => new GameObject("camera"));
         e.Step();
+    }
+
+    private static float Luminance(Color c)
+    {
+        static float Lin(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        return 0.2126f * Lin(c.r) + 0.7152f * Lin(c.g) + 0.0722f * Lin(c.b);
+    }
+
+    private static float Contrast(Color a, Color b)
+    {
+        float la = Luminance(a), lb = Luminance(b);
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
+    [Theory]
+    [InlineData(AdsTemplates.GdprWindowPath, 3)]
+    [InlineData(FakeAdsPaths.FullScreenUI, 3)]
+    [InlineData(FakeAdsPaths.AppOpenUI, 2)]
+    public void Every_button_label_of_the_consent_window_and_the_fake_screens_reads_at_four_and_a_half_to_one_also_under_the_hover_tint(string template, int count)
+    {
+        TestEngine.Run(e =>
+        {
+            StartScene(e);
+            GameObject copy = EngineObject.Instantiate(Resources.Load<GameObject>(template)!);
+            var poor = new List<string>();
+            Button[] buttons = copy.GetComponentsInChildren<Button>(true);
+            Assert.Equal(count, buttons.Length);
+            foreach (Button b in buttons)
+            {
+                Color face = b.GetComponent<Image>()!.color;
+                Text label = b.GetComponentInChildren<Text>(true)!;
+                foreach (Color tint in new[] { b.colors.normalColor, b.colors.highlightedColor })
+                {
+                    float ratio = Contrast(label.color, face * tint);
+                    if (ratio < 4.5f) poor.Add($"{b.name} {ratio:F1}:1");
+                }
+            }
+            Assert.True(poor.Count == 0, "hard to read: " + string.Join(", ", poor));
+        });
     }
 
     [Fact]

@@ -20,7 +20,8 @@ public static class WindowBuilder
     public static readonly Color BackdropColour = new(0f, 0f, 0f, 0.6f);
     public static readonly Color PanelColour = new(0.95f, 0.95f, 0.97f, 1f);
     public static readonly Color TitleColour = new(0.15f, 0.15f, 0.2f, 1f);
-    public static readonly Color CloseColour = new(0.85f, 0.25f, 0.25f, 1f);
+    /// <summary>Deep enough that the white X reads at 4.5:1.</summary>
+    public static readonly Color CloseColour = new(0.78f, 0.2f, 0.2f, 1f);
     public static readonly Vector2 DefaultContentSize = new(560f, 420f);
 
     private static AnimatorController? sharedController;

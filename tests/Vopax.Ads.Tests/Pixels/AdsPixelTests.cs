@@ -101,7 +101,7 @@ public class AdsPixelTests
         (byte r, byte g, byte b, _) = img[40, 60];
         Assert.True(g < Game.g / 2 && g > 5, $"the backdrop should dim the game, got ({r}, {g}, {b})");
         AssertColour(img, 60, 480, (250, 250, 252), 6, "the panel");
-        AssertColour(img, 150, 604, (40, 160, 80), 12, "the Accept button");
+        AssertColour(img, 150, 604, (24, 128, 56), 12, "the Accept button");
         AssertColour(img, 150, 450, (40, 110, 220), 12, "the Terms of Service button");
         Assert.True(Count(img, 150, 390, 250, 290, (r, g, b) => r < 90 && g < 90 && b < 110) > 200, "the title should be drawn");
         Assert.True(Count(img, 80, 460, 310, 400, (r, g, b) => r < 90 && g < 90 && b < 110) > 600, "the body should be drawn");
@@ -129,7 +129,7 @@ public class AdsPixelTests
         AssertColour(img, 10, 950, (24, 26, 38), 4, "the screen's background");
         Assert.True(Bright(img, 100, 440, 85, 125) > 400, "the title should be drawn");
         AssertColour(img, 50, 795, (110, 110, 120), 10, "Skip");
-        AssertColour(img, 215, 795, (40, 160, 80), 10, "Finish");
+        AssertColour(img, 215, 795, (24, 128, 56), 10, "Finish");
         AssertColour(img, 380, 795, (200, 60, 50), 10, "Fail");
 
         PngImage after = Shot("after-finish");
@@ -143,7 +143,7 @@ public class AdsPixelTests
         PngImage img = Shot("app-open");
         AssertColour(img, 10, 10, (20, 40, 60), 4, "the app-open background");
         Assert.True(Bright(img, 160, 380, 305, 355) > 600, "the product name should be drawn");
-        AssertColour(img, 90, 780, (40, 160, 80), 10, "Success");
+        AssertColour(img, 90, 780, (24, 128, 56), 10, "Success");
     }
 
     [DisplayFact]

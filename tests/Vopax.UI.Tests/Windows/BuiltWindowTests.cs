@@ -41,4 +41,28 @@ public class BuiltWindowTests
             Assert.False(w.gameObject.activeSelf);
         });
     }
+
+    private static float Luminance(Color c)
+    {
+        static float Lin(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        return 0.2126f * Lin(c.r) + 0.7152f * Lin(c.g) + 0.0722f * Lin(c.b);
+    }
+
+    [Fact]
+    public void The_close_buttons_X_reads_at_four_and_a_half_to_one_on_its_face_also_under_the_hover_tint()
+    {
+        TestEngine.Run(e =>
+        {
+            Window w = WindowBuilder.Build("contrast", WindowBuilder.Frame.CanvasPortrait, WindowBuilder.Motion.TweenFade, new Vector2(400f, 300f), "Title");
+            Button close = WindowBuilder.ContentOf(w).Find(WindowBuilder.CloseButtonName)!.GetComponent<Button>()!;
+            Color face = close.GetComponent<Image>()!.color;
+            Text x = close.GetComponentInChildren<Text>(true)!;
+            foreach (Color tint in new[] { close.colors.normalColor, close.colors.highlightedColor })
+            {
+                float a = Luminance(x.color), b = Luminance(face * tint);
+                float ratio = (MathF.Max(a, b) + 0.05f) / (MathF.Min(a, b) + 0.05f);
+                Assert.True(ratio >= 4.5f, $"the X reads at {ratio:F2}:1 on {face * tint}");
+            }
+        });
+    }
 }
