@@ -21,6 +21,13 @@ public abstract class BackgroundWriterStorage : StorageService
     /// <summary>One pass of the background writer.</summary>
     private protected abstract void WriterPass();
 
+    /// <summary>Called as each record's JSON is built for a write, outside the database lock (tests hold a pass there).</summary>
+    internal Action? whileSerializing
+    {
+        get => writer.whileSerializing;
+        set => writer.whileSerializing = value;
+    }
+
     /// <summary>The end step of the current writer task (tests wait for it).</summary>
     internal Task? writerEnded => writer.Ended;
 

@@ -91,4 +91,51 @@ public class FlushTests
             ticker.WaitParked();
         });
     }
+    /// <summary>Ticks until the writer's pass for a lone change runs.</summary>
+    private static int TicksToWrite(string backend)
+        => backend == "FileSplit" ? 2 : MergedVariantTests.All.Single(v => v.Name == backend).TicksToWrite;
+
+    [Theory]
+    [MemberData(nameof(Backends))]
+    public void A_set_made_while_a_pass_builds_its_records_goes_through_and_the_next_flush_writes_it(string backend)
+    {
+        ManualWriter.Run(ticker => Open(backend, ticker), (t, db, ticker) =>
+        {
+            var storage = (BackgroundWriterStorage)db.StorageService;
+            using var held = new ManualResetEventSlim();
+            using var go = new ManualResetEventSlim();
+            using var setReturned = new ManualResetEventSlim();
+            storage.whileSerializing = () =>
+            {
+                storage.whileSerializing = null;
+                held.Set();
+                go.Wait(TimeSpan.FromSeconds(30));
+            };
+            db["v"]!.SetInt(1);
+            db["r"]!["x"]!.SetInt(1);
+            for (int i = 0; i < TicksToWrite(backend); i++) ticker.Release();
+            Assert.True(held.Wait(TimeSpan.FromSeconds(10)));
+            // Only a hang is caught: a set that waits for the held pass is let go after a while, and fails.
+            var watchdog = Task.Run(() =>
+            {
+                if (!setReturned.Wait(TimeSpan.FromSeconds(10))) go.Set();
+            });
+            db["v"]!.SetInt(2);
+            db["r"]!["x"]!.SetInt(2);
+            bool passStillHeld = !go.IsSet;
+            setReturned.Set();
+            go.Set();
+            Assert.True(watchdog.Wait(TimeSpan.FromSeconds(10)));
+            Assert.True(passStillHeld, "the sets waited for the writer's pass");
+            db.SaveAllChangesImmediately();
+            Assert.Equal("2", OnDisk(t, backend, "v"));
+            ticker.WaitParked();
+            db.CloseDatabase();
+            // Reopened from the same folder: the node record holds the second value too.
+            Database again = Open(backend, WriterTicker.RealTime);
+            Assert.Equal(2, again["r"]!["x"]!.IntValue);
+            again.CloseDatabase();
+            Assert.Empty(t.Logs.Errors);
+        });
+    }
 }
