@@ -28,6 +28,16 @@ public abstract class BackgroundWriterStorage : StorageService
         set => writer.whileSerializing = value;
     }
 
+    /// <summary>Called between two slices of a writer's pass, outside the database lock (tests hold a pass there).</summary>
+    internal Action? betweenSlices
+    {
+        get => writer.betweenSlices;
+        set => writer.betweenSlices = value;
+    }
+
+    /// <summary>Makes every slice of a writer's pass copy one node record (tests).</summary>
+    internal void SliceEveryNode() => writer.ticksPerHold = 0;
+
     /// <summary>The end step of the current writer task (tests wait for it).</summary>
     internal Task? writerEnded => writer.Ended;
 

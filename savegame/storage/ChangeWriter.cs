@@ -102,6 +102,12 @@ internal sealed class ChangeWriter(WriterTicker ticker, Func<ulong> tick, Func<u
     /// <summary>Called as each record's JSON is built from its copy (tests hold a pass there).</summary>
     internal Action? whileSerializing;
 
+    /// <summary>Called between two slices of a pass, outside the lock (tests hold a pass there).</summary>
+    internal Action? betweenSlices;
+
+    /// <summary>The clock ticks of one slice; tests make it 0, one node a slice.</summary>
+    internal long ticksPerHold = TicksPerHold;
+
     /// <summary>The JSON of a copied record, built outside the database lock.</summary>
     public JNode? Serialize(RecordImage image)
     {
@@ -133,10 +139,11 @@ internal sealed class ChangeWriter(WriterTicker ticker, Func<ulong> tick, Func<u
                 {
                     if (first) TakeMarksAsPending();
                     first = false;
-                    allCopied = Collect(pending, System.Diagnostics.Stopwatch.GetTimestamp() + TicksPerHold);
+                    allCopied = Collect(pending, System.Diagnostics.Stopwatch.GetTimestamp() + ticksPerHold);
                 }
                 if (allCopied) return TakeCollected(writeLock, withNodes, ref snapshot);
             }
+            betweenSlices?.Invoke();
             // Lets a thread waiting for the lock take it before the next slice.
             Thread.Yield();
         }

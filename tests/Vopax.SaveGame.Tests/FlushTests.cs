@@ -138,4 +138,38 @@ public class FlushTests
             Assert.Empty(t.Logs.Errors);
         });
     }
+    [Theory]
+    [MemberData(nameof(Backends))]
+    public void A_flush_in_the_middle_of_a_sliced_pass_takes_its_copies_and_the_pass_never_writes_an_older_one(string backend)
+    {
+        string[] records = Enumerable.Range(0, 10).Select(i => "r" + i.ToString(CultureInfo.InvariantCulture)).ToArray();
+        ManualWriter.Run(ticker => Open(backend, ticker), (t, db, ticker) =>
+        {
+            var storage = (BackgroundWriterStorage)db.StorageService;
+            foreach (string r in records) db[r]!["x"]!.SetInt(1);
+            db.SaveAllChangesImmediately();
+            storage.SliceEveryNode();
+            using var held = new ManualResetEventSlim();
+            using var go = new ManualResetEventSlim();
+            storage.betweenSlices = () =>
+            {
+                storage.betweenSlices = null;
+                held.Set();
+                go.Wait(TimeSpan.FromSeconds(30));
+            };
+            foreach (string r in records) db[r]!["x"]!.SetInt(2);
+            for (int i = 0; i < TicksToWrite(backend); i++) ticker.Release();
+            // The pass has copied one record holding 2 and waits before the next.
+            Assert.True(held.Wait(TimeSpan.FromSeconds(10)));
+            foreach (string r in records) db[r]!["x"]!.SetInt(3);
+            db.SaveAllChangesImmediately();
+            go.Set();
+            ticker.WaitParked();
+            db.CloseDatabase();
+            Database again = Open(backend, WriterTicker.RealTime);
+            Assert.Equal(records.Select(_ => 3), records.Select(r => again[r]!["x"]!.IntValue));
+            again.CloseDatabase();
+            Assert.Empty(t.Logs.Errors);
+        });
+    }
 }
