@@ -34,6 +34,8 @@ public class SaveSetStallBench
     private HandWrittenStore lockedStore = null!;
     private (string record, string key)[] targets = [];
     private readonly List<double> ours = new(), concurrent = new(), locked = new();
+    // Sets over 1 ms during which the garbage collector ran (it stops every thread, lock or not).
+    private readonly Dictionary<List<double>, int> slowAcrossCollection = new();
     private int round;
 
     [GlobalSetup]
@@ -73,8 +75,9 @@ public class SaveSetStallBench
         us.Sort();
         double At(double p) => us[Math.Min(us.Count - 1, (int)Math.Ceiling(p * us.Count) - 1)];
         int over = us.Count(v => v > 1000);
+        int acrossCollection = slowAcrossCollection.GetValueOrDefault(us);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"// SetStall {Target}, {who}: {us.Count} sets, p50 {At(0.5):0.0} us, p99 {At(0.99):0.0} us, p99.9 {At(0.999):0.0} us, max {us[^1]:0.0} us, {over} over 1 ms"));
+            $"// SetStall {Target}, {who}: {us.Count} sets, p50 {At(0.5):0.0} us, p99 {At(0.99):0.0} us, p99.9 {At(0.999):0.0} us, max {us[^1]:0.0} us, {over} over 1 ms ({acrossCollection} of them across a collection)"));
     }
 
     private string NextValue() => (++round & 1) == 0 ? "even value" : "odd value";
@@ -89,10 +92,13 @@ public class SaveSetStallBench
         {
             while (Stopwatch.GetTimestamp() < next) Thread.SpinWait(8);
             next += PaceTicks;
+            int collections = GC.CollectionCount(0);
             long t0 = Stopwatch.GetTimestamp();
             set((start + i) % targets.Length, v);
             long t1 = Stopwatch.GetTimestamp();
-            latencies.Add((t1 - t0) * 1e6 / Stopwatch.Frequency);
+            double us = (t1 - t0) * 1e6 / Stopwatch.Frequency;
+            latencies.Add(us);
+            if (us > 1000 && GC.CollectionCount(0) != collections) slowAcrossCollection[latencies] = slowAcrossCollection.GetValueOrDefault(latencies) + 1;
         }
     }
 

@@ -1,4 +1,7 @@
 using System.Buffers;
+using System.Globalization;
+using System.Numerics;
+using System.Text;
 using Vopax.SaveGameSystem.Core;
 using Vopax.SaveGameSystem.Json;
 
@@ -93,6 +96,99 @@ internal sealed class RecordImage
         record.Add(KeyDefine.listChild, childs);
         Release();
         return record;
+    }
+
+    /// <summary>The record's compact text, the same as the JSON writer gives for <see cref="ToJsonNode"/>,
+    /// written straight from the copy; gives the copy's buffer back. None for a stored record that is none.</summary>
+    public string? ToJsonText()
+    {
+        if (hasStored) return stored is null ? null : JsonCodec.Write(stored);
+        string text = JsonCodec.Write(this, static (sb, image) => image.WriteTo(sb));
+        Release();
+        return text;
+    }
+
+    private void WriteTo(StringBuilder sb)
+    {
+        sb.Append('{');
+        if (isRoot)
+        {
+            Member(sb, KeyDefine.nodeIdSequence);
+            JsonCodec.AppendLong(sb, nodeIdSeq);
+            sb.Append(',');
+        }
+        Member(sb, KeyDefine.childKeySeq);
+        JsonCodec.AppendLong(sb, keySeq);
+        sb.Append(',');
+        Member(sb, KeyDefine.listChild);
+        sb.Append('{');
+        for (int i = 0; i < count; i++)
+        {
+            ref Entry e = ref entries[i];
+            if (i > 0) sb.Append(',');
+            Member(sb, e.Key);
+            sb.Append('{');
+            Member(sb, KeyDefine.nodeType);
+            JsonCodec.AppendLong(sb, (long)e.Type);
+            if (e.Id > SGConstant.defaultNodeId)
+            {
+                sb.Append(',');
+                Member(sb, KeyDefine.nodeId);
+                JsonCodec.AppendLong(sb, e.Id);
+            }
+            if ((int)e.Type > 1) WriteValue(sb, ref e);
+            sb.Append('}');
+        }
+        sb.Append("}}");
+    }
+
+    private static void Member(StringBuilder sb, string name)
+    {
+        JsonCodec.WriteString(sb, name);
+        sb.Append(':');
+    }
+
+    /// <summary>The "val" member, in the forms of <see cref="NodeTypeHandler.ImportValueIntoJChild"/>.</summary>
+    private static void WriteValue(StringBuilder sb, ref Entry e)
+    {
+        switch (e.Type)
+        {
+            case NodeType.String:
+                sb.Append(',');
+                Member(sb, KeyDefine.value);
+                if (e.Wide is string text) JsonCodec.WriteString(sb, text);
+                else sb.Append("null");
+                break;
+            case NodeType.Int:
+            case NodeType.Bool:
+                sb.Append(',');
+                Member(sb, KeyDefine.value);
+                JsonCodec.AppendLong(sb, (int)e.Bits);
+                break;
+            case NodeType.Float:
+                sb.Append(',');
+                Member(sb, KeyDefine.value);
+                JsonCodec.AppendDouble(sb, BitConverter.Int32BitsToSingle((int)e.Bits));
+                break;
+            case NodeType.Long:
+                sb.Append(',');
+                Member(sb, KeyDefine.value);
+                JsonCodec.AppendLong(sb, e.Bits);
+                break;
+            case NodeType.Decimal:
+                sb.Append(',');
+                Member(sb, KeyDefine.value);
+                JsonCodec.WriteString(sb, ((decimal)e.Wide!).ToString(CultureInfo.InvariantCulture));
+                break;
+            case NodeType.BigInteger:
+                sb.Append(',');
+                Member(sb, KeyDefine.value);
+                JsonCodec.WriteString(sb, ((BigInteger)e.Wide!).ToString(CultureInfo.InvariantCulture));
+                break;
+            default:
+                Debug.LogError(NodeTypeHandler.UnknownTypeOnWrite + NodeTypeHandler.NodeTypeName(e.Type));
+                break;
+        }
     }
 
     /// <summary>Gives the buffer back to the pool; the image is empty afterwards.</summary>

@@ -108,11 +108,12 @@ internal sealed class ChangeWriter(WriterTicker ticker, Func<ulong> tick, Func<u
     /// <summary>The clock ticks of one slice; tests make it 0, one node a slice.</summary>
     internal long ticksPerHold = TicksPerHold;
 
-    /// <summary>The JSON of a copied record, built outside the database lock.</summary>
-    public JNode? Serialize(RecordImage image)
+    /// <summary>The compact text of a copied record, written outside the database lock; none for a
+    /// stored record that is none.</summary>
+    public string? Serialize(RecordImage image)
     {
         whileSerializing?.Invoke();
-        return image.ToJsonNode();
+        return image.ToJsonText();
     }
 
     /// <summary>Takes the marked records of a pass and clears their marks. The node records are copied,

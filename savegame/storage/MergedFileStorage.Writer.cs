@@ -37,7 +37,7 @@ public abstract partial class MergedFileStorage
                 {
                     if (writer.Serialize(rootImage) is { } root)
                     {
-                        dictFileContent.Add(dbFileNameNoExtension, new JString(EncodeRecord(JsonCodec.Write(root))));
+                        dictFileContent.Add(dbFileNameNoExtension, new JString(EncodeRecord(root)));
                         tableVersion++;
                         rootStored = true;
                     }
@@ -51,7 +51,7 @@ public abstract partial class MergedFileStorage
                     try
                     {
                         if (writer.Serialize(image) is not { } record) continue;
-                        dictFileContent.Add(NodeKey(id), new JString(EncodeRecord(JsonCodec.Write(record))));
+                        dictFileContent.Add(NodeKey(id), new JString(EncodeRecord(record)));
                         tableVersion++;
                     }
                     catch (Exception e) { Debug.LogException(e); }

@@ -105,7 +105,7 @@ public partial class StorageService_FileSplit
     }
 
     private byte[]? Encode(RecordImage? image)
-        => image is not null && writer.Serialize(image) is { } record ? SGAesEncrypt.EncryptStringToBytes(JsonCodec.Write(record), dbPassBytes) : null;
+        => image is not null && writer.Serialize(image) is { } text ? SGAesEncrypt.EncryptStringToBytes(text, dbPassBytes) : null;
 
     public string File_ReadAllText(string filePath) => DecipherText(File.ReadAllBytes(filePath));
 
