@@ -96,8 +96,9 @@ internal sealed class ChangeWriter(WriterTicker ticker, Func<ulong> tick, Func<u
     private Dictionary<SGNode, RecordImage?> collected = new(ReferenceEqualityComparer.Instance);
     private readonly List<SGNode> slice = new();
 
-    // How long one hold of the database lock copies records while the writer collects in slices.
-    private static readonly long TicksPerHold = System.Diagnostics.Stopwatch.Frequency / 5000;
+    // How long one hold of the database lock copies records while the writer collects in slices: short
+    // enough that a thread waiting for the lock is still spinning, not yet asleep, when it is let go.
+    private static readonly long TicksPerHold = System.Diagnostics.Stopwatch.Frequency / 20_000;
 
     /// <summary>Called as each record's JSON is built from its copy (tests hold a pass there).</summary>
     internal Action? whileSerializing;
@@ -118,7 +119,7 @@ internal sealed class ChangeWriter(WriterTicker ticker, Func<ulong> tick, Func<u
 
     /// <summary>Takes the marked records of a pass and clears their marks. The node records are copied,
     /// not built into JSON; with inSlices (the writer's passes) the nodes marked when the pass begins are
-    /// copied in holds of the database lock of about 0.2 ms each, so a set on another thread never waits for
+    /// copied in holds of the database lock of about 50 us each, so a set on another thread never waits for
     /// a whole pass, otherwise in one hold. The root record is copied in the last hold, so its id sequence
     /// counts every node id written with it. On true, writeLock is held (the caller exits it) and was
     /// taken before the database lock was released, so writes keep snapshot order.</summary>

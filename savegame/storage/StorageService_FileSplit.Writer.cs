@@ -49,9 +49,11 @@ public partial class StorageService_FileSplit
                 }
                 else
                 {
-                    // Many files: the file system overlaps their creates and renames.
+                    // Many files: the file system overlaps their creates and renames. The background
+                    // writer uses two threads only, so its files never crowd the main thread off the cores.
                     var failures = new System.Collections.Concurrent.ConcurrentBag<SGNode>();
-                    Parallel.ForEach(records, r =>
+                    var options = new ParallelOptions { MaxDegreeOfParallelism = inSlices ? BackgroundWriteThreads : -1 };
+                    Parallel.ForEach(records, options, r =>
                     {
                         if (!WriteNodeRecord(r.id, r.record)) failures.Add(r.node);
                     });
@@ -90,6 +92,7 @@ public partial class StorageService_FileSplit
     }
 
     private const int ParallelWriteThreshold = 16;
+    private const int BackgroundWriteThreads = 2;
 
     /// <summary>False when the file write failed (the node stays marked); a record that cannot be encoded is logged and dropped.</summary>
     private bool WriteNodeRecord(long id, RecordImage record)
