@@ -7,11 +7,13 @@ namespace Bench;
 /// <summary>Writing the changes of N records to disk (one value changed in each, every record holding
 /// ten values): our flush writes N record files through temporary files and renames (no fsync);
 /// SQLite upserts N rows in one transaction (WAL, synchronous NORMAL); System.Text.Json serialises the
-/// whole tree of 10,000 records and writes one file.</summary>
+/// whole tree of 10,000 records and writes one file. The bare loop is the floor of the on-disk layout:
+/// it only writes N files of a record's size in one folder, each through a temporary file and a rename
+/// over the old one, one after the other, with nothing to serialise or encipher.</summary>
 [MemoryDiagnoser]
 public class SaveFlushBench
 {
-    [Params(100, 10_000)]
+    [Params(100, 1_000, 10_000)]
     public int ChangedRecords;
 
     private string dir = "";
@@ -23,6 +25,8 @@ public class SaveFlushBench
     private Dictionary<string, Dictionary<string, string>> tree = null!;
     private string treePath = "";
     private int round;
+    private string bareFolder = "";
+    private byte[] recordSizedBytes = [];
 
     [GlobalSetup]
     public void Setup()
@@ -37,6 +41,11 @@ public class SaveFlushBench
         tree = SaveBenchData.NewTree();
         treePath = Path.Combine(dir, "tree.json");
         SaveBenchData.WriteTree(treePath, tree);
+        string ourFolder = Path.Combine(dir, "SaveGame", "FileSplit", "db.bench");
+        recordSizedBytes = new byte[new FileInfo(Directory.GetFiles(ourFolder, "n.*.dat")[0]).Length];
+        bareFolder = Path.Combine(dir, "bare");
+        Directory.CreateDirectory(bareFolder);
+        BareLoop();
     }
 
     [GlobalCleanup]
@@ -73,5 +82,23 @@ public class SaveFlushBench
         string v = NextValue();
         for (int i = 0; i < ChangedRecords; i++) tree[SaveBenchData.RecordKeys[i]]["B_0"] = v;
         SaveBenchData.WriteTree(treePath, tree);
+        string ourFolder = Path.Combine(dir, "SaveGame", "FileSplit", "db.bench");
+        recordSizedBytes = new byte[new FileInfo(Directory.GetFiles(ourFolder, "n.*.dat")[0]).Length];
+        bareFolder = Path.Combine(dir, "bare");
+        Directory.CreateDirectory(bareFolder);
+        BareLoop();
+    }
+
+    [Benchmark]
+    public void Bare_loop_write_and_rename() => BareLoop();
+
+    private void BareLoop()
+    {
+        for (int i = 0; i < ChangedRecords; i++)
+        {
+            string path = Path.Combine(bareFolder, "n." + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".dat");
+            File.WriteAllBytes(path + ".tmp", recordSizedBytes);
+            File.Move(path + ".tmp", path, true);
+        }
     }
 }

@@ -172,10 +172,16 @@ public partial class Database : ValueListHost, IEnumerable<SGNode>, IChildHost
                 Debug.LogError(ToJsonNotLoaded);
                 return StorageService.LoadDatabaseDataJson(this);
             }
-            var record = new JObject(3);
-            record.Add(KeyDefine.nodeIdSequence, new JNumber(nodeIdSeq));
-            RecordFormat.WriteChildList(record, childKeySeq, listChildKey!, dictChildNode!);
-            return record;
+            return RecordImage.Of(childKeySeq, listChildKey!, dictChildNode!, true, nodeIdSeq).ToJsonNode();
+        }
+    }
+
+    /// <summary>A copy of the root record for the writer, built into JSON outside the lock.</summary>
+    internal RecordImage CaptureRecord()
+    {
+        lock (this)
+        {
+            return IsInitialized ? RecordImage.Of(childKeySeq, listChildKey!, dictChildNode!, true, nodeIdSeq) : RecordImage.OfStored(ToJsonNode());
         }
     }
 

@@ -12,30 +12,44 @@ public static class NodeTypeHandler
 
     public static void ImportNodeIntoJChild(SGNode node, JObject jChild)
     {
-        switch (node.NodeType)
+        object? wide = node.NodeType switch
+        {
+            NodeType.String => node.RawString,
+            NodeType.Decimal => node.RawDecimal,
+            NodeType.BigInteger => node.RawBigInt,
+            _ => null,
+        };
+        ImportValueIntoJChild(node.NodeType, node.RawLong, wide, jChild);
+    }
+
+    /// <summary>The value of a child entry from its raw parts: bits for the number types, the text or the
+    /// boxed wide value otherwise (as a record image keeps them).</summary>
+    internal static void ImportValueIntoJChild(NodeType type, long bits, object? wide, JObject jChild)
+    {
+        switch (type)
         {
             case NodeType.String:
-                jChild.Add(KeyDefine.value, node.RawString);
+                jChild.Add(KeyDefine.value, (string?)wide);
                 break;
             case NodeType.Int:
             case NodeType.Bool:
-                jChild.Add(KeyDefine.value, JNumber.Of(node.RawInt));
+                jChild.Add(KeyDefine.value, JNumber.Of((int)bits));
                 break;
             case NodeType.Float:
-                jChild.Add(KeyDefine.value, new JNumber((double)node.RawFloat));
+                jChild.Add(KeyDefine.value, new JNumber((double)BitConverter.Int32BitsToSingle((int)bits)));
                 break;
             case NodeType.Long:
                 // All digits: a long survives a round trip exactly.
-                jChild.Add(KeyDefine.value, new JNumber(node.RawLong));
+                jChild.Add(KeyDefine.value, new JNumber(bits));
                 break;
             case NodeType.Decimal:
-                jChild.Add(KeyDefine.value, new JString(node.RawDecimal.ToString(CultureInfo.InvariantCulture)));
+                jChild.Add(KeyDefine.value, new JString(((decimal)wide!).ToString(CultureInfo.InvariantCulture)));
                 break;
             case NodeType.BigInteger:
-                jChild.Add(KeyDefine.value, new JString(node.RawBigInt.ToString(CultureInfo.InvariantCulture)));
+                jChild.Add(KeyDefine.value, new JString(((BigInteger)wide!).ToString(CultureInfo.InvariantCulture)));
                 break;
             default:
-                Debug.LogError(UnknownTypeOnWrite + NodeTypeName(node.NodeType));
+                Debug.LogError(UnknownTypeOnWrite + NodeTypeName(type));
                 break;
         }
     }

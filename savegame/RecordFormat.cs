@@ -3,37 +3,15 @@ using Vopax.SaveGameSystem.Json;
 
 namespace Vopax.SaveGameSystem;
 
-/// <summary>Builds and reads the "childs" part shared by the root record and the node records.
+/// <summary>Reads the "childs" part shared by the root record and the node records.
 /// Called with the database lock held.</summary>
 internal static class RecordFormat
 {
-    public static JObject WriteChildren(List<string> keys, Dictionary<string, SGNode> map)
-    {
-        var childs = new JObject(keys.Count);
-        foreach (string key in keys)
-        {
-            SGNode child = map[key];
-            var entry = new JObject(3);
-            entry.Add(KeyDefine.nodeType, JNumber.Of((long)child.NodeType));
-            if (child.HasNodeId) entry.Add(KeyDefine.nodeId, new JNumber(child.NodeId));
-            if ((int)child.NodeType > 1) NodeTypeHandler.ImportNodeIntoJChild(child, entry);
-            childs.Add(key, entry);
-        }
-        return childs;
-    }
-
     /// <summary>Whether a stored record counts as none (absent, without members, or not an object).</summary>
     public static bool IsEmpty(JNode? record) => record is not JObject obj || obj.Count == 0;
 
     public static long ReadLong(JNode record, string key, long absent)
         => record[key] is { } v ? v.AsLong : absent;
-
-    /// <summary>The key seed and the child entries of a record, as the root record and node records hold them.</summary>
-    public static void WriteChildList(JObject record, long keySeq, List<string> keys, Dictionary<string, SGNode> map)
-    {
-        record.Add(KeyDefine.childKeySeq, new JNumber(keySeq));
-        record.Add(KeyDefine.listChild, WriteChildren(keys, map));
-    }
 
     /// <summary>Reads the key seed and the child entries of a record; nothing is applied when an entry fails.</summary>
     public static void ReadChildList(JNode record, Database database, SGNode? root, SGNode? parent,

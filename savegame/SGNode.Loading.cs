@@ -40,9 +40,16 @@ public partial class SGNode
                 Debug.Log("Key: " + Key);
                 return Storage.LoadNodeDataJson(this);
             }
-            var record = new JObject(2);
-            RecordFormat.WriteChildList(record, childKeySeq, listChildKey!, dictChildNode!);
-            return record;
+            return RecordImage.Of(childKeySeq, listChildKey!, dictChildNode!, false, 0).ToJsonNode();
+        }
+    }
+
+    /// <summary>A copy of the node record for the writer, built into JSON outside the lock.</summary>
+    internal RecordImage CaptureRecord()
+    {
+        lock (Database)
+        {
+            return IsInitialized ? RecordImage.Of(childKeySeq, listChildKey!, dictChildNode!, false, 0) : RecordImage.OfStored(ToJsonNode());
         }
     }
 

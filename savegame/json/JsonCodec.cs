@@ -21,14 +21,23 @@ public static class JsonCodec
     public static string Write(JNode node)
     {
         ArgumentNullException.ThrowIfNull(node);
+        return Write(node, static (sb, n) => WriteTo(sb, n));
+    }
+
+    /// <summary>The text that write appends for state, built in this thread's scratch builder.</summary>
+    internal static string Write<T>(T state, Action<StringBuilder, T> write)
+    {
         StringBuilder sb = scratch ?? new StringBuilder(256);
         scratch = null;
         sb.Clear();
-        WriteTo(sb, node);
+        write(sb, state);
         string text = sb.ToString();
         if (sb.Capacity <= 1 << 20) scratch = sb;
         return text;
     }
+
+    /// <summary>A whole number as the writer writes an exact integer.</summary>
+    internal static void AppendLong(StringBuilder sb, long value) => sb.Append(CultureInfo.InvariantCulture, $"{value}");
 
     /// <summary>Appends the compact text of a value.</summary>
     public static void WriteTo(StringBuilder sb, JNode node)
@@ -61,7 +70,7 @@ public static class JsonCodec
                 WriteString(sb, s.Text);
                 break;
             case JNumber n:
-                if (n.IsExactInteger) sb.Append(CultureInfo.InvariantCulture, $"{n.AsLong}");
+                if (n.IsExactInteger) AppendLong(sb, n.AsLong);
                 else AppendDouble(sb, n.Number);
                 break;
             case JBool b:
@@ -73,7 +82,7 @@ public static class JsonCodec
         }
     }
 
-    private static void AppendDouble(StringBuilder sb, double d)
+    internal static void AppendDouble(StringBuilder sb, double d)
     {
         Span<char> buf = stackalloc char[32];
         if (d.TryFormat(buf, out int written, "G15", CultureInfo.InvariantCulture)) sb.Append(buf[..written]);

@@ -21,6 +21,23 @@ public abstract class BackgroundWriterStorage : StorageService
     /// <summary>One pass of the background writer.</summary>
     private protected abstract void WriterPass();
 
+    /// <summary>Called as each record's JSON is built for a write, outside the database lock (tests hold a pass there).</summary>
+    internal Action? whileSerializing
+    {
+        get => writer.whileSerializing;
+        set => writer.whileSerializing = value;
+    }
+
+    /// <summary>Called between two slices of a writer's pass, outside the database lock (tests hold a pass there).</summary>
+    internal Action? betweenSlices
+    {
+        get => writer.betweenSlices;
+        set => writer.betweenSlices = value;
+    }
+
+    /// <summary>Makes every slice of a writer's pass copy one node record (tests).</summary>
+    internal void SliceEveryNode() => writer.ticksPerHold = 0;
+
     /// <summary>The end step of the current writer task (tests wait for it).</summary>
     internal Task? writerEnded => writer.Ended;
 

@@ -16,7 +16,7 @@ internal sealed class ChangeWriter(WriterTicker ticker, Func<ulong> tick, Func<u
     private volatile bool isServiceClosed;
     private bool databaseChanged;
     private Database database = null!;
-    private readonly HashSet<SGNode> hashSetNodeChanged = new(ReferenceEqualityComparer.Instance);
+    private HashSet<SGNode> hashSetNodeChanged = new(ReferenceEqualityComparer.Instance);
     private volatile bool m_continueThreadUpdateToDisk = true;
     private Task? m_taskUpdateToDisk;
     private readonly Disposables disposables = new();
@@ -73,64 +73,154 @@ internal sealed class ChangeWriter(WriterTicker ticker, Func<ulong> tick, Func<u
 
     public bool HasChanges()
     {
-        lock (database) return databaseChanged || hashSetNodeChanged.Count > 0;
+        lock (database) return databaseChanged || hashSetNodeChanged.Count > 0 || pending.Count > 0 || collected.Count > 0;
     }
 
     /// <summary>The records of one pass: the root record when it is marked, with withNodes the records
-    /// of the marked nodes and the ids of the deleted ones.</summary>
+    /// of the marked nodes and the ids of the deleted ones. The records are copies; their JSON is built
+    /// by <see cref="Serialize"/>, outside the database lock.</summary>
     public struct Snapshot
     {
         public bool HasRoot;
-        public JNode? Root;
-        public List<(SGNode node, long id, JNode? record)>? Records;
+        public RecordImage? Root;
+        public List<(SGNode node, long id, RecordImage record)>? Records;
         public List<long>? DeletedIds;
 
         public readonly bool HasNodes => Records is not null || DeletedIds is not null;
     }
 
-    /// <summary>Takes the marked records of a pass and clears their marks, all in one hold of the database
-    /// lock, so the root's id sequence counts every node id written with it. On true, writeLock is held
-    /// (the caller exits it) and was taken before the database lock was released, so writes keep snapshot order.</summary>
-    public bool TakeSnapshot(object writeLock, bool withNodes, out Snapshot snapshot)
+    // The nodes marked when the writer's pass began and not copied yet, and the node records copied by
+    // that pass so far (a deleted node has no copy). Whichever pass finishes next takes them all, so no
+    // copy is ever written after a newer one.
+    private HashSet<SGNode> pending = new(ReferenceEqualityComparer.Instance);
+    private Dictionary<SGNode, RecordImage?> collected = new(ReferenceEqualityComparer.Instance);
+    private readonly List<SGNode> slice = new();
+
+    // How long one hold of the database lock copies records while the writer collects in slices: short
+    // enough that a thread waiting for the lock is still spinning, not yet asleep, when it is let go.
+    private static readonly long TicksPerHold = System.Diagnostics.Stopwatch.Frequency / 20_000;
+
+    /// <summary>Called as each record's JSON is built from its copy (tests hold a pass there).</summary>
+    internal Action? whileSerializing;
+
+    /// <summary>Called between two slices of a pass, outside the lock (tests hold a pass there).</summary>
+    internal Action? betweenSlices;
+
+    /// <summary>The clock ticks of one slice; tests make it 0, one node a slice.</summary>
+    internal long ticksPerHold = TicksPerHold;
+
+    /// <summary>The compact text of a copied record, written outside the database lock; none for a
+    /// stored record that is none.</summary>
+    public string? Serialize(RecordImage image)
+    {
+        whileSerializing?.Invoke();
+        return image.ToJsonText();
+    }
+
+    /// <summary>Takes the marked records of a pass and clears their marks. The node records are copied,
+    /// not built into JSON; with inSlices (the writer's passes) the nodes marked when the pass begins are
+    /// copied in holds of the database lock of about 50 us each, so a set on another thread never waits for
+    /// a whole pass, otherwise in one hold. The root record is copied in the last hold, so its id sequence
+    /// counts every node id written with it. On true, writeLock is held (the caller exits it) and was
+    /// taken before the database lock was released, so writes keep snapshot order.</summary>
+    public bool TakeSnapshot(object writeLock, bool withNodes, bool inSlices, out Snapshot snapshot)
     {
         snapshot = default;
-        lock (database)
+        bool first = true;
+        while (true)
         {
-            bool nodesMarked = withNodes && hashSetNodeChanged.Count > 0;
-            if (!databaseChanged && !nodesMarked) return false;
-            if (databaseChanged)
+            lock (database)
             {
-                try
+                bool allCopied = true;
+                if (withNodes && !inSlices)
                 {
-                    snapshot.Root = database.ToJsonNode();
-                    snapshot.HasRoot = true;
-                    databaseChanged = false;
+                    Collect(pending, long.MaxValue);
+                    Collect(hashSetNodeChanged, long.MaxValue);
                 }
-                catch (Exception e)
+                else if (withNodes)
                 {
-                    VopaxRx.RunAction(() => Debug.LogException(e));
+                    if (first) TakeMarksAsPending();
+                    first = false;
+                    allCopied = Collect(pending, System.Diagnostics.Stopwatch.GetTimestamp() + ticksPerHold);
                 }
+                if (allCopied) return TakeCollected(writeLock, withNodes, ref snapshot);
             }
-            if (nodesMarked)
-            {
-                foreach (SGNode node in hashSetNodeChanged)
-                {
-                    try
-                    {
-                        if (node.IsDeleted) (snapshot.DeletedIds ??= new List<long>()).Add(node.NodeId);
-                        else (snapshot.Records ??= new List<(SGNode, long, JNode?)>(hashSetNodeChanged.Count)).Add((node, node.NodeId, node.ToJsonNode()));
-                    }
-                    catch (Exception e)
-                    {
-                        VopaxRx.RunAction(() => Debug.LogException(e));
-                    }
-                }
-                hashSetNodeChanged.Clear();
-            }
-            else if (!snapshot.HasRoot) return false;
-            Monitor.Enter(writeLock);
-            return true;
+            betweenSlices?.Invoke();
+            // Lets a thread waiting for the lock take it before the next slice.
+            Thread.Yield();
         }
+    }
+
+    /// <summary>The root record and the collected node records into the snapshot. Database lock held.</summary>
+    private bool TakeCollected(object writeLock, bool withNodes, ref Snapshot snapshot)
+    {
+        bool nodesTaken = withNodes && collected.Count > 0;
+        if (!databaseChanged && !nodesTaken) return false;
+        if (databaseChanged)
+        {
+            try
+            {
+                snapshot.Root = database.CaptureRecord();
+                snapshot.HasRoot = true;
+                databaseChanged = false;
+            }
+            catch (Exception e)
+            {
+                VopaxRx.RunAction(() => Debug.LogException(e));
+            }
+        }
+        if (nodesTaken)
+        {
+            foreach (KeyValuePair<SGNode, RecordImage?> entry in collected)
+            {
+                if (entry.Value is { } image) (snapshot.Records ??= new List<(SGNode, long, RecordImage)>(collected.Count)).Add((entry.Key, entry.Key.NodeId, image));
+                else (snapshot.DeletedIds ??= new List<long>()).Add(entry.Key.NodeId);
+            }
+            collected = new Dictionary<SGNode, RecordImage?>(ReferenceEqualityComparer.Instance);
+        }
+        else if (!snapshot.HasRoot) return false;
+        Monitor.Enter(writeLock);
+        return true;
+    }
+
+    /// <summary>The marks become the pass's pending nodes; marks that arrive from now on wait for the next
+    /// pass. Database lock held.</summary>
+    private void TakeMarksAsPending()
+    {
+        if (pending.Count == 0) (pending, hashSetNodeChanged) = (hashSetNodeChanged, pending);
+        else
+        {
+            foreach (SGNode node in hashSetNodeChanged) pending.Add(node);
+            hashSetNodeChanged.Clear();
+        }
+    }
+
+    /// <summary>Copies nodes of the set into the collected copies and removes them from it, until the set
+    /// is empty (true) or the clock passes until (false). Database lock held.</summary>
+    private bool Collect(HashSet<SGNode> nodes, long until)
+    {
+        if (nodes.Count == 0) return true;
+        slice.Clear();
+        foreach (SGNode node in nodes)
+        {
+            slice.Add(node);
+            try
+            {
+                RecordImage? image = node.IsDeleted ? null : node.CaptureRecord();
+                if (collected.Remove(node, out RecordImage? older)) older?.Release();
+                collected.Add(node, image);
+            }
+            catch (Exception e)
+            {
+                VopaxRx.RunAction(() => Debug.LogException(e));
+            }
+            if (until != long.MaxValue && System.Diagnostics.Stopwatch.GetTimestamp() >= until) break;
+        }
+        bool all = slice.Count == nodes.Count;
+        if (all) nodes.Clear();
+        else foreach (SGNode node in slice) nodes.Remove(node);
+        slice.Clear();
+        return all;
     }
 
     /// <summary>Marks the root again after its write failed.</summary>

@@ -8,7 +8,7 @@ public abstract partial class MergedFileStorage
 {
     private protected override void WriterPass()
     {
-        FillTable(withNodes: true);
+        FillTable(withNodes: true, inSlices: true);
         isUpdatingAllChangesToDisk = true;
         // The file stays behind the table, so a later pass tries again; the failure was logged.
         try { WriteMergedFile(); }
@@ -17,35 +17,41 @@ public abstract partial class MergedFileStorage
     }
 
     /// <summary>The root record into the table, when it is marked.</summary>
-    public bool UpdateDatabaseToDisk() => FillTable(withNodes: false);
+    public bool UpdateDatabaseToDisk() => FillTable(withNodes: false, inSlices: false);
 
     /// <summary>The marked node records into the table, deleted ones out of it, with the root record when
     /// it is marked: a node id only enters the table together with a root that counts it.</summary>
-    public bool UpdateNodeToDisk() => FillTable(withNodes: true);
+    public bool UpdateNodeToDisk() => FillTable(withNodes: true, inSlices: false);
 
-    /// <summary>One snapshot into the table; the table lock is taken before the database lock is released.</summary>
-    private bool FillTable(bool withNodes)
+    /// <summary>One snapshot into the table; the table lock is taken before the database lock is released,
+    /// and the records' JSON is built after.</summary>
+    private bool FillTable(bool withNodes, bool inSlices)
     {
-        if (!writer.TakeSnapshot(tableLock, withNodes, out ChangeWriter.Snapshot snapshot)) return false;
+        if (!writer.TakeSnapshot(tableLock, withNodes, inSlices, out ChangeWriter.Snapshot snapshot)) return false;
         try
         {
-            if (snapshot.Root is { } root)
+            bool rootStored = false;
+            if (snapshot.Root is { } rootImage)
             {
                 try
                 {
-                    dictFileContent.Add(dbFileNameNoExtension, new JString(EncodeRecord(JsonCodec.Write(root))));
-                    tableVersion++;
+                    if (writer.Serialize(rootImage) is { } root)
+                    {
+                        dictFileContent.Add(dbFileNameNoExtension, new JString(EncodeRecord(root)));
+                        tableVersion++;
+                        rootStored = true;
+                    }
                 }
                 catch (Exception e) { VopaxRx.RunAction(() => Debug.LogException(e)); }
             }
             if (snapshot.Records is { } records)
             {
-                foreach ((_, long id, JNode? record) in records)
+                foreach ((_, long id, RecordImage image) in records)
                 {
                     try
                     {
-                        if (record is null) continue;
-                        dictFileContent.Add(NodeKey(id), new JString(EncodeRecord(JsonCodec.Write(record))));
+                        if (writer.Serialize(image) is not { } record) continue;
+                        dictFileContent.Add(NodeKey(id), new JString(EncodeRecord(record)));
                         tableVersion++;
                     }
                     catch (Exception e) { Debug.LogException(e); }
@@ -56,7 +62,7 @@ public abstract partial class MergedFileStorage
                 foreach (long id in deletedIds)
                     if (dictFileContent.Remove(NodeKey(id))) tableVersion++;
             }
-            return snapshot.HasRoot && snapshot.Root is not null || snapshot.HasNodes;
+            return rootStored || snapshot.HasNodes;
         }
         finally { Monitor.Exit(tableLock); }
     }

@@ -99,7 +99,7 @@ public abstract partial class MergedFileStorage : BackgroundWriterStorage
     /// <summary>Both collections, then the merged file when the table changed; a write failure goes to the caller.</summary>
     public override void SaveAllChangesImmediately()
     {
-        FillTable(withNodes: true);
+        FillTable(withNodes: true, inSlices: false);
         WriteMergedFile();
     }
 

@@ -16,23 +16,24 @@ public partial class StorageService_FileSplit
     private protected override void WriterPass()
     {
         isUpdatingAllChangesToDisk = true;
-        WriteChanges(withNodes: true);
+        WriteChanges(withNodes: true, inSlices: true);
         isUpdatingAllChangesToDisk = false;
     }
 
     /// <summary>The root record alone, when it is marked.</summary>
-    public void UpdateDatabaseToDisk() => WriteChanges(withNodes: false);
+    public void UpdateDatabaseToDisk() => WriteChanges(withNodes: false, inSlices: false);
 
     /// <summary>The marked node records, with the root record when it is marked: a node id is only
     /// written together with a root that counts it.</summary>
-    public void UpdateNodeToDisk() => WriteChanges(withNodes: true);
+    public void UpdateNodeToDisk() => WriteChanges(withNodes: true, inSlices: false);
 
     /// <summary>One pass: the root first, so the id sequence on disk is never behind a node file's id,
     /// then the changed node records, then the deleted nodes' files removed. The pass lock is taken
-    /// before the database lock is released, so snapshots reach the disk in the order they were taken.</summary>
-    private void WriteChanges(bool withNodes)
+    /// before the database lock is released, so snapshots reach the disk in the order they were taken;
+    /// the records' JSON is built after the database lock is released.</summary>
+    private void WriteChanges(bool withNodes, bool inSlices)
     {
-        if (!writer.TakeSnapshot(passLock, withNodes, out ChangeWriter.Snapshot snapshot)) return;
+        if (!writer.TakeSnapshot(passLock, withNodes, inSlices, out ChangeWriter.Snapshot snapshot)) return;
         bool rootWritten = true;
         List<SGNode>? failed = null;
         try
@@ -43,14 +44,16 @@ public partial class StorageService_FileSplit
             {
                 if (records.Count < ParallelWriteThreshold)
                 {
-                    foreach ((SGNode node, long id, JNode? record) in records)
+                    foreach ((SGNode node, long id, RecordImage record) in records)
                         if (!WriteNodeRecord(id, record)) (failed ??= new List<SGNode>()).Add(node);
                 }
                 else
                 {
-                    // Many files: the file system overlaps their creates and renames.
+                    // Many files: the file system overlaps their creates and renames. The background
+                    // writer uses two threads only, so its files never crowd the main thread off the cores.
                     var failures = new System.Collections.Concurrent.ConcurrentBag<SGNode>();
-                    Parallel.ForEach(records, r =>
+                    var options = new ParallelOptions { MaxDegreeOfParallelism = inSlices ? BackgroundWriteThreads : -1 };
+                    Parallel.ForEach(records, options, r =>
                     {
                         if (!WriteNodeRecord(r.id, r.record)) failures.Add(r.node);
                     });
@@ -76,7 +79,7 @@ public partial class StorageService_FileSplit
     }
 
     /// <summary>False when the file write failed (the root stays marked); a record that cannot be encoded is logged and dropped.</summary>
-    private bool WriteRootRecord(JNode? record)
+    private bool WriteRootRecord(RecordImage? record)
     {
         byte[]? bytes;
         try { bytes = Encode(record); }
@@ -89,9 +92,10 @@ public partial class StorageService_FileSplit
     }
 
     private const int ParallelWriteThreshold = 16;
+    private const int BackgroundWriteThreads = 2;
 
     /// <summary>False when the file write failed (the node stays marked); a record that cannot be encoded is logged and dropped.</summary>
-    private bool WriteNodeRecord(long id, JNode? record)
+    private bool WriteNodeRecord(long id, RecordImage record)
     {
         byte[]? bytes;
         try { bytes = Encode(record); }
@@ -103,8 +107,8 @@ public partial class StorageService_FileSplit
         return bytes is null || WriteFile(GetFilePath_Node(id), bytes);
     }
 
-    private byte[]? Encode(JNode? record)
-        => record is null ? null : SGAesEncrypt.EncryptStringToBytes(JsonCodec.Write(record), dbPassBytes);
+    private byte[]? Encode(RecordImage? image)
+        => image is not null && writer.Serialize(image) is { } text ? SGAesEncrypt.EncryptStringToBytes(text, dbPassBytes) : null;
 
     public string File_ReadAllText(string filePath) => DecipherText(File.ReadAllBytes(filePath));
 

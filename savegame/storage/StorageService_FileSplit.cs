@@ -82,7 +82,7 @@ public partial class StorageService_FileSplit : BackgroundWriterStorage
     /// <summary>Both passes on the caller's thread; returns once any pass already writing has finished too.</summary>
     public override void SaveAllChangesImmediately()
     {
-        WriteChanges(withNodes: true);
+        WriteChanges(withNodes: true, inSlices: false);
         lock (passLock) { }
     }
 

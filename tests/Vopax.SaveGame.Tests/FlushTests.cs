@@ -91,4 +91,85 @@ public class FlushTests
             ticker.WaitParked();
         });
     }
+    /// <summary>Ticks until the writer's pass for a lone change runs.</summary>
+    private static int TicksToWrite(string backend)
+        => backend == "FileSplit" ? 2 : MergedVariantTests.All.Single(v => v.Name == backend).TicksToWrite;
+
+    [Theory]
+    [MemberData(nameof(Backends))]
+    public void A_set_made_while_a_pass_builds_its_records_goes_through_and_the_next_flush_writes_it(string backend)
+    {
+        ManualWriter.Run(ticker => Open(backend, ticker), (t, db, ticker) =>
+        {
+            var storage = (BackgroundWriterStorage)db.StorageService;
+            using var held = new ManualResetEventSlim();
+            using var go = new ManualResetEventSlim();
+            using var setReturned = new ManualResetEventSlim();
+            storage.whileSerializing = () =>
+            {
+                storage.whileSerializing = null;
+                held.Set();
+                go.Wait(TimeSpan.FromSeconds(30));
+            };
+            db["v"]!.SetInt(1);
+            db["r"]!["x"]!.SetInt(1);
+            for (int i = 0; i < TicksToWrite(backend); i++) ticker.Release();
+            Assert.True(held.Wait(TimeSpan.FromSeconds(10)));
+            // Only a hang is caught: a set that waits for the held pass is let go after a while, and fails.
+            var watchdog = Task.Run(() =>
+            {
+                if (!setReturned.Wait(TimeSpan.FromSeconds(10))) go.Set();
+            });
+            db["v"]!.SetInt(2);
+            db["r"]!["x"]!.SetInt(2);
+            bool passStillHeld = !go.IsSet;
+            setReturned.Set();
+            go.Set();
+            Assert.True(watchdog.Wait(TimeSpan.FromSeconds(10)));
+            Assert.True(passStillHeld, "the sets waited for the writer's pass");
+            db.SaveAllChangesImmediately();
+            Assert.Equal("2", OnDisk(t, backend, "v"));
+            ticker.WaitParked();
+            db.CloseDatabase();
+            // Reopened from the same folder: the node record holds the second value too.
+            Database again = Open(backend, WriterTicker.RealTime);
+            Assert.Equal(2, again["r"]!["x"]!.IntValue);
+            again.CloseDatabase();
+            Assert.Empty(t.Logs.Errors);
+        });
+    }
+    [Theory]
+    [MemberData(nameof(Backends))]
+    public void A_flush_in_the_middle_of_a_sliced_pass_takes_its_copies_and_the_pass_never_writes_an_older_one(string backend)
+    {
+        string[] records = Enumerable.Range(0, 10).Select(i => "r" + i.ToString(CultureInfo.InvariantCulture)).ToArray();
+        ManualWriter.Run(ticker => Open(backend, ticker), (t, db, ticker) =>
+        {
+            var storage = (BackgroundWriterStorage)db.StorageService;
+            foreach (string r in records) db[r]!["x"]!.SetInt(1);
+            db.SaveAllChangesImmediately();
+            storage.SliceEveryNode();
+            using var held = new ManualResetEventSlim();
+            using var go = new ManualResetEventSlim();
+            storage.betweenSlices = () =>
+            {
+                storage.betweenSlices = null;
+                held.Set();
+                go.Wait(TimeSpan.FromSeconds(30));
+            };
+            foreach (string r in records) db[r]!["x"]!.SetInt(2);
+            for (int i = 0; i < TicksToWrite(backend); i++) ticker.Release();
+            // The pass has copied one record holding 2 and waits before the next.
+            Assert.True(held.Wait(TimeSpan.FromSeconds(10)));
+            foreach (string r in records) db[r]!["x"]!.SetInt(3);
+            db.SaveAllChangesImmediately();
+            go.Set();
+            ticker.WaitParked();
+            db.CloseDatabase();
+            Database again = Open(backend, WriterTicker.RealTime);
+            Assert.Equal(records.Select(_ => 3), records.Select(r => again[r]!["x"]!.IntValue));
+            again.CloseDatabase();
+            Assert.Empty(t.Logs.Errors);
+        });
+    }
 }

@@ -56,6 +56,14 @@ public class RecordFormatTests
             string seq = db.NodeIdSeq.ToString(System.Globalization.CultureInfo.InvariantCulture);
             Assert.Equal("{\"nIdSeq\":" + seq + ",\"cSeq\":-1,\"childs\":{\"k\":" + entry + "}}", db.ToJson());
         });
+        // The writer writes its records' text straight from its copies: the same text on disk.
+        ManualWriter.Run(ticker => SaveFiles.OpenFileSplit("g", ticker), (t, db, ticker) =>
+        {
+            set(db["k"]!);
+            db.SaveAllChangesImmediately();
+            string seq = db.NodeIdSeq.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Assert.Equal("{\"nIdSeq\":" + seq + ",\"cSeq\":-1,\"childs\":{\"k\":" + entry + "}}", SaveFiles.ReadRecord(SaveFiles.Folder(t.DataDir, "g"), "db.dat", "g"));
+        });
     }
 
     [Fact]
