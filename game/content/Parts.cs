@@ -7,8 +7,13 @@ internal static class Parts
 {
     public static readonly Color Gold = new(1f, 0.72f, 0.32f);
 
+    /// <summary>What a body keeps of its colour away from the light: the night's sky and the show's glow
+    /// never leave a firework black.</summary>
+    public const float NightLift = 0.3f;
+
     public static GameObject Prim(PrimitiveType type, string name, Transform parent, Vector3 at, Vector3 size, Color colour, float emission = 0f, Vector3 euler = default)
     {
+        emission = MathF.Max(emission, NightLift);
         GameObject go = GameObject.CreatePrimitive(type);
         go.name = name;
         go.transform.SetParent(parent, false);

@@ -238,4 +238,45 @@ public class ShowPixelTests
         Assert.True(most <= 40, $"the smoke is no faint haze: a pixel rose by {most}");
         Assert.True(sx / risen - cx >= 10f, $"the smoke stayed put (its middle is at {sx / risen:0}, the burst at {cx})");
     }
+
+    [DisplayFact]
+    public void A_placed_mortar_reads_at_night_a_lit_red_tube_under_an_even_gold_rim()
+    {
+        string png = Path.Combine(Path.GetTempPath(), "show-placed-" + Guid.NewGuid().ToString("N")[..8] + ".png");
+        try
+        {
+            ChildHost.Result r = PixelHost.Run("show", ["--one", "0", "--close", "--at", "0.2", "--png", png]);
+            Assert.True(r.code == 0 && File.Exists(png), r.output);
+            PngImage img = PngImage.Load(png);
+            int red = 0;
+            var gold = new HashSet<(int, int)>();
+            var goldInRow = new int[img.height];
+            for (int y = 0; y < img.height; y++)
+                for (int x = 0; x < img.width; x++)
+                {
+                    var p = img[x, y];
+                    if (p.r >= 110 && p.r > 2.2f * p.g) red++;
+                    if (p.r > 150 && p.g > 110 && p.b < 140) { gold.Add((x, y)); goldInRow[y]++; }
+                }
+            Assert.True(red >= 3000, $"only {red} pixels of the tube read as red");
+            // The rim is the rows of solid gold (the fuse's sparks are a few pixels a row); inside its ellipse
+            // every pixel is gold: no wedge of another face painted over it.
+            int[] rows = Enumerable.Range(0, img.height).Where(y => goldInRow[y] >= 20).ToArray();
+            Assert.True(rows.Length >= 10, $"the rim shows on {rows.Length} rows");
+            int y0 = rows.Min(), y1 = rows.Max();
+            int[] xs = gold.Where(g => g.Item2 >= y0 && g.Item2 <= y1 && goldInRow[g.Item2] >= 20).Select(g => g.Item1).ToArray();
+            float cx = (xs.Min() + xs.Max()) / 2f, cy = (y0 + y1) / 2f, ax = (xs.Max() - xs.Min()) * 0.4f, ay = (y1 - y0) * 0.4f;
+            int inside = 0, other = 0;
+            for (int y = y0; y <= y1; y++)
+                for (int x = xs.Min(); x <= xs.Max(); x++)
+                {
+                    float u = (x - cx) / ax, v = (y - cy) / ay;
+                    if (u * u + v * v > 1f) continue;
+                    inside++;
+                    if (!gold.Contains((x, y))) other++;
+                }
+            Assert.True(other <= inside / 100, $"{other} of {inside} pixels inside the rim are not its gold");
+        }
+        finally { File.Delete(png); }
+    }
 }
