@@ -298,7 +298,9 @@ public static partial class FireworkBuilder
         for (int k = 0; k < n; k++)
         {
             Color c = ctx.palette[k % ctx.palette.Length];
-            Bullet b = Parts.Shell<MoveForwardWithAngle>("snake " + k, null, c, 1.1f, 16f, 1.6f, 0.42f);
+            Bullet b = Parts.Carrier<MoveForwardWithAngle>("snake " + k);
+            Parts.Head(b.gameObject, c, 0.9f);
+            Parts.Ribbon(b.transform, c, 14f, 1.2f, 0.55f);
             b.transform.localEulerAngles = new Vector3(0f, 0f, 90f + (k - (n - 1) * 0.5f) * 7f);
             b.GetComponent<MoveForwardWithAngle>()!.angle = 25f;
             l.bulletTemplateList.Add(b);
@@ -310,7 +312,8 @@ public static partial class FireworkBuilder
         l.bulletSpeed = 18f;
     }
 
-    /// <summary>A brocade shell to 40 units; from its burst a dozen glitter stars flutter down.</summary>
+    /// <summary>A brocade shell to 40 units; from its burst a dozen carriers flutter down unseen, shedding glitter
+    /// that twinkles as it falls, and end in a last sparkle.</summary>
     private static void Glitter(Context ctx)
     {
         Transform r = ctx.root.transform;
@@ -330,7 +333,8 @@ public static partial class FireworkBuilder
         for (int k = 0; k < n; k++)
         {
             Color c = ctx.palette[k % ctx.palette.Length];
-            Bullet b = Parts.Shell<MoveTowardZiczac>("glitter " + k, null, Color.Lerp(c, Color.white, 0.3f), 1.6f, 18f, 1.6f, 0.7f, tailPerSecond: 40f);
+            Bullet b = Parts.Carrier<MoveTowardZiczac>("glitter " + k);
+            Parts.Glitter(b.transform, c, 30f);
             // Scattered over the burst, not on a circle: golden-angle spiral.
             float a = k * 2.39996f, rr = MathF.Sqrt((k + 0.5f) / n);
             b.transform.localPosition = new Vector3(MathF.Cos(a) * rr * 9f * ctx.entry.scale, MathF.Sin(a) * rr * 6f * ctx.entry.scale, 0f);
@@ -340,7 +344,7 @@ public static partial class FireworkBuilder
         }
         drop.deltaTimeSpawn = ctx.entry.spawnGap ?? 0.06f;
         drop.lifeTime = 2.5f;
-        drop.bulletSpeed = 6f;
+        drop.bulletSpeed = 4f;
     }
 
     /// <summary>A fountain: a cone of sparks about 8 units high; the spiral one turns while it plays.</summary>

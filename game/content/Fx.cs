@@ -80,5 +80,21 @@ internal static class Fx
         return g;
     }
 
+    /// <summary>Glitter's look: soft round stars, white-gold as they light, settling into their colour, that
+    /// blink on and off each at its own phase and fade out at the end.</summary>
+    public static void Twinkle(this ParticleSystem ps, Color colour, float blinksPerSecond = 7f)
+    {
+        var g = new Gradient();
+        g.SetKeys(
+            [new GradientColorKey(Color.Lerp(colour, Color.white, 0.7f), 0f), new GradientColorKey(Color.Lerp(colour, Color.white, 0.25f), 0.35f), new GradientColorKey(colour, 1f)],
+            [new GradientAlphaKey(1f, 0f), new GradientAlphaKey(1f, 0.7f), new GradientAlphaKey(0f, 1f)]);
+        ps.Colour(g);
+        ps.strobe.enabled = true;
+        ps.strobe.frequency = blinksPerSecond;
+        ps.strobe.dutyCycle = 0.5f;
+        ps.strobe.flicker = 0.3f;
+        ps.Look(ParticleTexture.Glow).intensity = 1.3f;
+    }
+
     public static Gradient Fade(Color from, Color to, float alphaFrom = 1f, float alphaTo = 0f) => Gradient.Fade(from, to, alphaFrom, alphaTo);
 }
