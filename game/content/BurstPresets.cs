@@ -101,7 +101,7 @@ public static partial class BurstPresets
             ps.Burst(count);
             ps.Colour(Fx.StarFade(colour));
             ps.Look(ParticleTexture.Glow).intensity = 1.4f;
-            ps.Stretch(1.3f, 0.11f);
+            ps.Stretch(1.3f, 0.07f);
             extra?.Invoke(ps);
         });
 

@@ -167,7 +167,7 @@ internal static class Parts
             m.playOnAwake = true;
             m.startLifetime = new MinMaxCurve(1.1f, 1.9f);
             m.startSpeed = new MinMaxCurve(0.3f, 1.4f);
-            m.startSize = new MinMaxCurve(0.5f, 0.8f);
+            m.startSize = new MinMaxCurve(0.6f, 0.95f);
             m.gravityModifier = 0.3f;
             m.maxParticles = 600;
             ps.shape.shapeType = ParticleSystemShapeType.Sphere;

@@ -279,4 +279,53 @@ public class ShowPixelTests
         }
         finally { File.Delete(png); }
     }
+
+    /// <summary>The bounds of the largest patch of touching blown-out white pixels.</summary>
+    private static (int w, int h) LargestWhite(PngImage img)
+    {
+        var white = new bool[img.width, img.height];
+        for (int y = 0; y < img.height; y++)
+            for (int x = 0; x < img.width; x++) { var p = img[x, y]; white[x, y] = p.r >= 235 && p.g >= 235 && p.b >= 235; }
+        var seen = new bool[img.width, img.height];
+        (int w, int h, int n) best = (0, 0, 0);
+        var stack = new Stack<(int x, int y)>();
+        for (int y0 = 0; y0 < img.height; y0++)
+            for (int x0 = 0; x0 < img.width; x0++)
+            {
+                if (!white[x0, y0] || seen[x0, y0]) continue;
+                int n = 0, minX = x0, maxX = x0, minY = y0, maxY = y0;
+                seen[x0, y0] = true;
+                stack.Push((x0, y0));
+                while (stack.Count > 0)
+                {
+                    (int x, int y) = stack.Pop();
+                    n++;
+                    minX = Math.Min(minX, x); maxX = Math.Max(maxX, x); minY = Math.Min(minY, y); maxY = Math.Max(maxY, y);
+                    foreach ((int nx, int ny) in new[] { (x + 1, y), (x - 1, y), (x, y + 1), (x, y - 1) })
+                        if (nx >= 0 && ny >= 0 && nx < img.width && ny < img.height && white[nx, ny] && !seen[nx, ny]) { seen[nx, ny] = true; stack.Push((nx, ny)); }
+                }
+                if (n > best.n) best = (maxX - minX + 1, maxY - minY + 1, n);
+            }
+        return (best.w, best.h);
+    }
+
+    [DisplayFact]
+    public void The_finale_s_stacked_stars_keep_their_colours_in_its_middle_without_dimming_the_show()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "show-finale-" + Guid.NewGuid().ToString("N")[..8]);
+        try
+        {
+            ChildHost.Result r = PixelHost.Run("show", ["--ids", "5", "--out", dir]);
+            string png = Path.Combine(dir, "05-finale.png");
+            Assert.True(r.code == 0 && File.Exists(png), r.output);
+            PngImage img = PngImage.Load(png);
+            (int w, int h) = LargestWhite(img);
+            int lit = 0;
+            for (int y = 0; y < img.height; y++)
+                for (int x = 0; x < img.width; x++) { var p = img[x, y]; if (Math.Max(p.r, Math.Max(p.g, p.b)) >= 115) lit++; }
+            Assert.True(w <= 32 && h <= 32, $"a white patch of {w} x {h} px");
+            Assert.True(lit >= 20000, $"only {lit} pixels are lit at the finale's peak");
+        }
+        finally { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
+    }
 }
