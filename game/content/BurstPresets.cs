@@ -367,7 +367,9 @@ public static partial class BurstPresets
         ParticleSystem.MainModule m = ps.main;
         m.startLifetime = new MinMaxCurve(1.3f, 2.1f);
         m.startSpeed = new MinMaxCurve(3f * scale, 6f * scale);
-        m.startSize = new MinMaxCurve(0.55f, 0.85f);
+        // A small sparkle (a wheel's driver bursting) has small stars, or they pile up into one white blot.
+        float k = Math.Clamp(scale * 1.5f, 0.25f, 1f);
+        m.startSize = new MinMaxCurve(0.55f * k, 0.85f * k);
         m.gravityModifier = 0.3f;
         m.maxParticles = Math.Max(64, count * 2);
         ps.shape.shapeType = ParticleSystemShapeType.Sphere;
