@@ -97,29 +97,46 @@ public static class PrimitiveMeshes
         return Build(v, t, uv);
     }
 
-    /// <summary>A cylinder (or a cone when the top radius is 0) standing on the y axis, centred on the origin.</summary>
+    /// <summary>A cylinder (or a cone when the top radius is 0) standing on the y axis, centred on the origin.
+    /// The world's bodies are drawn without depth, so the triangles come in the order that paints them right
+    /// for a camera in front and above (as every pose of the show is): the bottom cap, then the sides from the
+    /// back (+z) to the front, then the top cap over them.</summary>
     public static Mesh Cylinder(int slices, float bottomRadius, float topRadius, float height)
     {
         var v = new List<Vector3>(); var t = new List<int>(); var uv = new List<Vector2>();
         float y0 = -height * 0.5f, y1 = height * 0.5f;
+        Vector3 Dir(int i) { float a = 2f * MathF.PI * i / slices; return new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)); }
         for (int i = 0; i < slices; i++)
         {
-            float a0 = 2f * MathF.PI * i / slices, a1 = 2f * MathF.PI * (i + 1) / slices;
-            Vector3 d0 = new(MathF.Cos(a0), 0f, MathF.Sin(a0)), d1 = new(MathF.Cos(a1), 0f, MathF.Sin(a1));
-            AddQuad(v, t, uv, d1 * bottomRadius + new Vector3(0f, y0, 0f), d1 * topRadius + new Vector3(0f, y1, 0f),
-                d0 * topRadius + new Vector3(0f, y1, 0f), d0 * bottomRadius + new Vector3(0f, y0, 0f));
+            Vector3 d0 = Dir(i), d1 = Dir(i + 1);
             int c = v.Count;
             v.Add(new Vector3(0f, y0, 0f)); v.Add(d0 * bottomRadius + new Vector3(0f, y0, 0f)); v.Add(d1 * bottomRadius + new Vector3(0f, y0, 0f));
             uv.Add(new Vector2(0.5f, 0.5f)); uv.Add(new Vector2(0f, 0f)); uv.Add(new Vector2(1f, 0f));
             t.Add(c); t.Add(c + 1); t.Add(c + 2);
-            if (topRadius > 0f)
+        }
+        var order = new int[slices];
+        var depth = new float[slices];
+        for (int i = 0; i < slices; i++) { order[i] = i; depth[i] = -MathF.Sin(2f * MathF.PI * (i + 0.5f) / slices); }
+        Array.Sort(depth, order);
+        foreach (int i in order)
+        {
+            Vector3 d0 = Dir(i), d1 = Dir(i + 1);
+            // Clockwise seen from outside, so the side faces outward.
+            AddQuad(v, t, uv, d0 * bottomRadius + new Vector3(0f, y0, 0f), d0 * topRadius + new Vector3(0f, y1, 0f),
+                d1 * topRadius + new Vector3(0f, y1, 0f), d1 * bottomRadius + new Vector3(0f, y0, 0f));
+            // A cone's two top corners meet at the apex: the first half would have no area and leave the
+            // apex without a normal, so both halves reach it.
+            if (topRadius <= 0f) t[^4] = t[^1];
+        }
+        if (topRadius > 0f)
+            for (int i = 0; i < slices; i++)
             {
-                c = v.Count;
+                Vector3 d0 = Dir(i), d1 = Dir(i + 1);
+                int c = v.Count;
                 v.Add(new Vector3(0f, y1, 0f)); v.Add(d1 * topRadius + new Vector3(0f, y1, 0f)); v.Add(d0 * topRadius + new Vector3(0f, y1, 0f));
                 uv.Add(new Vector2(0.5f, 0.5f)); uv.Add(new Vector2(1f, 1f)); uv.Add(new Vector2(0f, 1f));
                 t.Add(c); t.Add(c + 1); t.Add(c + 2);
             }
-        }
         return Build(v, t, uv);
     }
 }

@@ -19,7 +19,8 @@ public static partial class BurstPresets
     public static GameObject Build(string preset, Color[] palette, float scale = 1f, float density = 1f)
     {
         if (palette.Length == 0) palette = [Chemistry.Sodium];
-        ParticleSystem root = Flash(palette[0], scale, FlashSize(preset));
+        // A cracker's bang is a white flash whatever the colour of its paper.
+        ParticleSystem root = Flash(preset == "cracker" ? Color.white : palette[0], scale, FlashSize(preset));
         Transform t = root.transform;
         int N(int n) => Math.Max(1, (int)MathF.Round(n * density));
         switch (preset)
@@ -59,10 +60,10 @@ public static partial class BurstPresets
     private static float FlashSize(string preset) => preset switch
     {
         "salute" => 1.6f,
-        "report" => 0.4f,
+        "report" => 1.6f,
         "comet" => 0.6f,
         "glitter" or "sparkpop" => 0.12f,
-        "cracker" => 0.03f,
+        "cracker" => 0.06f,
         _ => 1f,
     };
 
@@ -100,7 +101,7 @@ public static partial class BurstPresets
             ps.Burst(count);
             ps.Colour(Fx.StarFade(colour));
             ps.Look(ParticleTexture.Glow).intensity = 1.4f;
-            ps.Stretch(1.3f, 0.11f);
+            ps.Stretch(1.3f, 0.07f);
             extra?.Invoke(ps);
         });
 
@@ -360,41 +361,73 @@ public static partial class BurstPresets
         Smoke(root, scale, 4);
     }
 
-    private static void Glitter(Transform root, Color[] palette, int count, float scale)
-        => Stars(root, "glitter", palette[0], count, 6f * scale, 2f, 0.3f, 0.9f, 0.6f, ps =>
-        {
-            ps.strobe.enabled = true;
-            ps.strobe.flicker = 0.9f;
-            ps.strobe.dutyCycle = 1f;
-        });
+    /// <summary>A last sparkle: soft stars that settle, twinkle on and off and fall away under drag.</summary>
+    private static void Glitter(Transform root, Color[] palette, int count, float scale) => Fx.System("glitter", root, ps =>
+    {
+        ParticleSystem.MainModule m = ps.main;
+        m.startLifetime = new MinMaxCurve(1.3f, 2.1f);
+        m.startSpeed = new MinMaxCurve(3f * scale, 6f * scale);
+        // A small sparkle (a wheel's driver bursting) has small stars, or they pile up into one white blot.
+        float k = Math.Clamp(scale * 1.5f, 0.25f, 1f);
+        m.startSize = new MinMaxCurve(0.55f * k, 0.85f * k);
+        m.gravityModifier = 0.3f;
+        m.maxParticles = Math.Max(64, count * 2);
+        ps.shape.shapeType = ParticleSystemShapeType.Sphere;
+        ps.shape.radius = 0.2f;
+        ps.Drag(2.2f);
+        ps.Burst(count);
+        ps.Twinkle(palette[0]);
+    });
 
+    /// <summary>A report: the bloom of the flash, a few short sparks and a little smoke.</summary>
     private static void Report(Transform root, Color[] palette, float scale)
     {
-        Stars(root, "report", Color.Lerp(palette[0], Color.white, 0.6f), 40, 22f * scale, 6f, 0.1f, 0.3f, 0.6f);
-        Smoke(root, scale * 0.4f, 3);
+        Fx.System("sparks", root, ps =>
+        {
+            ParticleSystem.MainModule m = ps.main;
+            m.startLifetime = new MinMaxCurve(0.15f, 0.35f);
+            m.startSpeed = new MinMaxCurve(6f * scale, 14f * scale);
+            m.startSize = new MinMaxCurve(0.25f, 0.45f);
+            m.startColor = Color.Lerp(palette[0], Color.white, 0.6f);
+            ps.shape.shapeType = ParticleSystemShapeType.Sphere;
+            ps.shape.radius = 0.1f;
+            ps.Drag(5f);
+            ps.Burst(12);
+            ps.Colour(Fx.Fade(Color.white, Color.white, 1f, 0f));
+            ps.Look(ParticleTexture.Glow);
+        });
+        Smoke(root, scale * 0.6f, 3);
     }
 
     private static void SparkPop(Transform root, Color[] palette, float scale)
         => Stars(root, "pop", palette[0], 30, 6f * scale, 3f, 0.5f, 0.5f, 0.35f, ps => ps.Look(ParticleTexture.Spark));
 
+    /// <summary>Brown of the paper a cracker is rolled in, under its coloured wrap.</summary>
+    private static readonly Color Paper = new(0.55f, 0.32f, 0.2f);
+
+    /// <summary>A darker shade of a colour, still opaque.</summary>
+    private static Color Shade(Color c, float k) => new(c.r * k, c.g * k, c.b * k, c.a);
+
     private static void Cracker(Transform root, Color[] palette)
     {
-        // Shreds of red paper tumbling down, white-hot sparks and a thick puff of smoke.
+        // Shreds of the cracker's paper: dull (they are lit by nothing but the bang), small, tumbling and
+        // fluttering down close by, drawn over the night rather than added to it.
+        Color paper = Color.Lerp(palette[0], Paper, 0.45f);
         Fx.System("paper", root, ps =>
         {
             ParticleSystem.MainModule m = ps.main;
-            m.startLifetime = new MinMaxCurve(1.2f, 2.2f);
-            m.startSpeed = new MinMaxCurve(2f, 5f);
-            m.startSize = new MinMaxCurve(0.08f, 0.16f);
-            m.startRotation = new MinMaxCurve(0f, 360f);
-            m.startColor = new MinMaxGradient(palette[0] * 0.75f, palette[0]);
-            m.gravityModifier = 0.35f;
+            m.startLifetime = new MinMaxCurve(0.9f, 1.5f);
+            m.startSpeed = new MinMaxCurve(0.8f, 2.2f);
+            m.startSize = new MinMaxCurve(0.035f, 0.07f);
+            m.startColor = new MinMaxGradient(Shade(paper, 0.38f), Shade(paper, 0.55f));
+            m.gravityModifier = 0.25f;
             ps.shape.shapeType = ParticleSystemShapeType.Hemisphere;
             ps.shape.rotation = new Vector3(-90f, 0f, 0f);
-            ps.shape.radius = 0.05f;
-            ps.Drag(2.5f);
-            ps.Burst(20);
+            ps.shape.radius = 0.04f;
+            ps.Drag(3.5f);
+            ps.Burst(16);
             ps.Look(ParticleTexture.Smoke, ParticleBlendMode.Alpha);
+            ps.gameObject.AddComponent<PaperTumble>();
         });
         Fx.System("sparks", root, ps =>
         {
@@ -416,7 +449,7 @@ public static partial class BurstPresets
             m.startSpeed = new MinMaxCurve(0.2f, 0.8f);
             m.startSize = new MinMaxCurve(0.5f, 0.9f);
             m.startRotation = new MinMaxCurve(0f, 360f);
-            m.startColor = new Color(0.62f, 0.6f, 0.64f, 0.5f);
+            m.startColor = new Color(0.5f, 0.48f, 0.53f, 0.42f);
             m.gravityModifier = -0.03f;
             ps.shape.shapeType = ParticleSystemShapeType.Sphere;
             ps.shape.radius = 0.1f;

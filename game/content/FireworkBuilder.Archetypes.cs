@@ -9,7 +9,7 @@ public static partial class FireworkBuilder
     {
         Transform r = ctx.root.transform;
         Parts.Prim(PrimitiveType.Cylinder, "mortar", r, new Vector3(0f, 0.5f, 0f), new Vector3(0.7f, 0.5f, 0.7f), Tube);
-        Parts.Prim(PrimitiveType.Cylinder, "rim", r, new Vector3(0f, 1.0f, 0f), new Vector3(0.76f, 0.03f, 0.76f), Dark);
+        Parts.Prim(PrimitiveType.Cylinder, "rim", r, new Vector3(0f, 1.0f, 0f), new Vector3(0.76f, 0.03f, 0.76f), Band);
         LightFuse(ctx, r, new Vector3(0.36f, 0.25f, 0f));
         BulletSpawner l = Launcher<BulletSpawner>(ctx, r, "launcher", new Vector3(0f, 1f, 0f));
         int n = Shells(ctx.entry);
@@ -24,7 +24,7 @@ public static partial class FireworkBuilder
     /// <summary>A roman candle: a tall tube spitting comets that pop into small peonies.</summary>
     private static BulletSpawner Candle(Context ctx, Transform parent, Vector3 at, float delay, int shells)
     {
-        Parts.Prim(PrimitiveType.Cylinder, "candle", parent, at + new Vector3(0f, 0.6f, 0f), new Vector3(0.16f, 0.6f, 0.16f), new Color(0.2f, 0.25f, 0.6f));
+        Parts.Prim(PrimitiveType.Cylinder, "candle", parent, at + new Vector3(0f, 0.6f, 0f), new Vector3(0.16f, 0.6f, 0.16f), new Color(0.3f, 0.4f, 0.9f));
         if (delay <= 0f) LightFuse(ctx, parent, at + new Vector3(0f, 1.2f, 0f), 0.2f);
         BulletSpawner l = Launcher<BulletSpawner>(ctx, parent, "candle launcher", at + new Vector3(0f, 1.2f, 0f));
         l.firstDelay = delay;
@@ -52,7 +52,7 @@ public static partial class FireworkBuilder
         const float gap = 0.25f;
         float w = gap * rowX, d = gap * rowZ;
         Parts.Prim(PrimitiveType.Cube, "cake", parent, at + new Vector3(w * 0.5f - gap * 0.5f, 0.3f, d * 0.5f - gap * 0.5f), new Vector3(w + 0.1f, 0.6f, d + 0.1f), Card);
-        Parts.Prim(PrimitiveType.Cube, "wrap", parent, at + new Vector3(w * 0.5f - gap * 0.5f, 0.3f, d * 0.5f - gap * 0.5f - 0.01f), new Vector3(w + 0.12f, 0.2f, d + 0.08f), ctx.palette[0] * 0.6f);
+        Parts.Prim(PrimitiveType.Cube, "wrap", parent, at + new Vector3(w * 0.5f - gap * 0.5f, 0.3f, d * 0.5f - gap * 0.5f - 0.01f), new Vector3(w + 0.12f, 0.2f, d + 0.08f), Color.Lerp(ctx.palette[0], Color.white, 0.15f));
         if (delay <= 0f) LightFuse(ctx, parent, at + new Vector3(-gap, 0.05f, 0f), 0.25f);
         BulletSpawnerMATRIX l = Launcher<BulletSpawnerMATRIX>(ctx, parent, "cake launcher", at + new Vector3(0f, 0.6f, 0f));
         var corner = new GameObject("first tube");
@@ -118,11 +118,12 @@ public static partial class FireworkBuilder
             Bullet rocket = whistle
                 ? Parts.Shell<MoveSlowForward>("whistler " + i, l.transform, new Color(1f, 0.85f, 0.6f), 0.6f, 7f, 0.6f, 0.22f)
                 : Parts.Shell<MoveFastForward>("rocket " + i, l.transform, Color.Lerp(c, Parts.Gold, 0.6f), 0.75f, 8f, 0.9f, 0.3f);
-            rocket.transform.localPosition = new Vector3(-0.35f * (count - 1) * 0.5f + 0.35f * i, 0.9f, 0f);
+            // High enough that the stick stands in the rack, not through the ground.
+            rocket.transform.localPosition = new Vector3(-0.35f * (count - 1) * 0.5f + 0.35f * i, 1.3f, 0f);
             BaseMove mover = rocket.GetComponent<BaseMove>()!;
             mover.enabled = false;
             if (mover is MoveSlowForward slow) { slow.initSpeed = 2f; slow.step = 1.2f; }
-            Parts.Prim(PrimitiveType.Cylinder, "body", rocket.transform, new Vector3(0f, -0.1f, 0f), new Vector3(0.12f, 0.22f, 0.12f), c * 0.7f);
+            Parts.Prim(PrimitiveType.Cylinder, "body", rocket.transform, new Vector3(0f, -0.1f, 0f), new Vector3(0.12f, 0.22f, 0.12f), Color.Lerp(c, Color.white, 0.1f));
             Parts.Prim(PrimitiveType.Cone, "nose", rocket.transform, new Vector3(0f, 0.17f, 0f), new Vector3(0.12f, 0.14f, 0.12f), new Color(0.8f, 0.8f, 0.8f));
             Parts.Prim(PrimitiveType.Cylinder, "stick", rocket.transform, new Vector3(0.08f, -0.75f, 0f), new Vector3(0.025f, 0.5f, 0.025f), new Color(0.6f, 0.45f, 0.25f));
             l.bulletTemplateList.Add(rocket);
@@ -290,14 +291,16 @@ public static partial class FireworkBuilder
     private static void Snakes(Context ctx)
     {
         Transform r = ctx.root.transform;
-        Parts.Prim(PrimitiveType.Cylinder, "pot", r, new Vector3(0f, 0.25f, 0f), new Vector3(0.5f, 0.25f, 0.5f), new Color(0.15f, 0.35f, 0.2f));
+        Parts.Prim(PrimitiveType.Cylinder, "pot", r, new Vector3(0f, 0.25f, 0f), new Vector3(0.5f, 0.25f, 0.5f), new Color(0.25f, 0.62f, 0.32f));
         LightFuse(ctx, r, new Vector3(0.26f, 0.1f, 0f), 0.2f);
         BulletSpawner l = Launcher<BulletSpawner>(ctx, r, "snake launcher", new Vector3(0f, 0.5f, 0f));
         int n = Shells(ctx.entry);
         for (int k = 0; k < n; k++)
         {
             Color c = ctx.palette[k % ctx.palette.Length];
-            Bullet b = Parts.Shell<MoveForwardWithAngle>("snake " + k, null, c, 1.1f, 16f, 1.6f, 0.42f);
+            Bullet b = Parts.Carrier<MoveForwardWithAngle>("snake " + k);
+            Parts.Head(b.gameObject, c, 0.9f);
+            Parts.Ribbon(b.transform, c, 14f, 1.2f, 0.55f);
             b.transform.localEulerAngles = new Vector3(0f, 0f, 90f + (k - (n - 1) * 0.5f) * 7f);
             b.GetComponent<MoveForwardWithAngle>()!.angle = 25f;
             l.bulletTemplateList.Add(b);
@@ -309,11 +312,13 @@ public static partial class FireworkBuilder
         l.bulletSpeed = 18f;
     }
 
-    /// <summary>A brocade shell to 40 units; from its burst a dozen glitter stars flutter down.</summary>
+    /// <summary>A brocade shell to 40 units; from its burst a dozen carriers flutter down unseen, shedding glitter
+    /// that twinkles as it falls, and end in a last sparkle.</summary>
     private static void Glitter(Context ctx)
     {
         Transform r = ctx.root.transform;
-        Parts.Prim(PrimitiveType.Cylinder, "mortar", r, new Vector3(0f, 0.45f, 0f), new Vector3(0.6f, 0.45f, 0.6f), new Color(0.25f, 0.2f, 0.4f));
+        Parts.Prim(PrimitiveType.Cylinder, "mortar", r, new Vector3(0f, 0.45f, 0f), new Vector3(0.6f, 0.45f, 0.6f), new Color(0.45f, 0.36f, 0.78f));
+        Parts.Prim(PrimitiveType.Cylinder, "rim", r, new Vector3(0f, 0.9f, 0f), new Vector3(0.66f, 0.03f, 0.66f), Band);
         LightFuse(ctx, r, new Vector3(0.32f, 0.2f, 0f));
         BulletSpawner up = Launcher<BulletSpawner>(ctx, r, "glitter shell", new Vector3(0f, 0.9f, 0f));
         const float rise = 41f, speed = 30f;
@@ -328,7 +333,8 @@ public static partial class FireworkBuilder
         for (int k = 0; k < n; k++)
         {
             Color c = ctx.palette[k % ctx.palette.Length];
-            Bullet b = Parts.Shell<MoveTowardZiczac>("glitter " + k, null, Color.Lerp(c, Color.white, 0.3f), 1.6f, 18f, 1.6f, 0.7f, tailPerSecond: 40f);
+            Bullet b = Parts.Carrier<MoveTowardZiczac>("glitter " + k);
+            Parts.Glitter(b.transform, c, 30f);
             // Scattered over the burst, not on a circle: golden-angle spiral.
             float a = k * 2.39996f, rr = MathF.Sqrt((k + 0.5f) / n);
             b.transform.localPosition = new Vector3(MathF.Cos(a) * rr * 9f * ctx.entry.scale, MathF.Sin(a) * rr * 6f * ctx.entry.scale, 0f);
@@ -338,7 +344,7 @@ public static partial class FireworkBuilder
         }
         drop.deltaTimeSpawn = ctx.entry.spawnGap ?? 0.06f;
         drop.lifeTime = 2.5f;
-        drop.bulletSpeed = 6f;
+        drop.bulletSpeed = 4f;
     }
 
     /// <summary>A fountain: a cone of sparks about 8 units high; the spiral one turns while it plays.</summary>
@@ -347,7 +353,7 @@ public static partial class FireworkBuilder
     private static void Fountain(Context ctx)
     {
         Transform r = ctx.root.transform;
-        Parts.Prim(PrimitiveType.Cone, "fountain", r, new Vector3(0f, 0.4f, 0f), new Vector3(0.8f, 0.8f, 0.8f), new Color(0.6f, 0.2f, 0.25f));
+        Parts.Prim(PrimitiveType.Cone, "fountain", r, new Vector3(0f, 0.4f, 0f), new Vector3(0.8f, 0.8f, 0.8f), new Color(0.88f, 0.3f, 0.36f));
         LightFuse(ctx, r, new Vector3(0f, 0.8f, 0f), 0.15f);
         BulletSpawner l = Launcher<BulletSpawner>(ctx, r, "fountain launcher", new Vector3(0f, 0.8f, 0f));
         int n = Shells(ctx.entry);
@@ -379,11 +385,13 @@ public static partial class FireworkBuilder
     private static void Finale(Context ctx)
     {
         Transform r = ctx.root.transform;
+        // Bodies are painted in the order they are made, without depth: the mortar at the back comes first.
+        Parts.Prim(PrimitiveType.Cylinder, "mortar", r, new Vector3(0.4f, 0.5f, 1.4f), new Vector3(0.7f, 0.5f, 0.7f), Tube);
+        Parts.Prim(PrimitiveType.Cylinder, "rim", r, new Vector3(0.4f, 1.0f, 1.4f), new Vector3(0.76f, 0.03f, 0.76f), Band);
         Cake(ctx, r, Vector3.zero, 4, 4, 0f);
         Candle(ctx, r, new Vector3(-1.2f, 0f, 0.3f), 2f, 8);
         Candle(ctx, r, new Vector3(1.6f, 0f, 0.3f), 2f, 8);
         Rockets(ctx, r, new Vector3(0.4f, 0f, -0.8f), 3, 4f, false);
-        Parts.Prim(PrimitiveType.Cylinder, "mortar", r, new Vector3(0.4f, 0.5f, 1.4f), new Vector3(0.7f, 0.5f, 0.7f), Tube);
         BulletSpawner big = Launcher<BulletSpawner>(ctx, r, "kamuro", new Vector3(0.4f, 1f, 1.4f));
         big.firstDelay = 10f;
         big.bulletTemplateList.Add(Parts.Shell<MoveForward>("kamuro shell", null, Parts.Gold, 1f, 6f, 1.1f, 0.34f));

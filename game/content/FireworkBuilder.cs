@@ -122,7 +122,11 @@ public static partial class FireworkBuilder
         }
     }
 
-    private static readonly Color Tube = new(0.42f, 0.1f, 0.09f);
-    private static readonly Color Card = new(0.75f, 0.66f, 0.5f);
-    private static readonly Color Dark = new(0.16f, 0.16f, 0.2f);
+    // Bodies stand on a night ground: bright paper colours, so their lit side reads and their shaded side
+    // is still a colour, not a shadow.
+    private static readonly Color Tube = new(0.82f, 0.16f, 0.12f);
+    private static readonly Color Card = new(0.82f, 0.72f, 0.54f);
+    private static readonly Color Dark = new(0.36f, 0.35f, 0.42f);
+    /// <summary>The light band round the mouth of a tube.</summary>
+    private static readonly Color Band = new(0.95f, 0.78f, 0.36f);
 }

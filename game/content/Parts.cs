@@ -7,8 +7,13 @@ internal static class Parts
 {
     public static readonly Color Gold = new(1f, 0.72f, 0.32f);
 
+    /// <summary>What a body keeps of its colour away from the light: the night's sky and the show's glow
+    /// never leave a firework black.</summary>
+    public const float NightLift = 0.3f;
+
     public static GameObject Prim(PrimitiveType type, string name, Transform parent, Vector3 at, Vector3 size, Color colour, float emission = 0f, Vector3 euler = default)
     {
+        emission = MathF.Max(emission, NightLift);
         GameObject go = GameObject.CreatePrimitive(type);
         go.name = name;
         go.transform.SetParent(parent, false);
@@ -150,6 +155,69 @@ internal static class Parts
         return tail;
     }
 
+    /// <summary>Glitter shed by a carrier as it flutters down: soft stars that twinkle as they fall away under
+    /// gravity and drag; left in the sky to fade when the carrier goes.</summary>
+    public static ParticleSystem Glitter(Transform carrier, Color colour, float perSecond)
+    {
+        ParticleSystem glitter = Fx.System("glitter", carrier, ps =>
+        {
+            ParticleSystem.MainModule m = ps.main;
+            m.loop = true;
+            m.duration = 1f;
+            m.playOnAwake = true;
+            m.startLifetime = new MinMaxCurve(1.1f, 1.9f);
+            m.startSpeed = new MinMaxCurve(0.3f, 1.4f);
+            m.startSize = new MinMaxCurve(0.6f, 0.95f);
+            m.gravityModifier = 0.3f;
+            m.maxParticles = 600;
+            ps.shape.shapeType = ParticleSystemShapeType.Sphere;
+            ps.shape.radius = 0.15f;
+            ps.emission.rateOverTime = perSecond;
+            ps.Drag(1.8f);
+            ps.Twinkle(colour);
+        });
+        glitter.gameObject.AddComponent<LingeringTrail>();
+        return glitter;
+    }
+
+    /// <summary>A snake's body: a continuous ribbon laid along its path, the sparks overlapping and barely moving,
+    /// so no dots show between frames; it sags a little and fades from the tail end.</summary>
+    public static ParticleSystem Ribbon(Transform shell, Color colour, float perUnit, float life, float size)
+    {
+        ParticleSystem ribbon = Fx.System("ribbon", shell, ps =>
+        {
+            ParticleSystem.MainModule m = ps.main;
+            m.loop = true;
+            m.duration = 1f;
+            m.playOnAwake = true;
+            m.startLifetime = new MinMaxCurve(life * 0.85f, life);
+            m.startSpeed = new MinMaxCurve(0f, 0.12f);
+            m.startSize = new MinMaxCurve(size * 0.85f, size);
+            m.gravityModifier = 0.03f;
+            m.maxParticles = 3000;
+            ps.shape.shapeType = ParticleSystemShapeType.Sphere;
+            ps.shape.radius = 0.02f;
+            ps.emission.rateOverDistance = perUnit;
+            var g = new Gradient();
+            g.SetKeys(
+                [new GradientColorKey(Color.Lerp(colour, Color.white, 0.45f), 0f), new GradientColorKey(colour, 0.15f), new GradientColorKey(colour * 0.6f, 1f)],
+                [new GradientAlphaKey(0.5f, 0f), new GradientAlphaKey(0.35f, 0.5f), new GradientAlphaKey(0f, 1f)]);
+            ps.Colour(g);
+            ps.Look(ParticleTexture.Glow);
+        });
+        ribbon.gameObject.AddComponent<LingeringTrail>();
+        return ribbon;
+    }
+
+    /// <summary>A carrier: a shell that flies unseen and shows only by what it sheds and what it bursts into.</summary>
+    public static Bullet Carrier<TMove>(string name) where TMove : BaseMove
+    {
+        var go = new GameObject(name);
+        Bullet b = go.AddComponent<Bullet>();
+        go.AddComponent<TMove>();
+        return b;
+    }
+
     /// <summary>A shell: the burning star that flies, with its tail.</summary>
     public static Bullet Shell<TMove>(string name, Transform? parent, Color tail, float headSize = 0.7f, float tailPerUnit = 5f, float tailLife = 0.8f, float tailSize = 0.28f, float tailPerSecond = 0f)
         where TMove : BaseMove
@@ -158,11 +226,18 @@ internal static class Parts
         if (parent is not null) go.transform.SetParent(parent, false);
         Bullet b = go.AddComponent<Bullet>();
         go.AddComponent<TMove>();
-        BillboardSprite head = go.AddComponent<BillboardSprite>();
-        head.texture = ParticleTexture.Glow;
-        head.color = Color.Lerp(tail, Color.white, 0.5f);
-        head.size = headSize;
+        Head(go, tail, headSize);
         Tail(go.transform, tail, tailPerUnit, tailLife, tailSize, tailPerSecond);
         return b;
+    }
+
+    /// <summary>The burning star at the front of a shell.</summary>
+    public static BillboardSprite Head(GameObject shell, Color colour, float size)
+    {
+        BillboardSprite head = shell.AddComponent<BillboardSprite>();
+        head.texture = ParticleTexture.Glow;
+        head.color = Color.Lerp(colour, Color.white, 0.5f);
+        head.size = size;
+        return head;
     }
 }

@@ -238,4 +238,94 @@ public class ShowPixelTests
         Assert.True(most <= 40, $"the smoke is no faint haze: a pixel rose by {most}");
         Assert.True(sx / risen - cx >= 10f, $"the smoke stayed put (its middle is at {sx / risen:0}, the burst at {cx})");
     }
+
+    [DisplayFact]
+    public void A_placed_mortar_reads_at_night_a_lit_red_tube_under_an_even_gold_rim()
+    {
+        string png = Path.Combine(Path.GetTempPath(), "show-placed-" + Guid.NewGuid().ToString("N")[..8] + ".png");
+        try
+        {
+            ChildHost.Result r = PixelHost.Run("show", ["--one", "0", "--close", "--at", "0.2", "--png", png]);
+            Assert.True(r.code == 0 && File.Exists(png), r.output);
+            PngImage img = PngImage.Load(png);
+            int red = 0;
+            var gold = new HashSet<(int, int)>();
+            var goldInRow = new int[img.height];
+            for (int y = 0; y < img.height; y++)
+                for (int x = 0; x < img.width; x++)
+                {
+                    var p = img[x, y];
+                    if (p.r >= 110 && p.r > 2.2f * p.g) red++;
+                    if (p.r > 150 && p.g > 110 && p.b < 140) { gold.Add((x, y)); goldInRow[y]++; }
+                }
+            Assert.True(red >= 3000, $"only {red} pixels of the tube read as red");
+            // The rim is the rows of solid gold (the fuse's sparks are a few pixels a row); inside its ellipse
+            // every pixel is gold: no wedge of another face painted over it.
+            int[] rows = Enumerable.Range(0, img.height).Where(y => goldInRow[y] >= 20).ToArray();
+            Assert.True(rows.Length >= 10, $"the rim shows on {rows.Length} rows");
+            int y0 = rows.Min(), y1 = rows.Max();
+            int[] xs = gold.Where(g => g.Item2 >= y0 && g.Item2 <= y1 && goldInRow[g.Item2] >= 20).Select(g => g.Item1).ToArray();
+            float cx = (xs.Min() + xs.Max()) / 2f, cy = (y0 + y1) / 2f, ax = (xs.Max() - xs.Min()) * 0.4f, ay = (y1 - y0) * 0.4f;
+            int inside = 0, other = 0;
+            for (int y = y0; y <= y1; y++)
+                for (int x = xs.Min(); x <= xs.Max(); x++)
+                {
+                    float u = (x - cx) / ax, v = (y - cy) / ay;
+                    if (u * u + v * v > 1f) continue;
+                    inside++;
+                    if (!gold.Contains((x, y))) other++;
+                }
+            Assert.True(other <= inside / 100, $"{other} of {inside} pixels inside the rim are not its gold");
+        }
+        finally { File.Delete(png); }
+    }
+
+    /// <summary>The bounds of the largest patch of touching blown-out white pixels.</summary>
+    private static (int w, int h) LargestWhite(PngImage img)
+    {
+        var white = new bool[img.width, img.height];
+        for (int y = 0; y < img.height; y++)
+            for (int x = 0; x < img.width; x++) { var p = img[x, y]; white[x, y] = p.r >= 235 && p.g >= 235 && p.b >= 235; }
+        var seen = new bool[img.width, img.height];
+        (int w, int h, int n) best = (0, 0, 0);
+        var stack = new Stack<(int x, int y)>();
+        for (int y0 = 0; y0 < img.height; y0++)
+            for (int x0 = 0; x0 < img.width; x0++)
+            {
+                if (!white[x0, y0] || seen[x0, y0]) continue;
+                int n = 0, minX = x0, maxX = x0, minY = y0, maxY = y0;
+                seen[x0, y0] = true;
+                stack.Push((x0, y0));
+                while (stack.Count > 0)
+                {
+                    (int x, int y) = stack.Pop();
+                    n++;
+                    minX = Math.Min(minX, x); maxX = Math.Max(maxX, x); minY = Math.Min(minY, y); maxY = Math.Max(maxY, y);
+                    foreach ((int nx, int ny) in new[] { (x + 1, y), (x - 1, y), (x, y + 1), (x, y - 1) })
+                        if (nx >= 0 && ny >= 0 && nx < img.width && ny < img.height && white[nx, ny] && !seen[nx, ny]) { seen[nx, ny] = true; stack.Push((nx, ny)); }
+                }
+                if (n > best.n) best = (maxX - minX + 1, maxY - minY + 1, n);
+            }
+        return (best.w, best.h);
+    }
+
+    [DisplayFact]
+    public void The_finale_s_stacked_stars_keep_their_colours_in_its_middle_without_dimming_the_show()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "show-finale-" + Guid.NewGuid().ToString("N")[..8]);
+        try
+        {
+            ChildHost.Result r = PixelHost.Run("show", ["--ids", "5", "--out", dir]);
+            string png = Path.Combine(dir, "05-finale.png");
+            Assert.True(r.code == 0 && File.Exists(png), r.output);
+            PngImage img = PngImage.Load(png);
+            (int w, int h) = LargestWhite(img);
+            int lit = 0;
+            for (int y = 0; y < img.height; y++)
+                for (int x = 0; x < img.width; x++) { var p = img[x, y]; if (Math.Max(p.r, Math.Max(p.g, p.b)) >= 115) lit++; }
+            Assert.True(w <= 32 && h <= 32, $"a white patch of {w} x {h} px");
+            Assert.True(lit >= 20000, $"only {lit} pixels are lit at the finale's peak");
+        }
+        finally { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
+    }
 }

@@ -26,14 +26,47 @@ public class MeshAndLineTests
         });
     }
 
-    [Fact]
-    public void Cube_faces_point_outwards()
+    [Theory]
+    [InlineData(PrimitiveType.Cube)]
+    [InlineData(PrimitiveType.Cylinder)]
+    [InlineData(PrimitiveType.Cone)]
+    public void Primitive_faces_point_outwards(PrimitiveType type)
     {
         TestEngine.Run(_ =>
         {
-            Mesh cube = PrimitiveMeshes.Get(PrimitiveType.Cube);
-            Vector3[] v = cube.vertices, n = cube.normals;
-            for (int i = 0; i < v.Length; i++) Assert.True(Vector3.Dot(v[i], n[i]) > 0f);
+            Mesh mesh = PrimitiveMeshes.Get(type);
+            Vector3[] v = mesh.vertices, n = mesh.normals;
+            for (int i = 0; i < v.Length; i++) Assert.True(Vector3.Dot(v[i], n[i]) > 0f, $"{type}: vertex {i} at {v[i]} faces {n[i]}");
+        });
+    }
+
+    [Theory]
+    [InlineData(PrimitiveType.Cylinder)]
+    [InlineData(PrimitiveType.Cone)]
+    public void A_cylinder_s_triangles_paint_right_without_depth_from_in_front_and_above(PrimitiveType type)
+    {
+        // Bodies are drawn without depth: each triangle covers the ones before it. Seen from -z and above,
+        // the bottom must come first, the sides from the back to the front, the top cap last.
+        TestEngine.Run(_ =>
+        {
+            Mesh mesh = PrimitiveMeshes.Get(type);
+            Vector3[] v = mesh.vertices, n = mesh.normals;
+            int[] t = mesh.triangles;
+            var kinds = new List<string>();
+            float lastZ = float.MaxValue;
+            for (int k = 0; k < t.Length; k += 3)
+            {
+                Vector3 normal = n[t[k]];
+                string kind = normal.y < -0.99f ? "bottom" : normal.y > 0.99f ? "top" : "side";
+                if (kinds.Count == 0 || kinds[^1] != kind) kinds.Add(kind);
+                if (kind != "side") continue;
+                // A side is a quad of two triangles; its middle is the mean of its bottom corners.
+                float z = (v[t[k]].z + v[t[k + 5]].z) * 0.5f;
+                Assert.True(z <= lastZ + 1e-4f, $"{type}: a side at z {z} comes after one at {lastZ}");
+                lastZ = z;
+                k += 3;
+            }
+            Assert.Equal(type == PrimitiveType.Cone ? ["bottom", "side"] : ["bottom", "side", "top"], kinds);
         });
     }
 

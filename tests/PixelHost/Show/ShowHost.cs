@@ -5,7 +5,7 @@ namespace PixelHosts.Show;
 
 /// <summary>Fires catalogue entries in a window and saves a PNG of each at its peak:
 /// <code>
-///   PixelHost show --ids 0,3,7 [--at SECONDS] [--out DIR] [--seed N]
+///   PixelHost show --ids 0,3,7 [--at SECONDS] [--out DIR] [--seed N] [--close]   --close: from the firework's close view
 ///   PixelHost show --free-fire [--ids 15 ids] [--at SECONDS] [--out DIR] [--seed N]
 ///   PixelHost show --listen SECONDS [--ids ...] [--grid] [--quiet-night]   real-time run with sound (no ambient loop), no picture
 ///   PixelHost show --preset NAME [--palette #RRGGBB,...] [--at SECONDS] [--png FILE] [--copies N]   one burst alone (or N at one place)
@@ -16,9 +16,9 @@ internal static class ShowHost
     private const string Name = "show";
 
     public static readonly PixelScene Scene = new(Name,
-        "--ids 0,3,7 [--at SECONDS] [--out DIR] [--seed N] | --free-fire [--ids ...] [--at SECONDS] [--out DIR]"
+        "--ids 0,3,7 [--at SECONDS] [--out DIR] [--seed N] [--close] | --free-fire [--ids ...] [--at SECONDS] [--out DIR]"
         + " | --listen SECONDS [--ids ...] [--grid] [--quiet-night] | --preset NAME [--palette #RRGGBB,...] [--at SECONDS] [--png FILE] [--copies N]",
-        ["--out", "--at", "--preset", "--palette", "--png", "--one", "--ids", "--listen"], ["--seed", "--copies"], ["--grid", "--quiet-night", "--free-fire"], Run);
+        ["--out", "--at", "--preset", "--palette", "--png", "--one", "--ids", "--listen"], ["--seed", "--copies"], ["--grid", "--quiet-night", "--free-fire", "--close"], Run);
 
     private static int[] Ids(string? text) => text is null ? [] : text.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToArray();
 
@@ -32,7 +32,7 @@ internal static class ShowHost
             return ShowRun.RunPreset(preset, (line["--palette"] ?? "#2F7BFF").Split(','), at ?? 1f, line["--png"] ?? Path.Combine(outDir, preset + ".png"), seed, line.Number("--copies", 1));
 
         if (line["--one"] is { } one)
-            return ShowRun.Run(Ids(one), line.Has("--grid"), at, line["--png"], seed);
+            return ShowRun.Run(Ids(one), line.Has("--grid"), at, line["--png"], seed, close: line.Has("--close"));
 
         if (line.Real("--listen") is { } listen)
         {
@@ -60,7 +60,7 @@ internal static class ShowHost
             foreach (int id in Ids(list))
             {
                 string png = Path.Combine(outDir, $"{id:00}-{res.FireworkData.fireWorkDatas[id].archetype}.png");
-                int code = Child(["--one", id.ToString(CultureInfo.InvariantCulture), "--png", png, "--seed", seed.ToString(CultureInfo.InvariantCulture), .. At(at)]);
+                int code = Child(["--one", id.ToString(CultureInfo.InvariantCulture), "--png", png, "--seed", seed.ToString(CultureInfo.InvariantCulture), .. At(at), .. (line.Has("--close") ? ["--close"] : Array.Empty<string>())]);
                 Console.WriteLine(code == 0 ? png : $"firework {id} failed ({code})");
                 worst = Math.Max(worst, code);
             }

@@ -29,7 +29,7 @@ static class ShowRun
     };
 
     /// <summary>Without a picture path, runs the given seconds in real time (for listening).</summary>
-    public static int Run(int[] ids, bool grid, float? at, string? png, int seed, bool quietNight = false)
+    public static int Run(int[] ids, bool grid, float? at, string? png, int seed, bool quietNight = false, bool close = false)
     {
         var console = new ConsoleLogSink(useColour: false);
         Debug.AddSink(console);
@@ -51,7 +51,7 @@ static class ShowRun
         SceneManager.Register("show", () =>
         {
             GamePlayWorld.Build();
-            new GameObject("lighter").AddComponent<Lighter>().Set(ids, grid);
+            new GameObject("lighter").AddComponent<Lighter>().Set(ids, grid, close);
             if (quietNight) SoundController.Ins!.BgSound!.Stop();
         });
         Random.InitState(seed);
@@ -94,10 +94,10 @@ static class ShowRun
         public const int WarmFrames = 30;
 
         private int[] ids = [];
-        private bool grid;
+        private bool grid, close;
         private int frames;
 
-        public void Set(int[] which, bool onGrid) { ids = which; grid = onGrid; }
+        public void Set(int[] which, bool onGrid, bool closeView) { ids = which; grid = onGrid; close = closeView; }
 
         protected override void Update()
         {
@@ -118,7 +118,8 @@ static class ShowRun
                 if (grid) copy.transform.position = gc.fireWorkPlace!.position + new Vector3(3f * columns[k % 5], 0f, -4f * (k / 5));
                 FireWork fw = copy.GetComponent<FireWork>()!;
                 lit.Add(fw);
-                if (fw.outPosition.z < lowest) { lowest = fw.outPosition.z; camPos = fw.outPosition; camRot = fw.outRotate; }
+                if (close) { camPos = fw.inPosition; camRot = fw.inRotate; }
+                else if (fw.outPosition.z < lowest) { lowest = fw.outPosition.z; camPos = fw.outPosition; camRot = fw.outRotate; }
             }
             Transform cam = Camera.main!.transform;
             cam.position = camPos;
