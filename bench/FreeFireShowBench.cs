@@ -162,6 +162,9 @@ public class FreeFireShowBench
         }
     }
 
+    /// <summary>One engine frame of the show, for the frame profile.</summary>
+    internal void StepOnce() => BenchEngine.Frame(clock);
+
     [IterationSetup(Target = nameof(EngineFrames))]
     public void FreshShow() => PlaceAndRun();
 

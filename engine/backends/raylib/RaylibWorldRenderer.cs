@@ -50,6 +50,7 @@ public static class RaylibWorldRenderer
         }
         Raylib.DrawRectangleGradientV(0, 0, w, Math.Max(1, horizon), RaylibHost.ToRaylib(sky.zenithColor), RaylibHost.ToRaylib(sky.horizonColor));
         if (horizon < h) Raylib.DrawRectangle(0, horizon, w, h - horizon, RaylibHost.ToRaylib(sky.horizonColor));
+        RenderMarks.Mark("sky gradient");
         // A faint haze of town light along the horizon.
         int haze = Math.Max(1, h / 9);
         Color glow = sky.horizonColor * 1.7f;
@@ -57,9 +58,12 @@ public static class RaylibWorldRenderer
         Color none = glow;
         none.a = 0f;
         Raylib.DrawRectangleGradientV(0, horizon - haze, w, haze, RaylibHost.ToRaylib(none), RaylibHost.ToRaylib(glow));
+        RenderMarks.Mark("sky haze");
         if (cam is null) return;
         DrawStars(sky, cam, h);
+        RenderMarks.Mark("sky stars");
         DrawGlow(sky, cam, h);
+        RenderMarks.Mark("sky glow");
     }
 
     private static void DrawStars(NightSky sky, Camera cam, int h)
@@ -122,14 +126,19 @@ public static class RaylibWorldRenderer
                 // in sight, as the show was designed to look.
                 Rlgl.DisableDepthMask();
                 RaylibMeshDrawing.DrawGround(view);
+                Rlgl.DrawRenderBatchActive();
+                RenderMarks.Mark("ground");
                 RaylibMeshDrawing.DrawMeshes();
                 Rlgl.DrawRenderBatchActive();
+                RenderMarks.Mark("meshes");
                 Rlgl.EnableDepthMask();
                 RaylibMeshDrawing.DrawLines(view);
+                RenderMarks.Mark("lines");
                 RaylibParticleRenderer.Draw(view);
             }
             finally { view.End(); }
             RaylibParticleRenderer.Composite();
+            RenderMarks.Mark("particle composite");
         }
     }
 }
