@@ -23,6 +23,9 @@ public static class RaylibWorldRenderer
         RenderPipeline.AddPass(WorldOrder, "world", DrawWorld);
     }
 
+    /// <summary>Whether the sky pass will paint the whole frame (it fills above and below the horizon).</summary>
+    internal static bool skyCoversFrame => WorldRegistry<NightSky>.all.Count > 0;
+
     private static Camera? SkyCamera()
     {
         Camera? main = Camera.main;
