@@ -251,6 +251,8 @@ internal static class RaylibBackdrop
         }
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginShaderMode(night);
+        // Uniforms go to the program in use: Raylib binds its shader only when its batch draws.
+        Rlgl.EnableShader(night.Id);
         Rlgl.SetUniform(locCentre, &centre, (int)ShaderUniformDataType.Vec2, 1);
         Rlgl.SetUniform(locRadius, &radius, (int)ShaderUniformDataType.Float, 1);
         Rlgl.SetUniform(locColour, &glow, (int)ShaderUniformDataType.Vec3, 1);
@@ -274,6 +276,7 @@ internal static class RaylibBackdrop
         Raylib.BeginBlendMode(BlendMode.Additive);
         Raylib.SetShaderValueTexture(star, locBackdrop, target.Texture);
         var size = new N.Vector2(width, height);
+        Rlgl.EnableShader(star.Id);
         Rlgl.SetUniform(locScreen, &size, (int)ShaderUniformDataType.Vec2, 1);
         for (int i = 0; i < starsOnScreen.Count; i++)
         {
