@@ -26,6 +26,7 @@ public static partial class ShowFrameProfile
             bench.FreshShow();
             var total = new Dictionary<string, double>();
             var worst = new Dictionary<string, double>();
+            var times = new Dictionary<string, int>();
             var order = new List<string>();
             var clock = Stopwatch.StartNew();
             double last = 0;
@@ -37,6 +38,7 @@ public static partial class ShowFrameProfile
                 last = now;
                 if (!total.ContainsKey(step)) { order.Add(step); total[step] = 0; worst[step] = 0; }
                 total[step] += ms;
+                times[step] = times.GetValueOrDefault(step) + 1;
                 worst[step] = Math.Max(worst[step], ms);
             }
             RenderMarks.mark = Take;
@@ -80,7 +82,7 @@ public static partial class ShowFrameProfile
             }
             foreach ((string key, (int count, double pixels)) in groups) Console.WriteLine($"  {key,-32} {count,6} particles {pixels / 1e6,7:0.00} M px (unstretched)");
             Console.WriteLine($"{show}: frame mean {frame.Average():0.00} ms, worst {frame.Max():0.00} ms, {ParticleSimulation.liveCount} live particles");
-            foreach (string step in order) Console.WriteLine($"  {step,-20} {total[step] / Frames,7:0.00} ms mean {worst[step],7:0.00} ms worst");
+            foreach (string step in order) Console.WriteLine($"  {step,-20} {total[step] / Frames,7:0.00} ms mean {worst[step],7:0.00} ms worst{(times[step] < Frames ? $" ({times[step]} of {Frames} frames)" : "")}");
             bench.Cleanup();
         }
     }

@@ -118,6 +118,7 @@ internal static class RaylibBackdrop
             Bake(sky, cam, w, h, horizon, stars);
             bakedKey.Clear();
             bakedKey.AddRange(key);
+            RenderMarks.Mark("sky bake");
         }
         Lay(sky, cam, w, h);
         RenderMarks.Mark("sky backdrop");
