@@ -77,6 +77,7 @@ public class FreeFireShowBench
         Console.WriteLine($"// {Show} budget {Budget}: mean frame {mean.DefaultIfEmpty().Average():0.00} ms (engine step {stepMean.DefaultIfEmpty().Average():0.00} ms), {live.DefaultIfEmpty().Average():0} live particles, worst frame {worst.DefaultIfEmpty().Max():0.00} ms, spawns shed {shed}");
         // What the window host frees when its window closes.
         RaylibParticleRenderer.Unload();
+        RaylibBackdrop.Unload();
         RaylibMeshCache.Unload();
         RaylibTextures.Unload();
         Raylib.CloseWindow();
@@ -161,6 +162,9 @@ public class FreeFireShowBench
             recorded.Add((quads, n));
         }
     }
+
+    /// <summary>One engine frame of the show, for the frame profile.</summary>
+    internal void StepOnce() => BenchEngine.Frame(clock);
 
     [IterationSetup(Target = nameof(EngineFrames))]
     public void FreshShow() => PlaceAndRun();

@@ -33,6 +33,7 @@ public class LaterLaunchBench
         Console.WriteLine($"// first GamePlay frame of a later launch: {string.Join(", ", frames.Select(f => f.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)))} ms");
         // What the window host frees when its window closes.
         RaylibParticleRenderer.Unload();
+        RaylibBackdrop.Unload();
         RaylibMeshCache.Unload();
         RaylibTextures.Unload();
         Raylib.CloseWindow();

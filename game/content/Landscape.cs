@@ -58,6 +58,7 @@ internal static class Landscape
         MeshRenderer mr = go.AddComponent<MeshRenderer>();
         mr.color = colour;
         mr.emission = 1f;
+        mr.backdrop = true;
     }
 
     /// <summary>The tree line as one mesh of cones, drawn in one call.</summary>
@@ -90,5 +91,6 @@ internal static class Landscape
         MeshRenderer mr = line.AddComponent<MeshRenderer>();
         mr.color = new Color(0.015f, 0.022f, 0.035f);
         mr.emission = 1f;
+        mr.backdrop = true;
     }
 }

@@ -120,7 +120,8 @@ public sealed class RaylibHost : EngineHost
         Raylib.BeginDrawing();
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         Raylib.ClearBackground(ToRaylib(RenderPipeline.clearBottom));
-        Raylib.DrawRectangleGradientV(0, 0, w, h, ToRaylib(RenderPipeline.clearTop), ToRaylib(RenderPipeline.clearBottom));
+        // A night sky paints every pixel itself: a software rasteriser would pay for this fill twice.
+        if (!RaylibWorldRenderer.skyCoversFrame) Raylib.DrawRectangleGradientV(0, 0, w, h, ToRaylib(RenderPipeline.clearTop), ToRaylib(RenderPipeline.clearBottom));
         RenderPipeline.RunPasses();
         if (RenderPipeline.titleText is { Length: > 0 } title) DrawTitle(title, w, h);
         if (options.ScreenshotPath is { } path && Time.frameCount == options.ScreenshotFrame) SaveScreenshot(path);

@@ -7,11 +7,14 @@ internal static class RaylibMeshDrawing
 {
     private static readonly Vector3 LightDirection = new Vector3(-0.3f, 1f, -0.5f).normalized;
 
-    public static void DrawGround(in RaylibView view)
+    /// <summary>The ground lit by the sky's flash; or, for the backdrop, unlit with the share of the flash each
+    /// point takes (1 near, 0.4 far) in its alpha.</summary>
+    public static void DrawGround(in RaylibView view, bool flashShareInAlpha = false)
     {
         List<Ground> grounds = WorldRegistry<Ground>.all;
         if (grounds.Count == 0) return;
-        float flash = SkyFlash.Current(out _, out Color tint);
+        Color tint = default;
+        float flash = flashShareInAlpha ? 0f : SkyFlash.Current(out _, out tint);
         for (int g = 0; g < grounds.Count; g++)
         {
             Ground ground = grounds[g];
@@ -19,6 +22,7 @@ internal static class RaylibMeshDrawing
             float cx = view.position.x, cz = view.position.z;
             Color lit = tint * (flash * ground.flashResponse);
             Color32 near = ground.nearColor + lit, far = ground.farColor + lit * 0.4f;
+            if (flashShareInAlpha) (near.a, far.a) = (255, (byte)(255 * 0.4f + 0.5f));
             Rlgl.Begin(DrawMode.Triangles);
             // A fan of strips so the colour can fade with distance from the camera.
             const int rings = 6;
@@ -56,19 +60,24 @@ internal static class RaylibMeshDrawing
         Rlgl.Vertex3f(x, y, -z);
     }
 
-    public static void DrawMeshes()
+    /// <summary>The meshes, leaving out those already in the backdrop; with <paramref name="backdrop"/>, only
+    /// those, their alpha set to <paramref name="backdropAlpha"/> (the backdrop's mark for them).</summary>
+    public static void DrawMeshes(bool skipBackdrop = false, bool backdrop = false, float backdropAlpha = 1f)
     {
         List<MeshRenderer> renderers = WorldRegistry<MeshRenderer>.all;
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer r = renderers[i];
+            if (backdrop != r.backdrop && (backdrop || skipBackdrop)) continue;
             Mesh? mesh = r.GetComponent<MeshFilter>()?.sharedMesh;
             if (mesh is null || mesh.vertexCount == 0) continue;
             Transform t = r.transform;
-            if (RaylibMeshCache.CanDraw(mesh)) RaylibMeshCache.Draw(mesh, t.localToWorldMatrix, t.rotation, r.color, r.emission, LightDirection);
-            else DrawMesh(mesh, t.localToWorldMatrix, t.rotation, r.color, r.emission);
+            Color tint = r.color;
+            if (backdrop) tint.a = backdropAlpha;
+            if (RaylibMeshCache.CanDraw(mesh)) RaylibMeshCache.Draw(mesh, t.localToWorldMatrix, t.rotation, tint, r.emission, LightDirection);
+            else DrawMesh(mesh, t.localToWorldMatrix, t.rotation, tint, r.emission);
         }
-        RaylibMeshCache.EndFrame();
+        if (!backdrop) RaylibMeshCache.EndFrame();
     }
 
     internal static void DrawMesh(Mesh mesh, Matrix4x4 m, Quaternion rotation, Color tint, float emission)

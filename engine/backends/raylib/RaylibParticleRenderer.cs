@@ -4,20 +4,21 @@ using N = System.Numerics;
 
 namespace Engine.Hosting;
 
-/// <summary>Particles and billboards, one instance record each: a small shader places the quad's corners
-/// (camera-facing, rotated, or stretched along the motion), so the CPU writes one record per particle and
-/// each blend mode and texture is one draw call.</summary>
+/// <summary>Particles and billboards, one record per particle: a small shader places the quad's corners
+/// (camera-facing, rotated, or stretched along the motion), and each blend mode and texture is one draw
+/// call. The record is written once and copied to the quad's four corners, each corner picked by its
+/// vertex number: a software rasteriser runs its vertex stage once per draw over all of them, where one
+/// instance per particle would run it (with its fixed cost) once per particle.</summary>
 internal static unsafe class RaylibParticleRenderer
 {
     private const int FloatType = 0x1406, ByteType = 0x1401;
-    private const int LocCorner = 0, LocPlace = 1, LocMotion = 2, LocStretch = 3, LocColour = 4;
+    private const int LocPlace = 1, LocMotion = 2, LocStretch = 3, LocColour = 4;
 
     private const string VertexShader = """
         #version 330
-        layout(location = 0) in vec2 corner;
         layout(location = 1) in vec4 place;
         layout(location = 2) in vec4 motion;
-        layout(location = 3) in vec2 stretch;
+        layout(location = 3) in vec3 stretch;
         layout(location = 4) in vec4 colour;
         uniform mat4 mvp;
         uniform vec3 camRight;
@@ -27,6 +28,8 @@ internal static unsafe class RaylibParticleRenderer
         out vec4 fragColor;
         void main()
         {
+            int k = gl_VertexID % 4;
+            vec2 corner = vec2(k < 2 ? -1.0 : 1.0, (k == 0 || k == 3) ? 1.0 : -1.0);
             vec3 p = place.xyz;
             float hs = place.w;
             vec3 at;
@@ -49,7 +52,7 @@ internal static unsafe class RaylibParticleRenderer
             }
             if (!done)
             {
-                float cs = cos(motion.w), sn = sin(motion.w);
+                float cs = motion.w, sn = stretch.z;
                 vec3 rr = (camRight * cs + camUp * sn) * hs, uu = (camUp * cs - camRight * sn) * hs;
                 at = p + rr * corner.x + uu * corner.y;
             }
@@ -73,17 +76,20 @@ internal static unsafe class RaylibParticleRenderer
     private struct Instance
     {
         public float px, py, pz, half;
-        public float vx, vy, vz, rotation;
-        /// <summary>Length scale (negative: not stretched) and velocity scale.</summary>
-        public float lengthScale, velocityScale;
+        /// <summary>The velocity and the cosine of the rotation: worked out once here rather than per corner.</summary>
+        public float vx, vy, vz, cos;
+        /// <summary>Length scale (negative: not stretched), velocity scale and the sine of the rotation.</summary>
+        public float lengthScale, velocityScale, sin;
         public uint colour;
     }
 
-    private static readonly float[] Corners = [-1f, 1f, -1f, -1f, 1f, -1f, -1f, 1f, 1f, -1f, 1f, 1f];
+    /// <summary>Particles in one draw: their corners must be numbered by 16-bit indices.</summary>
+    private const int Chunk = 16384;
 
-    private static Instance[] instances = new Instance[1024];
+    /// <summary>Four copies of each particle's record, one per corner.</summary>
+    private static Instance[] instances = new Instance[4096];
     private static readonly int[] groupStart = new int[8], groupCount = new int[8];
-    private static uint vao, cornerBuffer, instanceBuffer;
+    private static uint vao, indexBuffer, instanceBuffer;
     private static int instanceCapacity;
     private static Raylib_cs.Shader shader;
     private static int locMvp, locRight, locUp, locForward;
@@ -102,9 +108,15 @@ internal static unsafe class RaylibParticleRenderer
         locForward = Raylib.GetShaderLocation(shader, "camForward");
         vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(vao);
-        fixed (float* c = Corners) cornerBuffer = Rlgl.LoadVertexBuffer(c, Corners.Length * sizeof(float), false);
-        Rlgl.SetVertexAttribute(LocCorner, 2, FloatType, false, 0, 0);
-        Rlgl.EnableVertexAttribute(LocCorner);
+        // Corners 0-3 of each quad as two triangles (0, 1, 2) and (0, 2, 3).
+        var quads = new ushort[Chunk * 6];
+        for (int q = 0; q < Chunk; q++)
+        {
+            int c = q * 4, i = q * 6;
+            (quads[i], quads[i + 1], quads[i + 2], quads[i + 3], quads[i + 4], quads[i + 5]) =
+                ((ushort)c, (ushort)(c + 1), (ushort)(c + 2), (ushort)c, (ushort)(c + 2), (ushort)(c + 3));
+        }
+        fixed (ushort* k = quads) indexBuffer = Rlgl.LoadVertexBufferElement(k, quads.Length * sizeof(ushort), false);
         AllocateInstances(instances.Length);
         Rlgl.DisableVertexArray();
         RaylibHost.WindowClosing += Unload;
@@ -119,7 +131,6 @@ internal static unsafe class RaylibParticleRenderer
         foreach (uint loc in new uint[] { LocPlace, LocMotion, LocStretch, LocColour })
         {
             Rlgl.EnableVertexAttribute(loc);
-            Rlgl.SetVertexAttributeDivisor(loc, 1);
         }
     }
 
@@ -130,8 +141,8 @@ internal static unsafe class RaylibParticleRenderer
         Rlgl.EnableVertexBuffer(instanceBuffer);
         Rlgl.SetVertexAttribute(LocPlace, 4, FloatType, false, stride, at);
         Rlgl.SetVertexAttribute(LocMotion, 4, FloatType, false, stride, at + 16);
-        Rlgl.SetVertexAttribute(LocStretch, 2, FloatType, false, stride, at + 32);
-        Rlgl.SetVertexAttribute(LocColour, 4, ByteType, true, stride, at + 40);
+        Rlgl.SetVertexAttribute(LocStretch, 3, FloatType, false, stride, at + 32);
+        Rlgl.SetVertexAttribute(LocColour, 4, ByteType, true, stride, at + 44);
     }
 
     internal static void Unload()
@@ -141,13 +152,13 @@ internal static unsafe class RaylibParticleRenderer
         if (usable)
         {
             Rlgl.UnloadVertexBuffer(instanceBuffer);
-            Rlgl.UnloadVertexBuffer(cornerBuffer);
+            Rlgl.UnloadVertexBuffer(indexBuffer);
             Rlgl.UnloadVertexArray(vao);
             Raylib.UnloadShader(shader);
         }
-        if (layer.Id != 0) Raylib.UnloadRenderTexture(layer);
-        layer = default;
-        instanceBuffer = cornerBuffer = vao = 0;
+        UnloadLayer(ref light);
+        UnloadLayer(ref smoke);
+        instanceBuffer = indexBuffer = vao = 0;
         ready = usable = false;
     }
 
@@ -174,17 +185,41 @@ internal static unsafe class RaylibParticleRenderer
                 n = FillBillboards(b, t, n);
                 groupCount[g] = n - groupStart[g];
             }
+        RenderMarks.Mark("particles fill");
         if (n == 0) return;
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableVertexArray(vao);
-        if (n > instanceCapacity) AllocateInstances(instances.Length);
-        fixed (Instance* data = instances) Rlgl.UpdateVertexBuffer(instanceBuffer, data, n * sizeof(Instance), 0);
+        if (n * 4 > instanceCapacity) AllocateInstances(instances.Length);
+        fixed (Instance* data = instances) Rlgl.UpdateVertexBuffer(instanceBuffer, data, n * 4 * sizeof(Instance), 0);
         N.Matrix4x4 mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         Rlgl.DisableDepthMask();
-        bool offscreen = n >= layerFrom && BeginLayer(view);
-        DrawGroups(0, 8, mvp, view, offscreen);
-        if (offscreen) EndLayer(view);
+        RenderMarks.Mark("particles upload");
+        bool offscreen = n >= layerFrom && layerScale > 0f && layerScale < 1f;
+        if (!offscreen)
+        {
+            DrawGroups(0, 4, mvp, view, false);
+            RenderMarks.Mark("particles smoke");
+            DrawGroups(4, 8, mvp, view, false);
+            RenderMarks.Mark("particles light");
+        }
+        else
+        {
+            // Smoke is soft all over, so it goes to a coarser target of its own when that is smaller.
+            bool smokeApart = smokeScale > 0f && smokeScale < layerScale && Any(0, 4);
+            if (smokeApart)
+            {
+                BeginLayer(ref smoke, smokeScale, view);
+                DrawGroups(0, 4, mvp, view, true);
+                smokePending = true;
+            }
+            BeginLayer(ref light, layerScale, view);
+            if (!smokeApart) DrawGroups(0, 4, mvp, view, true);
+            RenderMarks.Mark("particles smoke");
+            DrawGroups(4, 8, mvp, view, true);
+            RenderMarks.Mark("particles light");
+            EndLayer(view);
+        }
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
     }
@@ -213,8 +248,11 @@ internal static unsafe class RaylibParticleRenderer
             Rlgl.ActiveTextureSlot(0);
             Rlgl.EnableTexture(RaylibTextures.Get((ParticleTexture)(g % 4)).Id);
             Rlgl.EnableVertexArray(vao);
-            PointInstances(groupStart[g]);
-            Rlgl.DrawVertexArrayInstanced(0, 6, groupCount[g]);
+            for (int done = 0; done < groupCount[g]; done += Chunk)
+            {
+                PointInstances((groupStart[g] + done) * 4);
+                Rlgl.DrawVertexArrayElements(0, 6 * Math.Min(Chunk, groupCount[g] - done), null);
+            }
         }
         PointInstances(0);
         Rlgl.DisableVertexArray();
@@ -228,24 +266,39 @@ internal static unsafe class RaylibParticleRenderer
     /// spark stays crisp.</summary>
     public static int layerFrom = 6000;
     public static float layerScale = 0.5f;
+    /// <summary>The smoke's own target, a share of the window's size: smoke has no sharp edge to lose, and its
+    /// many wide puffs are most of a busy frame's pixels.</summary>
+    public static float smokeScale = 0.25f;
 
-    private static RenderTexture2D layer;
-    private static int layerWidth, layerHeight;
-    private static bool layerPending;
-
-    private static bool BeginLayer(in RaylibView view)
+    /// <summary>An offscreen target kept across frames, remade when the window's size changes.</summary>
+    private struct Layer
     {
-        if (layerScale >= 1f || layerScale <= 0f) return false;
-        int w = Math.Max(1, (int)(view.screenWidth * layerScale)), h = Math.Max(1, (int)(view.screenHeight * layerScale));
-        if (layer.Id == 0 || w != layerWidth || h != layerHeight)
-        {
-            if (layer.Id != 0) Raylib.UnloadRenderTexture(layer);
-            layer = Raylib.LoadRenderTexture(w, h);
-            Raylib.SetTextureFilter(layer.Texture, TextureFilter.Bilinear);
-            (layerWidth, layerHeight) = (w, h);
-        }
+        public RenderTexture2D target;
+        public int width, height;
+    }
+
+    private static Layer light, smoke;
+    private static bool layerPending, smokePending;
+
+    private static bool Any(int from, int to)
+    {
+        for (int g = from; g < to; g++) if (groupCount[g] > 0) return true;
+        return false;
+    }
+
+    /// <summary>Binds the layer, cleared, with the camera's view scaled onto it.</summary>
+    private static void BeginLayer(ref Layer layer, float scale, in RaylibView view)
+    {
+        int w = Math.Max(1, (int)(view.screenWidth * scale)), h = Math.Max(1, (int)(view.screenHeight * scale));
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableFramebuffer(layer.Id);
+        if (layer.target.Id == 0 || w != layer.width || h != layer.height)
+        {
+            if (layer.target.Id != 0) Raylib.UnloadRenderTexture(layer.target);
+            layer.target = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(layer.target.Texture, TextureFilter.Bilinear);
+            (layer.width, layer.height) = (w, h);
+        }
+        Rlgl.EnableFramebuffer(layer.target.Id);
         Rlgl.Viewport(0, 0, w, h);
         Rlgl.ClearColor(0, 0, 0, 0);
         Rlgl.ClearScreenBuffers();
@@ -254,7 +307,6 @@ internal static unsafe class RaylibParticleRenderer
         Rect px = view.camera.pixelRect;
         float sx = (float)w / view.screenWidth, sy = (float)h / view.screenHeight;
         Rlgl.Viewport((int)(px.x * sx), (int)(px.y * sy), Math.Max(1, (int)(px.width * sx)), Math.Max(1, (int)(px.height * sy)));
-        return true;
     }
 
     private static void EndLayer(in RaylibView view)
@@ -267,17 +319,38 @@ internal static unsafe class RaylibParticleRenderer
         layerPending = true;
     }
 
-    /// <summary>Adds the offscreen layer onto the frame; called in screen space after the camera's view.</summary>
+    private static void UnloadLayer(ref Layer layer)
+    {
+        if (layer.target.Id != 0) Raylib.UnloadRenderTexture(layer.target);
+        layer = default;
+    }
+
+    /// <summary>Adds the offscreen layers onto the frame; called in screen space after the camera's view.</summary>
     public static void Composite()
     {
         if (!layerPending) return;
         layerPending = false;
+        int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
+        var screen = new Rectangle(0, 0, sw, sh);
         Rlgl.DrawRenderBatchActive();
+        if (smokePending)
+        {
+            smokePending = false;
+            // The light layer's coverage is still zero (light only adds), so the smoke, already weighted by its
+            // coverage, simply adds under it: the same sum as smoke drawn first.
+            Rlgl.EnableFramebuffer(light.target.Id);
+            Rlgl.Viewport(0, 0, light.width, light.height);
+            Rlgl.SetBlendFactorsSeparate(GlOne, GlOne, GlOne, GlOne, GlAdd, GlAdd);
+            Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+            Raylib.DrawTexturePro(smoke.target.Texture, new Rectangle(0, 0, smoke.width, -smoke.height), screen, N.Vector2.Zero, 0f, Raylib_cs.Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableFramebuffer();
+            Rlgl.Viewport(0, 0, sw, sh);
+        }
         // Smoke hides the frame by its coverage; the light, already weighted by each particle's alpha, adds.
         Rlgl.SetBlendFactorsSeparate(GlOne, GlOneMinusSrcAlpha, GlZero, GlOne, GlAdd, GlAdd);
         Rlgl.SetBlendMode(BlendMode.CustomSeparate);
-        Raylib.DrawTexturePro(layer.Texture, new Rectangle(0, 0, layerWidth, -layerHeight),
-            new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), N.Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.DrawTexturePro(light.target.Texture, new Rectangle(0, 0, light.width, -light.height), screen, N.Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(BlendMode.Alpha);
     }
@@ -288,10 +361,18 @@ internal static unsafe class RaylibParticleRenderer
         Rlgl.SetUniform(loc, &r, (int)ShaderUniformDataType.Vec3, 1);
     }
 
+    /// <summary>The first corner's record of particle n (which is then counted); <see cref="Spread"/> copies it
+    /// to the other three once written.</summary>
     private static ref Instance Next(ref int n)
     {
-        if (n == instances.Length) Array.Resize(ref instances, instances.Length * 2);
-        return ref instances[n++];
+        if ((n + 1) * 4 > instances.Length) Array.Resize(ref instances, instances.Length * 2);
+        return ref instances[n++ * 4];
+    }
+
+    private static void Spread(int n)
+    {
+        int at = (n - 1) * 4;
+        instances[at + 3] = instances[at + 2] = instances[at + 1] = instances[at];
     }
 
     private static int Fill(ParticleSystem ps, ParticleSystemRenderer r, int n)
@@ -321,10 +402,13 @@ internal static unsafe class RaylibParticleRenderer
             k.px = p.x; k.py = p.y; k.pz = -p.z;
             k.half = b.size[i] * scale * 0.5f;
             k.vx = v.x; k.vy = v.y; k.vz = -v.z;
-            k.rotation = b.rotation[i];
+            float angle = b.rotation[i];
+            k.cos = MathF.Cos(angle);
+            k.sin = MathF.Sin(angle);
             k.lengthScale = lengthScale;
             k.velocityScale = velocityScale;
             k.colour = Pack(Boost(c.r, intensity), Boost(c.g, intensity), Boost(c.b, intensity), (byte)alpha);
+            Spread(n);
         }
         return n;
     }
@@ -346,11 +430,14 @@ internal static unsafe class RaylibParticleRenderer
             k.px = p.x; k.py = p.y; k.pz = -p.z;
             k.half = s.size * 0.5f * tr.lossyScale.x;
             k.vx = k.vy = k.vz = 0f;
-            k.rotation = s.rotation * Mathf.Deg2Rad;
+            float angle = s.rotation * Mathf.Deg2Rad;
+            k.cos = MathF.Cos(angle);
+            k.sin = MathF.Sin(angle);
             k.lengthScale = -1f;
             k.velocityScale = 0f;
             Color32 c = s.color;
             k.colour = Pack(c.r, c.g, c.b, c.a);
+            Spread(n);
         }
         return n;
     }

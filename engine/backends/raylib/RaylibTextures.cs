@@ -7,6 +7,7 @@ namespace Engine.Hosting;
 internal static class RaylibTextures
 {
     private const int Size = 128;
+    private const int GlTextureMinFilter = 0x2801, GlLinearMipmapNearest = 0x2701;
     private static readonly RlTexture[] textures = new RlTexture[4];
     private static bool loaded;
 
@@ -82,7 +83,10 @@ internal static class RaylibTextures
         RlTexture tex = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.GenTextureMipmaps(ref tex);
-        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        // One mip level per pixel, filtered within it: a software rasteriser pays for two levels per
+        // fragment under trilinear filtering, and a soft round sprite looks the same either way.
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        Rlgl.TextureParameters(tex.Id, GlTextureMinFilter, GlLinearMipmapNearest);
         return tex;
     }
 }

@@ -23,6 +23,9 @@ public static class RaylibWorldRenderer
         RenderPipeline.AddPass(WorldOrder, "world", DrawWorld);
     }
 
+    /// <summary>Whether the sky pass will paint the whole frame (it fills above and below the horizon).</summary>
+    internal static bool skyCoversFrame => WorldRegistry<NightSky>.all.Count > 0;
+
     private static Camera? SkyCamera()
     {
         Camera? main = Camera.main;
@@ -33,6 +36,7 @@ public static class RaylibWorldRenderer
 
     private static void DrawSky()
     {
+        RaylibBackdrop.NewFrame();
         List<NightSky> skies = WorldRegistry<NightSky>.all;
         if (skies.Count == 0) return;
         NightSky sky = skies[0];
@@ -48,27 +52,44 @@ public static class RaylibWorldRenderer
             Vector3 sp = cam.WorldToScreenPoint(t.position + flat.normalized * 1000f);
             horizon = Math.Clamp(h - (int)sp.y, 0, h);
         }
+        if (cam is not null)
+        {
+            EnsureStars(sky);
+            if (RaylibBackdrop.Draw(sky, cam, w, h, horizon, stars)) return;
+        }
         Raylib.DrawRectangleGradientV(0, 0, w, Math.Max(1, horizon), RaylibHost.ToRaylib(sky.zenithColor), RaylibHost.ToRaylib(sky.horizonColor));
         if (horizon < h) Raylib.DrawRectangle(0, horizon, w, h - horizon, RaylibHost.ToRaylib(sky.horizonColor));
-        // A faint haze of town light along the horizon.
+        RenderMarks.Mark("sky gradient");
+        DrawHaze(sky, w, h, horizon);
+        RenderMarks.Mark("sky haze");
+        if (cam is null) return;
+        DrawStars(sky, cam, h);
+        RenderMarks.Mark("sky stars");
+        DrawGlow(sky, cam, h);
+        RenderMarks.Mark("sky glow");
+    }
+
+    /// <summary>A faint haze of town light along the horizon.</summary>
+    internal static void DrawHaze(NightSky sky, int w, int h, int horizon)
+    {
         int haze = Math.Max(1, h / 9);
         Color glow = sky.horizonColor * 1.7f;
         glow.a = 0.55f;
         Color none = glow;
         none.a = 0f;
         Raylib.DrawRectangleGradientV(0, horizon - haze, w, haze, RaylibHost.ToRaylib(none), RaylibHost.ToRaylib(glow));
-        if (cam is null) return;
-        DrawStars(sky, cam, h);
-        DrawGlow(sky, cam, h);
+    }
+
+    private static void EnsureStars(NightSky sky)
+    {
+        if (starsOf == sky && starsSeed == sky.starSeed && starsCount == sky.starCount) return;
+        sky.GetStars(stars);
+        starsOf = sky; starsSeed = sky.starSeed; starsCount = sky.starCount;
     }
 
     private static void DrawStars(NightSky sky, Camera cam, int h)
     {
-        if (starsOf != sky || starsSeed != sky.starSeed || starsCount != sky.starCount)
-        {
-            sky.GetStars(stars);
-            starsOf = sky; starsSeed = sky.starSeed; starsCount = sky.starCount;
-        }
+        EnsureStars(sky);
         RlTexture tex = RaylibTextures.Get(ParticleTexture.Glow);
         var src = new Rectangle(0, 0, tex.Width, tex.Height);
         Vector3 eye = cam.transform.position;
@@ -121,15 +142,22 @@ public static class RaylibWorldRenderer
                 // The ground and bodies write no depth: a spark low over the ground or behind a hill stays
                 // in sight, as the show was designed to look.
                 Rlgl.DisableDepthMask();
-                RaylibMeshDrawing.DrawGround(view);
-                RaylibMeshDrawing.DrawMeshes();
+                // The backdrop already holds this camera's ground and still meshes.
+                bool backdrop = RaylibBackdrop.drawnFor == cameras[i];
+                if (!backdrop) RaylibMeshDrawing.DrawGround(view);
                 Rlgl.DrawRenderBatchActive();
+                RenderMarks.Mark("ground");
+                RaylibMeshDrawing.DrawMeshes(skipBackdrop: backdrop);
+                Rlgl.DrawRenderBatchActive();
+                RenderMarks.Mark("meshes");
                 Rlgl.EnableDepthMask();
                 RaylibMeshDrawing.DrawLines(view);
+                RenderMarks.Mark("lines");
                 RaylibParticleRenderer.Draw(view);
             }
             finally { view.End(); }
             RaylibParticleRenderer.Composite();
+            RenderMarks.Mark("particle composite");
         }
     }
 }

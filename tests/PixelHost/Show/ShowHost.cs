@@ -8,6 +8,7 @@ namespace PixelHosts.Show;
 ///   PixelHost show --ids 0,3,7 [--at SECONDS] [--out DIR] [--seed N] [--close]   --close: from the firework's close view
 ///   PixelHost show --free-fire [--ids 15 ids] [--at SECONDS] [--out DIR] [--seed N]
 ///   PixelHost show --listen SECONDS [--ids ...] [--grid] [--quiet-night]   real-time run with sound (no ambient loop), no picture
+///   PixelHost show --menu-alloc FRAMES   the idle menu's allocation over that many window frames
 ///   PixelHost show --preset NAME [--palette #RRGGBB,...] [--at SECONDS] [--png FILE] [--copies N]   one burst alone (or N at one place)
 /// </code>
 /// Each picture is taken in its own child process (one window per process), on fixed 1/60 s frames.</summary>
@@ -17,8 +18,9 @@ internal static class ShowHost
 
     public static readonly PixelScene Scene = new(Name,
         "--ids 0,3,7 [--at SECONDS] [--out DIR] [--seed N] [--close] | --free-fire [--ids ...] [--at SECONDS] [--out DIR]"
-        + " | --listen SECONDS [--ids ...] [--grid] [--quiet-night] | --preset NAME [--palette #RRGGBB,...] [--at SECONDS] [--png FILE] [--copies N]",
-        ["--out", "--at", "--preset", "--palette", "--png", "--one", "--ids", "--listen"], ["--seed", "--copies"], ["--grid", "--quiet-night", "--free-fire", "--close"], Run);
+        + " | --listen SECONDS [--ids ...] [--grid] [--quiet-night] | --preset NAME [--palette #RRGGBB,...] [--at SECONDS] [--png FILE] [--copies N]"
+        + " | --menu-alloc FRAMES",
+        ["--out", "--at", "--preset", "--palette", "--png", "--one", "--ids", "--listen"], ["--seed", "--copies", "--menu-alloc"], ["--grid", "--quiet-night", "--free-fire", "--close"], Run);
 
     private static int[] Ids(string? text) => text is null ? [] : text.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToArray();
 
@@ -27,6 +29,8 @@ internal static class ShowHost
         string outDir = line["--out"] ?? Path.Combine(Environment.CurrentDirectory, "show-shots");
         int seed = line.Number("--seed", 1234);
         float? at = line.Real("--at");
+
+        if (line.Number("--menu-alloc", 0) is > 0 and var menuFrames) return ShowRun.RunMenuAllocation(menuFrames);
 
         if (line["--preset"] is { } preset)
             return ShowRun.RunPreset(preset, (line["--palette"] ?? "#2F7BFF").Split(','), at ?? 1f, line["--png"] ?? Path.Combine(outDir, preset + ".png"), seed, line.Number("--copies", 1));

@@ -87,6 +87,55 @@ static class ShowRun
         return code;
     }
 
+    /// <summary>The idle main menu of "GamePlay" in a window: after it settles, prints the bytes this thread
+    /// allocated over the given frames (host, step and drawing), as "menu-allocated BYTES FRAMES".</summary>
+    public static int RunMenuAllocation(int frames)
+    {
+        var console = new ConsoleLogSink(useColour: false);
+        Debug.AddSink(console);
+        Application.productName = "Show pixel host";
+        if (GameResource.Instance is null) return 1;
+        var options = new HostOptions { WindowWidth = 540, WindowHeight = 960, FixedFrameTime = true, Frames = AllocationProbe.SettleFrames + frames + 2 };
+        AllocationProbe? probe = null;
+        SceneManager.Register("menu", () =>
+        {
+            GamePlaySceneBuilder.Build();
+            probe = new GameObject("allocation probe").AddComponent<AllocationProbe>();
+            probe.frames = frames;
+        });
+        int code = new RaylibHost(options).Run();
+        Debug.RemoveSink(console);
+        if (probe is null || probe.measured < frames) { Console.WriteLine($"measured {probe?.measured ?? 0} of {frames} frames"); return 1; }
+        Console.WriteLine($"menu-allocated {probe.bytes} {probe.measured} (every thread: {probe.everyThread})");
+        return code;
+    }
+
+    /// <summary>Reads this thread's allocation once a frame, so each reading spans a whole window frame.</summary>
+    sealed class AllocationProbe : MonoBehaviour
+    {
+        /// <summary>Frames left to the menu's first tweens, fonts and caches before measuring.</summary>
+        public const int SettleFrames = 180;
+
+        public int frames, measured;
+        public long bytes, everyThread;
+        private int seen;
+        private long last, lastAll;
+
+        protected override void Update()
+        {
+            long now = GC.GetAllocatedBytesForCurrentThread(), all = GC.GetTotalAllocatedBytes(true);
+            if (++seen > SettleFrames && measured < frames)
+            {
+                bytes += now - last;
+                everyThread += all - lastAll;
+                measured++;
+            }
+            // Read again so this method's own work is not counted.
+            lastAll = GC.GetTotalAllocatedBytes(true);
+            last = GC.GetAllocatedBytesForCurrentThread();
+        }
+    }
+
     /// <summary>Places the fireworks on the first frame, puts the camera at the wide view and lights them.</summary>
     sealed class Lighter : MonoBehaviour
     {
