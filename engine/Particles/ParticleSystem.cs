@@ -83,6 +83,8 @@ public sealed partial class ParticleSystem : Behaviour
         state = State.Stopped;
         emitting = false;
         ParticleSimulation.Remove(this);
+        // A switched-off system (a copy back in its pool) lends its arrays to the systems that play meanwhile.
+        buffer.Release();
     }
 
     protected override void OnDestroy()
