@@ -1,0 +1,79 @@
+using System.Globalization;
+using System.Text;
+using Engine;
+using TestKit;
+
+namespace Fireworks.Game.Tests;
+
+/// <summary>The show's copies come from pools: a firework fired again on copies that have been used must look
+/// and sound as it did on fresh ones.</summary>
+[Collection("engine")]
+public class ShowPoolTests
+{
+    private static int Frames(float seconds) => (int)MathF.Round(seconds * 60f);
+
+    /// <summary>Each frame of one firing: live particles, where they are, and the sounds playing.</summary>
+    private static List<string> Fire(TestEngine e, int id, float seconds)
+    {
+        GameController gc = GameController.instance!;
+        GameObject template = GameResource.Instance!.FireworkData.fireWorkDatas[id].fireWorkTemplate!;
+        Random.InitState(11);
+        GameObject copy = EngineObject.Instantiate(template, gc.fireWorkPlace);
+        copy.GetComponent<FireWork>()!.PreFireStart();
+        var frames = new List<string>();
+        for (int frame = 0; frame < Frames(seconds); frame++)
+        {
+            e.Step();
+            double x = 0, y = 0, z = 0;
+            int systems = 0;
+            foreach (ParticleSystem ps in ParticleSimulation.active)
+            {
+                ParticleBuffer b = ps.particles;
+                if (b.count > 0) systems++;
+                for (int i = 0; i < b.count; i++) { x += b.px[i]; y += b.py[i]; z += b.pz[i]; }
+            }
+            var line = new StringBuilder(string.Create(CultureInfo.InvariantCulture, $"{ParticleSimulation.liveCount} in {systems} at {x:0.00} {y:0.00} {z:0.00};"));
+            List<string> sounds = [.. SoundController.Ins!.AudioSources.Where(s => s.isPlaying)
+                .Select(s => string.Create(CultureInfo.InvariantCulture, $"{s.clip?.name} {s.volume:0.000} {s.pitch:0.000}"))];
+            sounds.Sort(StringComparer.Ordinal);
+            line.Append(string.Join(", ", sounds));
+            frames.Add(line.ToString());
+        }
+        return frames;
+    }
+
+    /// <summary>Two nights at the same clock: in one the firework is first fired, left to burn out and cleared,
+    /// then fired again from a seed on the copies it gave back; in the other it is fired at that moment from the
+    /// same seed on fresh copies.</summary>
+    [Theory]
+    [InlineData(0, 9f)]    // a shell: its tail lent to the sky and given back
+    [InlineData(2, 10f)]   // a cake: one shell template for every tube, a launch flash played per shell
+    [InlineData(4, 9f)]    // a fountain
+    [InlineData(5, 17f)]   // the finale: cake, candles, rockets and the kamuro
+    [InlineData(8, 7f)]    // a wheel: drivers with a tail and a spray after it
+    [InlineData(9, 9f)]    // snakes
+    [InlineData(15, 11f)]  // glitter
+    public void A_firework_fired_again_on_used_copies_shows_and_sounds_as_on_fresh_ones(int id, float seconds)
+    {
+        List<string> Night(bool usedBefore)
+        {
+            List<string> frames = [];
+            TestEngine.Run(e =>
+            {
+                GameController gc = ShowFixture.World(e);
+                if (usedBefore) Fire(e, id, seconds);
+                else e.Steps(Frames(seconds));
+                e.Advance(seconds + 5f);
+                Assert.Equal(0, ParticleSimulation.liveCount);
+                gc.Clear();
+                e.Step();
+                frames = Fire(e, id, seconds);
+            });
+            return frames;
+        }
+        List<string> fresh = Night(false), again = Night(true);
+        Assert.True(fresh.Exists(f => !f.StartsWith("0 in", StringComparison.Ordinal)), "nothing was shown");
+        for (int f = 0; f < fresh.Count; f++)
+            Assert.True(fresh[f] == again[f], $"frame {f}:\n fresh {fresh[f]}\n again {again[f]}");
+    }
+}
