@@ -47,6 +47,8 @@ public static class ParticleSimulation
     {
         // Twelve float arrays a buffer and one for the carry of a birth sub-emitter.
         const int FloatArrays = 13;
+        // And room in the list of playing systems for as many as hold the smallest buffers.
+        systems.EnsureCapacity(particles / ParticleBuffer.FirstCapacity);
         for (int length = ParticleBuffer.FirstCapacity; length <= largest; length *= 2)
         {
             int sets = Math.Max(1, particles / length);
