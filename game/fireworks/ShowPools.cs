@@ -13,6 +13,7 @@ public static class ShowPools
     private static readonly Dictionary<GameObject, int> partsOut = new(ReferenceEqualityComparer.Instance);
     private static readonly HashSet<GameObject> waiting = new(ReferenceEqualityComparer.Instance);
     private static readonly Dictionary<GameObject, int> uses = new(ReferenceEqualityComparer.Instance);
+    private static readonly List<GameObject> found = new();
     private static GameObject? holder;
 
     static ShowPools() => ResetRegistry.Register(typeof(ShowPools), static () =>
@@ -99,6 +100,26 @@ public static class ShowPools
             return;
         }
         pool.PutIn(copy);
+    }
+
+    /// <summary>Puts back every pooled copy below <paramref name="root"/> (shells in flight, a launch effect), so
+    /// destroying a firework in the middle of its show does not take them with it.</summary>
+    public static void Reclaim(GameObject root)
+    {
+        found.Clear();
+        Collect(root.transform);
+        for (int i = 0; i < found.Count; i++) Release(found[i]);
+        found.Clear();
+    }
+
+    private static void Collect(Transform t)
+    {
+        for (int i = 0; i < t.childCount; i++)
+        {
+            GameObject child = t.GetChild(i).gameObject;
+            if (owners.ContainsKey(child)) found.Add(child);
+            else Collect(child.transform);
+        }
     }
 
     /// <summary>A part of the copy leaves it for a while (and must be back under it before the copy is reused).</summary>

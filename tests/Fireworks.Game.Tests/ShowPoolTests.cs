@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Engine;
 using TestKit;
+using Vopax.PoolSystem;
 
 namespace Fireworks.Game.Tests;
 
@@ -76,4 +77,26 @@ public class ShowPoolTests
         for (int f = 0; f < fresh.Count; f++)
             Assert.True(fresh[f] == again[f], $"frame {f}:\n fresh {fresh[f]}\n again {again[f]}");
     }
+
+    /// <summary>The player leaves a cake in the middle of its volley: the shells in flight and the launch flash
+    /// go back to their pools instead of being destroyed with it, so the next show copies nothing.</summary>
+    [Fact]
+    public void Clearing_a_firework_in_the_middle_of_its_show_gives_its_copies_back() => TestEngine.Run(e =>
+    {
+        GameController gc = ShowFixture.World(e);
+        GameObject template = GameResource.Instance!.FireworkData.fireWorkDatas[2].fireWorkTemplate!;
+        BulletSpawner launcher = template.GetComponent<FireWork>()!.bulletSpawners[0];
+        Vopax.PoolSystem.Pool shells = PoolManager.GetPool(launcher.bulletTemplateList[0].gameObject)!;
+        Vopax.PoolSystem.Pool flash = PoolManager.GetPool(launcher.fireEffTemplate!)!;
+        int made = shells.CountAll;
+        EngineObject.Instantiate(template, gc.fireWorkPlace).GetComponent<FireWork>()!.PreFireStart();
+        e.Advance(3.8f);
+        Assert.True(shells.CountUsing > 0 && flash.CountUsing == 1, $"{shells.CountUsing} shells and {flash.CountUsing} flash out");
+
+        gc.Clear();
+        e.Advance(3f);
+        Assert.Equal(made, shells.CountAll);
+        Assert.Equal(shells.CountAll, shells.CountNotUsing);
+        Assert.Equal(flash.CountAll, flash.CountNotUsing);
+    });
 }
