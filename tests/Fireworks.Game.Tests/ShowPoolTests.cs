@@ -99,4 +99,36 @@ public class ShowPoolTests
         Assert.Equal(shells.CountAll, shells.CountNotUsing);
         Assert.Equal(flash.CountAll, flash.CountNotUsing);
     });
+
+    /// <summary>Copies in all the pools of one firework's shells, bursts and launch effects.</summary>
+    private static int PooledCopies(GameObject firework)
+    {
+        var templates = new HashSet<GameObject>();
+        foreach (BulletSpawner l in firework.GetComponent<FireWork>()!.bulletSpawners)
+        {
+            foreach (Bullet b in l.bulletTemplateList) templates.Add(b.gameObject);
+            foreach (GameObject burst in l.expFireWork) templates.Add(burst);
+            if (l.fireEffTemplate is not null) templates.Add(l.fireEffTemplate);
+        }
+        return templates.Sum(t => PoolManager.GetPool(t)?.CountAll ?? 0);
+    }
+
+    /// <summary>Fifteen of the same firework take fifteen times its copies; they are made as the player puts
+    /// the fireworks down, none while the show plays.</summary>
+    [Fact]
+    public void Fifteen_finales_make_no_copy_while_they_play() => TestEngine.Run(e =>
+    {
+        ScreensFixture.Boot(e, ads: false);
+        ScreensFixture.Locks();
+        ScreensFixture.Tap(e, "FREE FIRE");
+        e.Advance(1.2f);
+        FreeFireModeUI free = ScreensFixture.Free;
+        GameObject finale = GameResource.Instance!.FireworkData.fireWorkDatas[5].fireWorkTemplate!;
+        for (int k = 0; k < 15; k++) free.OnChooseFireWork(5);
+        e.Step();
+        int made = PooledCopies(finale);
+        free.OnClickStartFreeFireMode();
+        e.Advance(20f);
+        Assert.Equal(made, PooledCopies(finale));
+    });
 }
