@@ -30,6 +30,7 @@ public class PoolReuseBench
 
     private GameObject template = null!;
     private Pool pool = null!;
+    private Pool resetPool = null!;
     private ObjectPool<PlainSpark> plainPool = null!;
     private readonly ManualClock clock = new();
 
@@ -48,6 +49,9 @@ public class PoolReuseBench
         }
         pool = PoolManager.CreatePool("spark", template);
         pool.Prewarm(4);
+        resetPool = PoolManager.CreatePool("spark reset", template);
+        resetPool.ResetOnPutIn = true;
+        resetPool.Prewarm(4);
         plainPool = new DefaultObjectPool<PlainSpark>(new DefaultPooledObjectPolicy<PlainSpark>());
         BenchEngine.Frame(clock);
     }
@@ -57,6 +61,15 @@ public class PoolReuseBench
     {
         GameObject go = pool.GetOut()!;
         pool.PutIn(go);
+        return go;
+    }
+
+    /// <summary>The same with the copy set back to its template at each put-in, as the show's pools do.</summary>
+    [Benchmark]
+    public GameObject PoolGetOutPutInReset()
+    {
+        GameObject go = resetPool.GetOut()!;
+        resetPool.PutIn(go);
         return go;
     }
 

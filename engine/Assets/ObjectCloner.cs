@@ -258,6 +258,107 @@ public static class ObjectCloner
         return true;
     }
 
+    /// <summary>What Restore puts back on one type: its plain fields (the copy plan's compiled step), its
+    /// references to scene objects, and the nested serializable classes it holds, in place.</summary>
+    private sealed class RestorePlan(Action<object, object>? plain, FieldInfo[] references, FieldInfo[] nested)
+    {
+        public readonly Action<object, object>? plain = plain;
+        public readonly FieldInfo[] references = references;
+        public readonly FieldInfo[] nested = nested;
+    }
+
+    private static readonly ConcurrentDictionary<Type, RestorePlan> RestorePlans = new();
+    private static readonly Dictionary<EngineObject, EngineObject> restoreMap = new(ReferenceEqualityComparer.Instance);
+
+    private static RestorePlan RestorePlanFor(Type type) => RestorePlans.GetOrAdd(type, static t =>
+    {
+        var references = new List<FieldInfo>();
+        var nested = new List<FieldInfo>();
+        foreach (FieldInfo f in PlanFor(t).deep)
+        {
+            Type ft = f.FieldType;
+            if (typeof(EngineObject).IsAssignableFrom(ft)) references.Add(f);
+            else if (ft.IsClass && !ft.IsArray && !ft.IsAbstract && !typeof(Delegate).IsAssignableFrom(ft) && !typeof(IEnumerable).IsAssignableFrom(ft)
+                && !typeof(BoundEventBase).IsAssignableFrom(ft) && ft.GetCustomAttribute<SerializableAttribute>(false) is not null)
+                nested.Add(f);
+        }
+        return new RestorePlan(PlanFor(t).plain, references.ToArray(), nested.ToArray());
+    });
+
+    /// <summary>Puts a copy that Instantiate made of <paramref name="template"/> back as the template is, in place
+    /// and without allocating: below the root, every object's local pose and active flag; on every component its
+    /// enabled flag, its serialized plain fields, its references to scene objects (into the copy where the
+    /// template's point into the template) and the serializable classes it holds (a particle system's modules).
+    /// Lists, arrays and structs holding references are kept: the copy shares their shape with the template. The
+    /// root's own pose and active flag are the caller's. False, with nothing changed, when the copy's tree no
+    /// longer has the template's shape (a child taken away or a component added).</summary>
+    public static bool Restore(GameObject template, GameObject copy)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        ArgumentNullException.ThrowIfNull(copy);
+        restoreMap.Clear();
+        try
+        {
+            if (!MapTree(template, copy)) return false;
+            RestoreTree(template, copy, true);
+            return true;
+        }
+        finally { restoreMap.Clear(); }
+    }
+
+    private static bool MapTree(GameObject source, GameObject copy)
+    {
+        if (source.isDestroyed || copy.isDestroyed) return false;
+        List<Component> sc = source.components, dc = copy.components;
+        if (sc.Count != dc.Count) return false;
+        for (int i = 0; i < sc.Count; i++)
+            if (sc[i].GetType() != dc[i].GetType()) return false;
+        Transform st = source.transform, dt = copy.transform;
+        if (st.childCount != dt.childCount) return false;
+        restoreMap[source] = copy;
+        for (int i = 0; i < sc.Count; i++) restoreMap[sc[i]] = dc[i];
+        for (int i = 0; i < st.childCount; i++)
+            if (!MapTree(st.GetChild(i).gameObject, dt.GetChild(i).gameObject)) return false;
+        return true;
+    }
+
+    private static void RestoreTree(GameObject source, GameObject copy, bool root)
+    {
+        Transform st = source.transform, dt = copy.transform;
+        if (!root)
+        {
+            dt.localPosition = st.localPosition;
+            dt.localRotation = st.localRotation;
+            dt.localScale = st.localScale;
+            copy.SetActive(source.activeSelf);
+        }
+        List<Component> sc = source.components, dc = copy.components;
+        for (int i = 0; i < sc.Count; i++)
+        {
+            if (sc[i] is Transform) continue;
+            if (sc[i] is Behaviour sb && dc[i] is Behaviour db) db.enabled = sb.enabled;
+            RestoreFields(sc[i], dc[i], 0);
+        }
+        for (int i = 0; i < st.childCount; i++) RestoreTree(st.GetChild(i).gameObject, dt.GetChild(i).gameObject, false);
+    }
+
+    private static void RestoreFields(object src, object dst, int depth)
+    {
+        RestorePlan plan = RestorePlanFor(src.GetType());
+        plan.plain?.Invoke(src, dst);
+        foreach (FieldInfo f in plan.references)
+        {
+            var value = (EngineObject?)f.GetValue(src);
+            f.SetValue(dst, value is not null && restoreMap.TryGetValue(value, out EngineObject? mapped) ? mapped : value);
+        }
+        if (depth >= MaxDepth) return;
+        foreach (FieldInfo f in plan.nested)
+        {
+            object? from = f.GetValue(src), to = f.GetValue(dst);
+            if (from is not null && to is not null && from.GetType() == to.GetType() && !ReferenceEquals(from, to)) RestoreFields(from, to, depth + 1);
+        }
+    }
+
     internal static Delegate RemapDelegate(Delegate d, RemapContext ctx)
     {
         if (d.Target is EngineObject target && ctx.map.TryGetValue(target, out EngineObject? mapped))

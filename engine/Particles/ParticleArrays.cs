@@ -21,12 +21,23 @@ internal static class ParticleArrays<T>
         return new T[length];
     }
 
+    /// <summary>Makes arrays of one power-of-two length until that many are kept (never past the keeping limit).</summary>
+    public static void Stock(int length, int count)
+    {
+        int bucket = BitOperations.Log2((uint)length);
+        Stack<T[]> s = free[bucket] ??= new Stack<T[]>();
+        int target = Math.Min(count, Keep(length));
+        while (s.Count < target) s.Push(new T[length]);
+    }
+
+    private static int Keep(int length) => Math.Max(64, (1 << 19) / length);
+
     public static void Return(T[] array)
     {
         if (array.Length == 0 || !BitOperations.IsPow2(array.Length)) return;
         int bucket = BitOperations.Log2((uint)array.Length);
         // Up to half a million elements a length: what the busiest show lets go of, not more.
-        int keep = Math.Max(64, (1 << 19) / array.Length);
+        int keep = Keep(array.Length);
         Stack<T[]> s = free[bucket] ??= new Stack<T[]>();
         if (s.Count < keep) s.Push(array);
     }

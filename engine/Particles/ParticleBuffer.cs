@@ -27,6 +27,10 @@ public sealed class ParticleBuffer
     /// up front was most of what a show allocated.</summary>
     internal const int FirstCapacity = 16;
 
+    /// <summary>The most this buffer has held room for; when it was given back and fills again (a pooled copy
+    /// played again) it takes that much at once instead of doubling up to it.</summary>
+    private int reserve;
+
     internal void EnsureCapacity(int needed, int subEmitters, int maxParticles)
     {
         if (subCarry.Length != subEmitters)
@@ -46,7 +50,8 @@ public sealed class ParticleBuffer
         }
         if (needed <= capacity) return;
         // Lengths are powers of two, so arrays given back by one system fit the next.
-        int cap = ParticleArrays<float>.RoundUp(Math.Max(needed, Math.Min(Math.Max(FirstCapacity, capacity * 2), Math.Max(1, maxParticles))));
+        int next = capacity == 0 && reserve > 0 ? reserve : Math.Max(FirstCapacity, capacity * 2);
+        int cap = ParticleArrays<float>.RoundUp(Math.Max(needed, Math.Min(next, Math.Max(1, maxParticles))));
         Grow(ref px, cap); Grow(ref py, cap); Grow(ref pz, cap);
         Grow(ref vx, cap); Grow(ref vy, cap); Grow(ref vz, cap);
         Grow(ref age, cap); Grow(ref lifetime, cap);
@@ -67,6 +72,7 @@ public sealed class ParticleBuffer
     /// <summary>Gives every array back for the next system; the buffer is empty after.</summary>
     internal void Release()
     {
+        reserve = Math.Max(reserve, capacity);
         count = 0;
         capacity = 0;
         Drop(ref px); Drop(ref py); Drop(ref pz);

@@ -40,6 +40,25 @@ public static class ParticleSimulation
         headroomValue = float.IsFinite(s.primaryHeadroom) ? Math.Clamp(s.primaryHeadroom, 0f, 10f) : 0.25f;
     }
 
+    /// <summary>Makes, ahead of a show (behind a loading bar), room for <paramref name="particles"/> particles in
+    /// arrays of every length a buffer takes from the first up to <paramref name="largest"/>, so a show's first
+    /// peak takes its buffers from what is kept instead of allocating them while it plays.</summary>
+    public static void WarmBuffers(int particles, int largest)
+    {
+        // Twelve float arrays a buffer and one for the carry of a birth sub-emitter.
+        const int FloatArrays = 13;
+        // And room in the list of playing systems for as many as hold the smallest buffers.
+        systems.EnsureCapacity(particles / ParticleBuffer.FirstCapacity);
+        for (int length = ParticleBuffer.FirstCapacity; length <= largest; length *= 2)
+        {
+            int sets = Math.Max(1, particles / length);
+            ParticleArrays<float>.Stock(length, sets * FloatArrays);
+            ParticleArrays<Color>.Stock(length, sets);
+            ParticleArrays<Color32>.Stock(length, sets);
+            ParticleArrays<int>.Stock(length, sets);
+        }
+    }
+
     /// <summary>Spawns refused by the budget since the last reset.</summary>
     public static long shedCount { get; private set; }
 

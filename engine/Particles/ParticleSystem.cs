@@ -36,6 +36,8 @@ public sealed partial class ParticleSystem : Behaviour
     private int pointCursor;
     private ParticleSystemRenderer? rendererCache;
     private static readonly List<ParticleSystem> scratch = new(16);
+    // Lists for walking a system's tree, kept for the next Play or Stop (main thread only).
+    private static readonly Stack<List<ParticleSystem>> treeLists = new();
 
     /// <summary>The parent whose sub-emitter this is; such a system does not emit by itself.</summary>
     private ParticleSystem? driver;
@@ -83,6 +85,8 @@ public sealed partial class ParticleSystem : Behaviour
         state = State.Stopped;
         emitting = false;
         ParticleSimulation.Remove(this);
+        // A switched-off system (a copy back in its pool) lends its arrays to the systems that play meanwhile.
+        buffer.Release();
     }
 
     protected override void OnDestroy()
@@ -152,10 +156,18 @@ public sealed partial class ParticleSystem : Behaviour
 
     private void ForTree(Action<ParticleSystem> action)
     {
-        // Copied first: an action may enable objects and so re-enter.
-        var list = new List<ParticleSystem>();
-        gameObject.GetComponentsInChildren(true, list);
-        for (int i = 0; i < list.Count; i++) action(list[i]);
+        // Copied first: an action may enable objects and so re-enter, so each level takes a list of its own.
+        List<ParticleSystem> list = treeLists.Count > 0 ? treeLists.Pop() : new List<ParticleSystem>(16);
+        try
+        {
+            gameObject.GetComponentsInChildren(true, list);
+            for (int i = 0; i < list.Count; i++) action(list[i]);
+        }
+        finally
+        {
+            list.Clear();
+            treeLists.Push(list);
+        }
     }
 
     private void PlaySelf()

@@ -2,7 +2,8 @@ using Engine;
 
 namespace Fireworks.Game.Content;
 
-/// <summary>Removes a burst copy once its systems (and their sub-emitters) have no particle left.</summary>
+/// <summary>Removes a burst copy once its systems (and their sub-emitters) have no particle left: back to its
+/// pool when it came from one.</summary>
 public sealed class DestroyWhenSpent : MonoBehaviour
 {
     private ParticleSystem? root;
@@ -16,6 +17,6 @@ public sealed class DestroyWhenSpent : MonoBehaviour
         if (Time.time < checkAt) return;
         checkAt = Time.time + 0.25f;
         if (root is not null && (root.isPlaying || root.IsAlive(true))) return;
-        Destroy(gameObject);
+        ShowPools.Release(gameObject);
     }
 }

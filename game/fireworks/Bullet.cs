@@ -20,7 +20,7 @@ public class Bullet : MonoBehaviour
         yield return new WaitForSeconds(lifeTime);
         if (expFireWork is not null)
         {
-            GameObject copy = Instantiate(expFireWork, transform.position, Quaternion.identity);
+            GameObject copy = ShowPools.Take(expFireWork, transform.position, Quaternion.identity);
             currentEXP = copy.GetComponent<ParticleSystem>();
             if (EXPSound is not null) SoundController.Ins?.PlayerSound(EXPSound);
             GameController.instance?.StartVibrate();
@@ -29,6 +29,7 @@ public class Bullet : MonoBehaviour
         // Tails outlive the shell (and a firework it takes with it) and fade out on their own.
         LingeringTrail.ReleaseAll(gameObject);
         if (hideFireworkWhenEXP && fireWorkParent.IsAlive()) Destroy(fireWorkParent!);
-        Destroy(gameObject);
+        // A pooled shell goes back once its tails have faded; one standing in the firework is destroyed.
+        ShowPools.Release(gameObject);
     }
 }

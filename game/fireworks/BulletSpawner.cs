@@ -42,19 +42,30 @@ public class BulletSpawner : MonoBehaviour
             if (Exists(fireEF)) fireEF!.Play(true);
             yield return new WaitForSeconds(deltaTimeSpawn);
         }
+        yield return ReturnLaunchEffect();
     }
 
     /// <summary>The launch effect copy and the rotater, once per firing.</summary>
     protected void StartLaunching()
     {
         if (fireEffTemplate is not null)
-            fireEF = Instantiate(fireEffTemplate, transform).GetComponent<ParticleSystem>();
+            fireEF = ShowPools.Take(fireEffTemplate, transform).GetComponent<ParticleSystem>();
         if (autoRotater.IsAlive()) autoRotater!.enabled = true;
+    }
+
+    /// <summary>After the last shell, the launch effect goes back to its pool once its last spark is gone.</summary>
+    protected IEnumerator ReturnLaunchEffect()
+    {
+        if (fireEffTemplate is null || !Exists(fireEF)) yield break;
+        ParticleSystem fx = fireEF!;
+        while (Exists(fx) && fx.IsAlive(true)) yield return null;
+        if (fireEF == fx) fireEF = null;
+        if (Exists(fx)) ShowPools.Release(fx.gameObject);
     }
 
     public virtual Bullet BulletAtIndex(int index)
     {
-        Bullet shell = Instantiate(bulletTemplateList[index], transform);
+        Bullet shell = ShowPools.Take(bulletTemplateList[index].gameObject, transform).GetComponent<Bullet>()!;
         shell.lifeTime = lifeTime;
         shell.EXPSound = EXPSound;
         shell.expFireWork = index < expFireWork.Count ? expFireWork[index] : null;

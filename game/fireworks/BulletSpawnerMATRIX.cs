@@ -33,5 +33,6 @@ public class BulletSpawnerMATRIX : BulletSpawner
             }
             yield return new WaitForSeconds(deltaTimeSpawn);
         }
+        yield return ReturnLaunchEffect();
     }
 }

@@ -26,7 +26,15 @@ public class GameController : MonoBehaviour
     public void Clear()
     {
         if (!fireWorkPlace.IsAlive()) return;
-        for (int i = fireWorkPlace!.childCount - 1; i >= 0; i--) Destroy(fireWorkPlace.GetChild(i).gameObject);
+        for (int i = fireWorkPlace!.childCount - 1; i >= 0; i--)
+        {
+            GameObject firework = fireWorkPlace.GetChild(i).gameObject;
+            // Switched off first, so no launcher of it fires again before it goes; then the shells still in
+            // flight and the launch effects go back to their pools instead of down with it.
+            firework.SetActive(false);
+            ShowPools.Reclaim(firework);
+            Destroy(firework);
+        }
     }
 
     public void UpdateDataToStart(int fireWorkID)

@@ -6,6 +6,8 @@ public sealed class GameResource : DataAsset
 {
     public const string ResourcePath = "GameResource";
     public const string TemplatePathPrefix = "Fireworks/";
+    /// <summary>The longest particle buffer the shows reach (a kamuro's or a crackling burst's trails).</summary>
+    public const int ShowBufferLargest = 4096;
 
     private static GameResource? held;
     private static bool failed;
@@ -42,6 +44,8 @@ public sealed class GameResource : DataAsset
         }
         // Everything the show plays is made here, behind the boot's loading bar, not in the first frame of the night.
         foreach (string sound in SoundBank.Names) SoundBank.Get(sound);
+        // Room for a full budget of particles in buffers of each size up to the biggest a burst's system reaches.
+        ParticleSimulation.WarmBuffers(ParticleSimulation.budget, ShowBufferLargest);
         FireWorkData[] entries = res.firework.fireWorkDatas;
         for (int i = 0; i < entries.Length; i++)
         {
@@ -52,6 +56,7 @@ public sealed class GameResource : DataAsset
             entry.fireWorkTemplate = Resources.Load<GameObject>(path);
             entry.spriteButtonMenu = IconPainter.Paint(entry);
             entry.numberMiniFireWork = PackCount(entry.fireWorkTemplate);
+            ShowPools.Warm(entry.fireWorkTemplate);
         }
         return res;
     }

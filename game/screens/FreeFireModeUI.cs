@@ -103,6 +103,10 @@ public class FreeFireModeUI : MonoBehaviour
             int k = fireWorkCout;
             GameObject? template = Entry(id)?.fireWorkTemplate;
             if (template is null) return;
+            // The copies its shells will take are made now, not while the show plays.
+            int sameAlready = 0;
+            foreach (int chosen in fireworkID) if (chosen == id) sameAlready++;
+            ShowPools.Warm(template, sameAlready + 1);
             GameObject copy = Instantiate(template, fireWorkParent);
             copy.transform.position = SlotPosition(k);
             if (smokeInstanEFTemplate is not null)

@@ -202,6 +202,57 @@ public class InstantiateTests
         });
     }
 
+    /// <summary>What a pool does with a copy it gets back: the template's state put back in place, allocating nothing.</summary>
+    [Fact]
+    public void Restore_puts_a_used_copy_back_as_its_template_in_place_without_allocating()
+    {
+        TestEngine.Run(_ =>
+        {
+            Fixture f = Build();
+            GameObject copy = EngineObject.Instantiate(f.root);
+            Holder h = copy.GetComponent<Holder>()!;
+            Transform child = copy.transform.GetChild(0);
+            Target childTarget = child.GetComponent<Target>()!;
+            Inner inner = h.inner;
+            List<int> numbers = h.numbers;
+            long allocated = 0;
+            for (int use = 0; use < 2; use++)
+            {
+                h.number = 7;
+                h.Secret = "used";
+                h.inner.n = 1;
+                h.inner.link = f.outside;
+                h.insideRef = null;
+                h.outsideRef = childTarget;
+                child.localPosition = new Vector3(9f, 9f, 9f);
+                child.gameObject.SetActive(false);
+                childTarget.enabled = false;
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                Assert.True(ObjectCloner.Restore(f.root, copy));
+                // The first pass builds the type's plan once.
+                if (use == 1) allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            Assert.Equal(0, allocated);
+            Assert.Equal(42, h.number);
+            Assert.Equal("kept", h.Secret);
+            Assert.Same(inner, h.inner);
+            Assert.Equal(8, h.inner.n);
+            Assert.Same(childTarget, h.inner.link);
+            Assert.Same(childTarget, h.insideRef);
+            Assert.Same(copy.transform.GetChild(0).GetChild(0).gameObject, h.insideObject);
+            Assert.Same(f.outside, h.outsideRef);
+            Assert.Same(numbers, h.numbers);
+            Assert.Equal(new Vector3(1f, 2f, 3f), child.localPosition);
+            Assert.True(child.gameObject.activeSelf);
+            Assert.True(childTarget.enabled);
+
+            child.GetChild(0).gameObject.AddComponent<Target>();
+            h.number = 7;
+            Assert.False(ObjectCloner.Restore(f.root, copy));
+            Assert.Equal(7, h.number);
+        });
+    }
+
     internal static void AssertClose(Vector3 expected, Vector3 actual, float tolerance = 1e-4f)
         => Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 }

@@ -24,7 +24,7 @@ public class StaticStateTests
         // Caches whose content is the same in every run, and scratch buffers emptied by each use.
         "BigIntegerExtension.listAbbreviated", "Engine.ComponentTypeInfo.Cache", "Engine.ObjectCloner",
         "Engine.PrimitiveMeshes.cache", "Engine.UI.SpriteFactory.cache", "Engine.Font", "Engine.Material.defaultUi",
-        "Engine.Shader.known", "Engine.Texture2D", "Engine.ParticleSystem.scratch",
+        "Engine.Shader.known", "Engine.Texture2D", "Engine.ParticleSystem.scratch", "Engine.ParticleSystem.treeLists",
         "Fireworks.Game.Content.FireworkBuilder.Styles", "Fireworks.Game.Content.LingeringTrail.scratch",
         "GameSystem.Common.Utilities.YieldHelper.wfsCache", "PointerOverUIChecker.hits",
         "Vopax.SaveGameSystem.Json.JsonCodec.scratch", "Vopax.Utilities.FrameRateOptimizer.listRefreshRate",

@@ -1,10 +1,11 @@
 using Engine;
 using TestKit;
+using Xunit.Abstractions;
 
 namespace Fireworks.Game.Tests;
 
 [Collection("engine")]
-public class ShowAllocationTests
+public class ShowAllocationTests(ITestOutputHelper output)
 {
     private static readonly int[] Mixed = [0, 1, 2, 3, 4, 5, 10, 11, 12, 14, 15, 16, 22, 26, 28];
 
@@ -37,6 +38,28 @@ public class ShowAllocationTests
     {
         int[] ids = show == "mixed" ? Mixed : Enumerable.Repeat(5, 15).ToArray();
         long bytes = AllocatedAtPeak(e, ids, peak);
-        Assert.True(bytes <= 1_500_000, $"{show}: {bytes:N0} B over 60 frames");
+        output.WriteLine($"{show}: {bytes:N0} B");
+        Assert.True(bytes <= 1_000_000, $"{show}: {bytes:N0} B over 60 frames");
+    });
+
+    /// <summary>One catalogue entry of each archetype, at the second it looks its fullest (as the bench fires them).</summary>
+    [Theory]
+    [InlineData("shell", 0, 5.6f)]
+    [InlineData("candle", 1, 6.9f)]
+    [InlineData("cake", 2, 6.4f)]
+    [InlineData("rockets", 3, 6.7f)]
+    [InlineData("fountain", 4, 5.6f)]
+    [InlineData("finale", 5, 8.0f)]
+    [InlineData("crackers", 6, 4.6f)]
+    [InlineData("sparkler", 7, 3.5f)]
+    [InlineData("wheel", 8, 4.4f)]
+    [InlineData("snakes", 9, 6.0f)]
+    [InlineData("fan", 14, 5.4f)]
+    [InlineData("glitter", 15, 7.2f)]
+    public void Sixty_frames_at_the_peak_of_one_firework_alone_allocate_little(string archetype, int id, float peak) => TestEngine.Run(e =>
+    {
+        long bytes = AllocatedAtPeak(e, [id], peak);
+        output.WriteLine($"{archetype}: {bytes:N0} B");
+        Assert.True(bytes <= 200_000, $"{archetype} alone: {bytes:N0} B over 60 frames");
     });
 }

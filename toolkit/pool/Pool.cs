@@ -71,6 +71,16 @@ public class Pool : IPoolMaintainable
 
     public void Prewarm(int number) => store.Prewarm(number);
 
+    /// <summary>When set, each copy put in is set back to the model's state: the pose and active flag of every
+    /// object below its root, enabled flags, serialized fields and references, with its tweens killed (switching
+    /// it off has already stopped its coroutines, sounds and particles). A copy whose tree no longer has the
+    /// model's shape is destroyed instead of kept. Off by default: a put-in then only switches the copy off.</summary>
+    public bool ResetOnPutIn
+    {
+        get => store.resetToModel;
+        set => store.resetToModel = value;
+    }
+
     public void SetParentWhenInstantiate(Transform? parent) => store.parentWhenInstantiate = parent;
 
     public virtual bool IsModelNull() => !store.model.IsAlive();

@@ -23,6 +23,9 @@ internal sealed class PoolStore<T> where T : EngineObject
     public readonly LinkedList<T> listNotUsing = new();
     public readonly LinkedList<T> listUsing = new();
     public bool isDisposed;
+    /// <summary>Each entry put in is set back to the model's state (see <see cref="ObjectCloner.Restore"/>),
+    /// its tweens killed; one that no longer has the model's shape is destroyed instead.</summary>
+    public bool resetToModel;
 
     public PoolStore(T model, Func<T, GameObject?>? sceneObjectOf, Action<T> putInNow)
     {
@@ -87,9 +90,31 @@ internal sealed class PoolStore<T> where T : EngineObject
             return;
         }
         listUsing.Remove(node);
-        listNotUsing.AddLast(node);
+        // Switched off first: that stops its coroutines, sounds and particles before it is set back.
         go.SetActive(false);
         PoolManager.RemoveActionDelay(obj);
+        if (resetToModel && !ResetToModel(go))
+        {
+            listAll.Remove(obj);
+            EngineObject.Destroy(go);
+            return;
+        }
+        listNotUsing.AddLast(node);
+    }
+
+    private bool ResetToModel(GameObject go)
+    {
+        GameObject? modelObject = SceneObjectOf(model);
+        if (!modelObject.IsAlive() || !ObjectCloner.Restore(modelObject!, go)) return false;
+        KillTweens(go.transform);
+        return true;
+    }
+
+    private static void KillTweens(Transform t)
+    {
+        Engine.Tweens.Tween.Kill(t);
+        Engine.Tweens.Tween.Kill(t.gameObject);
+        for (int i = 0; i < t.childCount; i++) KillTweens(t.GetChild(i));
     }
 
     public void PutIn(T? obj, float delay, bool ignoreTimeScale)

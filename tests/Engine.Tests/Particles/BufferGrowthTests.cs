@@ -25,4 +25,29 @@ public class BufferGrowthTests
             Assert.True(ps.particles.px.Length == cap && ps.particles.color.Length == cap, $"{ps.particles.px.Length} {ps.particles.color.Length} {cap}");
         });
     }
+
+    /// <summary>A copy back in its pool holds no arrays while it waits; played again it takes its former room
+    /// at once instead of doubling up to it.</summary>
+    [Fact]
+    public void A_switched_off_system_lends_its_arrays_and_takes_its_former_room_at_once()
+    {
+        TestEngine.Run(e =>
+        {
+            ParticleSystem waiting = Make(p => p.main.maxParticles = 4000);
+            waiting.Emit(700);
+            e.Step();
+            Color[] held = waiting.particles.startColor;
+            Assert.Equal(1024, waiting.particles.capacity);
+
+            waiting.gameObject.SetActive(false);
+            ParticleSystem playing = Make(p => p.main.maxParticles = 4000);
+            playing.Emit(700);
+            Assert.Same(held, playing.particles.startColor);
+
+            waiting.gameObject.SetActive(true);
+            waiting.Emit(1);
+            Assert.Equal(1024, waiting.particles.capacity);
+            Assert.Equal(1024, waiting.particles.color.Length);
+        });
+    }
 }

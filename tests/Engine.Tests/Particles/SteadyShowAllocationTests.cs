@@ -72,4 +72,28 @@ public class SteadyShowAllocationTests
             Assert.True(frames.Length == 0, frames);
         });
     }
+
+    /// <summary>What a pooled burst goes through at every use: played with its children, stopped and cleared.</summary>
+    [Fact]
+    public void Playing_and_stopping_a_tree_of_systems_allocates_nothing()
+    {
+        TestEngine.Run(e =>
+        {
+            ParticleSystem root = Make(p => p.emission.SetBursts([new Burst(0f, 20)]));
+            Make(p => p.emission.SetBursts([new Burst(0f, 10)]), root.transform, "stars");
+            Make(p => p.emission.SetBursts([new Burst(0f, 5)]), root.transform, "smoke");
+            long allocated = 0;
+            for (int use = 0; use < 8; use++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                root.Play(true);
+                e.Step();
+                root.Stop(true, ParticleSystemStopBehavior.StopEmittingAndClear);
+                root.Clear(true);
+                // The first uses grow the buffers and the lists that keep them.
+                if (use >= 4) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            Assert.Equal(0, allocated);
+        });
+    }
 }
