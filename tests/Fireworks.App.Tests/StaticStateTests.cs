@@ -19,7 +19,7 @@ public class StaticStateTests
         // burst listener, the file decoder.
         "Engine.LoadTimeHooks", "Engine.Hosting.RaylibAudio", "Engine.Hosting.RaylibHost", "Engine.Hosting.RaylibParticleRenderer",
         "Engine.Hosting.RaylibTextures", "Engine.Hosting.RaylibWorldRenderer", "Engine.Hosting.UiRenderer",
-        "Engine.Hosting.RaylibMeshCache", "Engine.Hosting.WindowStartGuard",
+        "Engine.Hosting.RaylibMeshCache", "Engine.Hosting.RaylibBackdrop", "Engine.Hosting.WindowStartGuard",
         "Engine.ParticleSystem.burstEmitted", "Engine.AudioClip.OggDecoder",
         // Caches whose content is the same in every run, and scratch buffers emptied by each use.
         "BigIntegerExtension.listAbbreviated", "Engine.ComponentTypeInfo.Cache", "Engine.ObjectCloner",
@@ -32,6 +32,8 @@ public class StaticStateTests
         "Platform.AdNetwork.NetworkBannerView.views", "Vopax.Samples.SamplePanel.current",
         // Set by the framework itself around each of its own calls, or never set by it.
         "Vopax.AdsSystem.AdsErrorLogger.stopLogNotSupportAds", "Engine.Tweens.Tween.defaultEase",
+        // Set only by the bench's frame profile.
+        "Engine.Hosting.RenderMarks.mark",
     };
 
     [Fact]
