@@ -4,18 +4,22 @@ using N = System.Numerics;
 
 namespace Engine.Hosting;
 
-/// <summary>Particles and billboards, one record per particle: a small shader places the quad's corners
+/// <summary>Particles and billboards, one record per particle: a small shader places the sprite's corners
 /// (camera-facing, rotated, or stretched along the motion), and each blend mode and texture is one draw
-/// call. The record is written once and copied to the quad's four corners, each corner picked by its
-/// vertex number: a software rasteriser runs its vertex stage once per draw over all of them, where one
-/// instance per particle would run it (with its fixed cost) once per particle.</summary>
+/// call. The record is written once and copied to each corner, the corner picked by its vertex number: a
+/// software rasteriser runs its vertex stage once per draw over all of them, where one instance per
+/// particle would run it (with its fixed cost) once per particle. Smoke is a quad of two triangles; light
+/// is one triangle round the sprite's disc, as its cost is per triangle rather than per pixel.</summary>
 internal static unsafe class RaylibParticleRenderer
 {
     private const int FloatType = 0x1406, ByteType = 0x1401;
     private const int LocPlace = 1, LocMotion = 2, LocStretch = 3, LocColour = 4;
 
+    /// <summary>CORNERS is 4 for a quad drawn by indices, 3 for one triangle circumscribing the sprite's
+    /// inscribed circle: every particle texture is clear outside that circle.</summary>
     private const string VertexShader = """
         #version 330
+        const int corners = CORNERS;
         layout(location = 1) in vec4 place;
         layout(location = 2) in vec4 motion;
         layout(location = 3) in vec3 stretch;
@@ -28,8 +32,10 @@ internal static unsafe class RaylibParticleRenderer
         out vec4 fragColor;
         void main()
         {
-            int k = gl_VertexID % 4;
-            vec2 corner = vec2(k < 2 ? -1.0 : 1.0, (k == 0 || k == 3) ? 1.0 : -1.0);
+            int k = gl_VertexID % corners;
+            vec2 corner = corners == 4
+                ? vec2(k < 2 ? -1.0 : 1.0, (k == 0 || k == 3) ? 1.0 : -1.0)
+                : (k == 0 ? vec2(0.0, 2.0) : vec2(k == 1 ? -1.7320508 : 1.7320508, -1.0));
             vec3 p = place.xyz;
             float hs = place.w;
             vec3 at;
@@ -45,8 +51,8 @@ internal static unsafe class RaylibParticleRenderer
                     // Raylib's space is mirrored in z, so the cross product turns round.
                     vec3 side = -cross(camForward, axis);
                     float len = hs * 2.0 * stretch.x + length(v) * stretch.y;
-                    vec3 end = corner.x < 0.0 ? p + axis * hs : p - axis * len;
-                    at = end + side * (hs * corner.y);
+                    // Head at x = -1, tail at x = 1, affine between so a triangle's corners map as the quad's.
+                    at = p + axis * mix(hs, -len, (corner.x + 1.0) * 0.5) + side * (hs * corner.y);
                     done = true;
                 }
             }
@@ -71,6 +77,20 @@ internal static unsafe class RaylibParticleRenderer
         void main() { finalColor = texture(texture0, fragTexCoord) * fragColor; }
         """;
 
+    /// <summary>The triangle's corners reach past the texture, which repeats there: those pixels are clear.</summary>
+    private const string TriangleFragmentShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 d = abs(fragTexCoord - 0.5);
+            finalColor = max(d.x, d.y) <= 0.5 ? texture(texture0, fragTexCoord) * fragColor : vec4(0.0);
+        }
+        """;
+
     /// <summary>One particle as the shader reads it, in Raylib's space.</summary>
     [StructLayout(LayoutKind.Sequential)]
     private struct Instance
@@ -86,26 +106,51 @@ internal static unsafe class RaylibParticleRenderer
     /// <summary>Particles in one draw: their corners must be numbered by 16-bit indices.</summary>
     private const int Chunk = 16384;
 
-    /// <summary>Four copies of each particle's record, one per corner.</summary>
+    /// <summary>A copy of each particle's record per corner: four for smoke, three for light.</summary>
     private static Instance[] instances = new Instance[4096];
+    /// <summary>Each group's first record and its number of records.</summary>
     private static readonly int[] groupStart = new int[8], groupCount = new int[8];
     private static uint vao, indexBuffer, instanceBuffer;
     private static int instanceCapacity;
-    private static Raylib_cs.Shader shader;
-    private static int locMvp, locRight, locUp, locForward;
+
+    /// <summary>A shader and its uniforms.</summary>
+    private struct Program
+    {
+        public Raylib_cs.Shader shader;
+        public int mvp, right, up, forward;
+    }
+
+    /// <summary>Quads for smoke, triangles for light.</summary>
+    private static Program quadProgram, triangleProgram;
     private static bool ready, usable;
+
+    private static int Corners(int group) => group < 4 ? 4 : 3;
+
+    private static Program LoadProgram(int corners, string fragment)
+    {
+        var p = new Program { shader = Raylib.LoadShaderFromMemory(VertexShader.Replace("CORNERS", corners.ToString()), fragment) };
+        p.mvp = Raylib.GetShaderLocation(p.shader, "mvp");
+        p.right = Raylib.GetShaderLocation(p.shader, "camRight");
+        p.up = Raylib.GetShaderLocation(p.shader, "camUp");
+        p.forward = Raylib.GetShaderLocation(p.shader, "camForward");
+        return p;
+    }
+
+    private static bool Usable(in Program p) => p.shader.Id != 0 && p.shader.Id != Rlgl.GetShaderIdDefault();
 
     private static void Ready()
     {
         if (ready) return;
         ready = true;
-        shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
-        usable = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
-        if (!usable) return;
-        locMvp = Raylib.GetShaderLocation(shader, "mvp");
-        locRight = Raylib.GetShaderLocation(shader, "camRight");
-        locUp = Raylib.GetShaderLocation(shader, "camUp");
-        locForward = Raylib.GetShaderLocation(shader, "camForward");
+        quadProgram = LoadProgram(4, FragmentShader);
+        triangleProgram = LoadProgram(3, TriangleFragmentShader);
+        usable = Usable(quadProgram) && Usable(triangleProgram);
+        if (!usable)
+        {
+            if (Usable(quadProgram)) Raylib.UnloadShader(quadProgram.shader);
+            if (Usable(triangleProgram)) Raylib.UnloadShader(triangleProgram.shader);
+            return;
+        }
         vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(vao);
         // Corners 0-3 of each quad as two triangles (0, 1, 2) and (0, 2, 3).
@@ -154,7 +199,8 @@ internal static unsafe class RaylibParticleRenderer
             Rlgl.UnloadVertexBuffer(instanceBuffer);
             Rlgl.UnloadVertexBuffer(indexBuffer);
             Rlgl.UnloadVertexArray(vao);
-            Raylib.UnloadShader(shader);
+            Raylib.UnloadShader(quadProgram.shader);
+            Raylib.UnloadShader(triangleProgram.shader);
         }
         UnloadLayer(ref light);
         UnloadLayer(ref smoke);
@@ -167,7 +213,7 @@ internal static unsafe class RaylibParticleRenderer
         Ready();
         if (!usable) return;
         IReadOnlyList<ParticleSystem> systems = ParticleSimulation.active;
-        int n = 0;
+        int n = 0, particles = 0;
         // Blended smoke first, so the glowing additive particles burn through it.
         for (int blend = 1, g = 0; blend >= 0; blend--)
             for (int tex = 0; tex < 4; tex++, g++)
@@ -180,22 +226,23 @@ internal static unsafe class RaylibParticleRenderer
                     ParticleSystem ps = systems[i];
                     ParticleSystemRenderer? r = ps.particleRenderer;
                     if (r is null || !r.enabled || r.blendMode != b || r.texture != t || ps.particleCount == 0) continue;
-                    n = Fill(ps, r, n);
+                    n = Fill(ps, r, n, Corners(g));
                 }
-                n = FillBillboards(b, t, n);
+                n = FillBillboards(b, t, n, Corners(g));
                 groupCount[g] = n - groupStart[g];
+                particles += groupCount[g] / Corners(g);
             }
         RenderMarks.Mark("particles fill");
         if (n == 0) return;
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableVertexArray(vao);
-        if (n * 4 > instanceCapacity) AllocateInstances(instances.Length);
-        fixed (Instance* data = instances) Rlgl.UpdateVertexBuffer(instanceBuffer, data, n * 4 * sizeof(Instance), 0);
+        if (n > instanceCapacity) AllocateInstances(instances.Length);
+        fixed (Instance* data = instances) Rlgl.UpdateVertexBuffer(instanceBuffer, data, n * sizeof(Instance), 0);
         N.Matrix4x4 mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         Rlgl.DisableDepthMask();
         RenderMarks.Mark("particles upload");
-        bool offscreen = n >= layerFrom && layerScale > 0f && layerScale < 1f;
+        bool offscreen = particles >= layerFrom && layerScale > 0f && layerScale < 1f;
         if (!offscreen)
         {
             DrawGroups(0, 4, mvp, view, false);
@@ -240,18 +287,29 @@ internal static unsafe class RaylibParticleRenderer
                 else Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOne, GlZero, GlOne, GlAdd, GlAdd);
                 Rlgl.SetBlendMode(BlendMode.CustomSeparate);
             }
-            Rlgl.EnableShader(shader.Id);
-            Rlgl.SetUniformMatrix(locMvp, mvp);
-            SetVector(locRight, view.right);
-            SetVector(locUp, view.up);
-            SetVector(locForward, view.forward);
+            ref Program p = ref g < 4 ? ref quadProgram : ref triangleProgram;
+            Rlgl.EnableShader(p.shader.Id);
+            Rlgl.SetUniformMatrix(p.mvp, mvp);
+            SetVector(p.right, view.right);
+            SetVector(p.up, view.up);
+            SetVector(p.forward, view.forward);
             Rlgl.ActiveTextureSlot(0);
             Rlgl.EnableTexture(RaylibTextures.Get((ParticleTexture)(g % 4)).Id);
             Rlgl.EnableVertexArray(vao);
-            for (int done = 0; done < groupCount[g]; done += Chunk)
+            if (g < 4)
             {
-                PointInstances((groupStart[g] + done) * 4);
-                Rlgl.DrawVertexArrayElements(0, 6 * Math.Min(Chunk, groupCount[g] - done), null);
+                int count = groupCount[g] / 4;
+                for (int done = 0; done < count; done += Chunk)
+                {
+                    PointInstances(groupStart[g] + done * 4);
+                    Rlgl.DrawVertexArrayElements(0, 6 * Math.Min(Chunk, count - done), null);
+                }
+            }
+            else
+            {
+                // The records start the draw, so each vertex number counts from the group's first corner.
+                PointInstances(groupStart[g]);
+                Rlgl.DrawVertexArray(0, groupCount[g]);
             }
         }
         PointInstances(0);
@@ -361,21 +419,23 @@ internal static unsafe class RaylibParticleRenderer
         Rlgl.SetUniform(loc, &r, (int)ShaderUniformDataType.Vec3, 1);
     }
 
-    /// <summary>The first corner's record of particle n (which is then counted); <see cref="Spread"/> copies it
-    /// to the other three once written.</summary>
-    private static ref Instance Next(ref int n)
+    /// <summary>The first corner's record of the next particle, at record n (which then counts its corners);
+    /// <see cref="Spread"/> copies it to the other corners once written.</summary>
+    private static ref Instance Next(ref int n, int corners)
     {
-        if ((n + 1) * 4 > instances.Length) Array.Resize(ref instances, instances.Length * 2);
-        return ref instances[n++ * 4];
+        if (n + corners > instances.Length) Array.Resize(ref instances, instances.Length * 2);
+        int at = n;
+        n += corners;
+        return ref instances[at];
     }
 
-    private static void Spread(int n)
+    private static void Spread(int n, int corners)
     {
-        int at = (n - 1) * 4;
-        instances[at + 3] = instances[at + 2] = instances[at + 1] = instances[at];
+        int at = n - corners;
+        for (int c = 1; c < corners; c++) instances[at + c] = instances[at];
     }
 
-    private static int Fill(ParticleSystem ps, ParticleSystemRenderer r, int n)
+    private static int Fill(ParticleSystem ps, ParticleSystemRenderer r, int n, int corners)
     {
         ParticleBuffer b = ps.particles;
         bool local = ps.main.simulationSpace == ParticleSystemSimulationSpace.Local;
@@ -398,7 +458,7 @@ internal static unsafe class RaylibParticleRenderer
                 p = m.MultiplyPoint3x4(p);
                 v = rot * v;
             }
-            ref Instance k = ref Next(ref n);
+            ref Instance k = ref Next(ref n, corners);
             k.px = p.x; k.py = p.y; k.pz = -p.z;
             k.half = b.size[i] * scale * 0.5f;
             k.vx = v.x; k.vy = v.y; k.vz = -v.z;
@@ -408,7 +468,7 @@ internal static unsafe class RaylibParticleRenderer
             k.lengthScale = lengthScale;
             k.velocityScale = velocityScale;
             k.colour = Pack(Boost(c.r, intensity), Boost(c.g, intensity), Boost(c.b, intensity), (byte)alpha);
-            Spread(n);
+            Spread(n, corners);
         }
         return n;
     }
@@ -417,7 +477,7 @@ internal static unsafe class RaylibParticleRenderer
 
     private static byte Boost(byte v, float intensity) => intensity <= 1f ? v : (byte)Math.Min(255, (int)(v * intensity));
 
-    private static int FillBillboards(ParticleBlendMode b, ParticleTexture t, int n)
+    private static int FillBillboards(ParticleBlendMode b, ParticleTexture t, int n, int corners)
     {
         List<BillboardSprite> sprites = WorldRegistry<BillboardSprite>.all;
         for (int i = 0; i < sprites.Count; i++)
@@ -426,7 +486,7 @@ internal static unsafe class RaylibParticleRenderer
             if (s.blendMode != b || s.texture != t) continue;
             Transform tr = s.transform;
             Vector3 p = tr.position;
-            ref Instance k = ref Next(ref n);
+            ref Instance k = ref Next(ref n, corners);
             k.px = p.x; k.py = p.y; k.pz = -p.z;
             k.half = s.size * 0.5f * tr.lossyScale.x;
             k.vx = k.vy = k.vz = 0f;
@@ -437,7 +497,7 @@ internal static unsafe class RaylibParticleRenderer
             k.velocityScale = 0f;
             Color32 c = s.color;
             k.colour = Pack(c.r, c.g, c.b, c.a);
-            Spread(n);
+            Spread(n, corners);
         }
         return n;
     }
