@@ -357,24 +357,18 @@ public class FileSplitStorageTests
         WithManualWriter("t", (t, db, ticker) =>
         {
             var storage = (StorageService_FileSplit)db.StorageService;
-            using var snapshotted = new ManualResetEventSlim();
-            using var go = new ManualResetEventSlim();
-            storage.betweenSnapshotAndWrite = () =>
-            {
-                storage.betweenSnapshotAndWrite = null;
-                snapshotted.Set();
-                go.Wait(TimeSpan.FromSeconds(10));
-            };
+            using var snapshotted = new WriterHold();
+            storage.betweenSnapshotAndWrite = snapshotted.Once(() => storage.betweenSnapshotAndWrite = null);
             db["v"]!.SetInt(1);
             ticker.Release();
             ticker.Release();
-            Assert.True(snapshotted.Wait(TimeSpan.FromSeconds(10)));
+            Assert.True(snapshotted.WaitReached());
             db["v"]!.SetInt(2);
             var save = new Thread(db.SaveAllChangesImmediately);
             save.Start();
             // The overlapping save must wait for the older snapshot's write.
             Assert.False(save.Join(300));
-            go.Set();
+            snapshotted.Release();
             save.Join();
             ticker.WaitParked();
             Assert.Equal("2", DiskValue(t, "t", "v"));
@@ -448,18 +442,12 @@ public class FileSplitStorageTests
         WithManualWriter("t", (t, db, ticker) =>
         {
             var storage = (StorageService_FileSplit)db.StorageService;
-            using var writing = new ManualResetEventSlim();
-            using var go = new ManualResetEventSlim();
-            storage.betweenSnapshotAndWrite = () =>
-            {
-                storage.betweenSnapshotAndWrite = null;
-                writing.Set();
-                go.Wait(TimeSpan.FromSeconds(10));
-            };
+            using var writing = new WriterHold();
+            storage.betweenSnapshotAndWrite = writing.Once(() => storage.betweenSnapshotAndWrite = null);
             db["v"]!.SetInt(1);
             ticker.Release();
             ticker.Release();
-            Assert.True(writing.Wait(TimeSpan.FromSeconds(10)));
+            Assert.True(writing.WaitReached());
             // Nothing is left to snapshot: the save must still wait for the pass holding the last change.
             var save = new Thread(() =>
             {
@@ -468,7 +456,7 @@ public class FileSplitStorageTests
             });
             save.Start();
             Assert.False(save.Join(300));
-            go.Set();
+            writing.Release();
             Assert.True(save.Join(TimeSpan.FromSeconds(10)));
             Assert.Equal("1", DiskValue(t, "t", "v"));
             ticker.WaitParked();

@@ -65,17 +65,11 @@ public class FlushTests
         ManualWriter.Run(ticker => Open(v.Name, ticker), (t, db, ticker) =>
         {
             var storage = (MergedFileStorage)db.StorageService;
-            using var writing = new ManualResetEventSlim();
-            using var go = new ManualResetEventSlim();
-            storage.betweenSnapshotAndWrite = () =>
-            {
-                storage.betweenSnapshotAndWrite = null;
-                writing.Set();
-                go.Wait(TimeSpan.FromSeconds(10));
-            };
+            using var writing = new WriterHold();
+            storage.betweenSnapshotAndWrite = writing.Once(() => storage.betweenSnapshotAndWrite = null);
             db["v"]!.SetInt(1);
             for (int i = 0; i < v.TicksToWrite; i++) ticker.Release();
-            Assert.True(writing.Wait(TimeSpan.FromSeconds(10)));
+            Assert.True(writing.WaitReached());
             // The pass took the change: nothing is left for the flush to take, yet it must wait for the file.
             string? seen = "not flushed";
             var flush = new Thread(() =>
@@ -85,7 +79,7 @@ public class FlushTests
             });
             flush.Start();
             flush.Join(300);
-            go.Set();
+            writing.Release();
             Assert.True(flush.Join(TimeSpan.FromSeconds(10)));
             Assert.Equal("1", seen);
             ticker.WaitParked();
@@ -102,29 +96,23 @@ public class FlushTests
         ManualWriter.Run(ticker => Open(backend, ticker), (t, db, ticker) =>
         {
             var storage = (BackgroundWriterStorage)db.StorageService;
-            using var held = new ManualResetEventSlim();
-            using var go = new ManualResetEventSlim();
+            using var held = new WriterHold(30);
             using var setReturned = new ManualResetEventSlim();
-            storage.whileSerializing = () =>
-            {
-                storage.whileSerializing = null;
-                held.Set();
-                go.Wait(TimeSpan.FromSeconds(30));
-            };
+            storage.whileSerializing = held.Once(() => storage.whileSerializing = null);
             db["v"]!.SetInt(1);
             db["r"]!["x"]!.SetInt(1);
             for (int i = 0; i < TicksToWrite(backend); i++) ticker.Release();
-            Assert.True(held.Wait(TimeSpan.FromSeconds(10)));
+            Assert.True(held.WaitReached());
             // Only a hang is caught: a set that waits for the held pass is let go after a while, and fails.
             var watchdog = Task.Run(() =>
             {
-                if (!setReturned.Wait(TimeSpan.FromSeconds(10))) go.Set();
+                if (!setReturned.Wait(TimeSpan.FromSeconds(10))) held.Release();
             });
             db["v"]!.SetInt(2);
             db["r"]!["x"]!.SetInt(2);
-            bool passStillHeld = !go.IsSet;
+            bool passStillHeld = !held.Released;
             setReturned.Set();
-            go.Set();
+            held.Release();
             Assert.True(watchdog.Wait(TimeSpan.FromSeconds(10)));
             Assert.True(passStillHeld, "the sets waited for the writer's pass");
             db.SaveAllChangesImmediately();
@@ -149,21 +137,15 @@ public class FlushTests
             foreach (string r in records) db[r]!["x"]!.SetInt(1);
             db.SaveAllChangesImmediately();
             storage.SliceEveryNode();
-            using var held = new ManualResetEventSlim();
-            using var go = new ManualResetEventSlim();
-            storage.betweenSlices = () =>
-            {
-                storage.betweenSlices = null;
-                held.Set();
-                go.Wait(TimeSpan.FromSeconds(30));
-            };
+            using var held = new WriterHold(30);
+            storage.betweenSlices = held.Once(() => storage.betweenSlices = null);
             foreach (string r in records) db[r]!["x"]!.SetInt(2);
             for (int i = 0; i < TicksToWrite(backend); i++) ticker.Release();
             // The pass has copied one record holding 2 and waits before the next.
-            Assert.True(held.Wait(TimeSpan.FromSeconds(10)));
+            Assert.True(held.WaitReached());
             foreach (string r in records) db[r]!["x"]!.SetInt(3);
             db.SaveAllChangesImmediately();
-            go.Set();
+            held.Release();
             ticker.WaitParked();
             db.CloseDatabase();
             Database again = Open(backend, WriterTicker.RealTime);

@@ -166,6 +166,29 @@ internal static class ManualWriter
     });
 }
 
+/// <summary>Stops the writer's thread once, in one of the storage's test hooks, until released (or the hold's
+/// bound passes, so a failing test never leaves the writer stuck). Disposing releases it.</summary>
+internal sealed class WriterHold(int seconds = 10) : IDisposable
+{
+    private readonly ManualResetEventSlim reached = new(), go = new();
+
+    /// <summary>The hook; <paramref name="clear"/> takes it off first, so only the first call holds.</summary>
+    public Action Once(Action clear) => () =>
+    {
+        clear();
+        reached.Set();
+        go.Wait(TimeSpan.FromSeconds(seconds));
+    };
+
+    public bool WaitReached() => reached.Wait(TimeSpan.FromSeconds(10));
+
+    public bool Released => go.IsSet;
+
+    public void Release() => go.Set();
+
+    public void Dispose() => go.Set();
+}
+
 internal static class SaveFiles
 {
     public static string Folder(string dataDir, string id = "0") => Path.Combine(dataDir, "SaveGame", "FileSplit", "db." + id);
